@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Blockrun.Desktop;
+
+/// <summary>Command-line options: mostly for CI runs and for playing with a separate save.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Stop after this many frames (0 runs until the window closes).</summary>
+    public int Frames { get; init; }
+    /// <summary>Write a PNG of the last frame here before stopping.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Keep saves, settings and the log in this folder.</summary>
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    public const string Usage =
+        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT]";
+
+    public static DesktopOptions Parse(string[] args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value. {Usage}");
+            switch (args[i])
+            {
+                case "--frames":
+                    var text = Next();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        throw new ArgumentException($"--frames takes a whole number above 0, not '{text}'.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Path.GetFullPath(Next()) };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = Next() };
+                    break;
+                case "--size":
+                    var size = Next().Split('x');
+                    if (size.Length != 2 || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 320 || h < 240)
+                        throw new ArgumentException("--size takes WIDTHxHEIGHT, at least 320x240.");
+                    options = options with { Width = w, Height = h };
+                    break;
+                case "--help" or "-h":
+                    throw new ArgumentException(Usage);
+                default:
+                    throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}");
+            }
+        }
+        return options;
+    }
+}

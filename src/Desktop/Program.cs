@@ -1,0 +1,94 @@
+using Raylib_cs;
+using TovoGame;
+
+namespace Blockrun.Desktop;
+
+public static class Program
+{
+    public const string Title = "Blockrun";
+
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 2;
+        }
+
+        var dataPath = DataFolder.Resolve(Title, options.DataDir);
+        var log = new Log();
+        log.OpenFile(Path.Combine(dataPath, "blockrun.log"));
+        log.Info($"Blockrun starting; saves and settings in {dataPath}");
+
+        using var world = new World(new WorldOptions { DataPath = dataPath, Log = log });
+        var screen = new ScreenInfo { Width = options.Width, Height = options.Height };
+        var input = new InputState();
+        world.SetService(screen);
+        world.SetService(input);
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
+        try
+        {
+            GameSetup.Install(world);
+            Run(world, screen, input, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        log.Info("Blockrun closed.");
+        return 0;
+    }
+
+    private static void Run(World world, ScreenInfo screen, InputState input, DesktopOptions options)
+    {
+        var desktopInput = new DesktopInput();
+        var ui = new UiRenderer();
+        var frameRate = -1;
+        var frames = 0;
+
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            if (world.Time.TargetFrameRate != frameRate)
+            {
+                frameRate = world.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(frameRate, 0));
+            }
+
+            // Update
+            screen.Width = Raylib.GetScreenWidth();
+            screen.Height = Raylib.GetScreenHeight();
+            desktopInput.Read(input);
+            world.Step(Raylib.GetFrameTime());
+
+            // Draw
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 28, 255));
+            ui.Draw(world, screen.Width, screen.Height);
+            frames++;
+            var last = options.Frames > 0 && frames >= options.Frames;
+            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath, world.Log);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+    }
+
+    private static void SaveScreenshot(string path, Log log)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Rlgl.DrawRenderBatchActive(); // draws are batched; flush them so the read sees this frame
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) log.Info($"Screenshot written to {path}");
+        else log.Error($"Screenshot could not be written to {path}");
+    }
+}

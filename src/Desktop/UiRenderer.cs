@@ -1,0 +1,169 @@
+using Raylib_cs;
+using Image = Blockrun.Engine.Image;
+
+namespace Blockrun.Desktop;
+
+/// <summary>Draws every canvas of the world: boxes, fills and labels. Reads engine state only.</summary>
+internal sealed class UiRenderer
+{
+    private readonly List<Canvas> _canvases = new();
+
+    public void Draw(World world, int screenWidth, int screenHeight)
+    {
+        _canvases.Clear();
+        foreach (var canvas in world.FindAll<Canvas>())
+            if (canvas.Enabled && canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null)
+                _canvases.Add(canvas);
+        _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+
+        foreach (var canvas in _canvases)
+        {
+            var scale = canvas.ScaleFor(screenWidth, screenHeight);
+            foreach (var child in canvas.Transform.Children) DrawTree(child.GameObject, canvas, scale, screenHeight);
+        }
+    }
+
+    private void DrawTree(GameObject go, Canvas canvas, float scale, int screenHeight)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var rect = go.GetComponent<RectTransform>();
+        if (rect != null)
+        {
+            foreach (var component in go.Components)
+            {
+                if (!component.Enabled) continue;
+                switch (component)
+                {
+                    case Image image when image.Color.A > 0.001f:
+                        DrawImage(image, rect, scale, screenHeight);
+                        break;
+                    case Text text when text.Color.A > 0.001f && text.Value.Length > 0:
+                        DrawText(text, rect, scale, screenHeight);
+                        break;
+                }
+            }
+        }
+        foreach (var child in go.Transform.Children) DrawTree(child.GameObject, canvas, scale, screenHeight);
+    }
+
+    private static Vector2 ToScreen(Vector2 canvasPoint, float scale, int screenHeight) =>
+        new(canvasPoint.X * scale, screenHeight - canvasPoint.Y * scale);
+
+    private static void DrawImage(Image image, RectTransform rect, float scale, int screenHeight)
+    {
+        var (min, size) = rect.LocalRect;
+        var matrix = rect.LocalToCanvas;
+        var color = image.Color.ToRaylib();
+
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            var centre = ToScreen(Vector2.Transform(min + size / 2, matrix), scale, screenHeight);
+            var radius = MathF.Min(size.X * rect.Transform.LocalScale.X, size.Y * rect.Transform.LocalScale.Y) / 2 * scale;
+            var sweep = 360f * MathUtil.Clamp01(image.FillAmount);
+            // Raylib angles run clockwise on screen from +x; our radial fill starts at the top.
+            var start = -90f;
+            if (image.FillClockwise) Raylib.DrawCircleSector(centre, radius, start, start + sweep, 48, color);
+            else Raylib.DrawCircleSector(centre, radius, start - sweep, start, 48, color);
+            return;
+        }
+
+        var fill = MathUtil.Clamp01(image.FillAmount);
+        if (image.FillMethod == FillMethod.Horizontal)
+        {
+            if (image.FillOrigin == 1) min.X += size.X * (1 - fill);
+            size.X *= fill;
+        }
+        else if (image.FillMethod == FillMethod.Vertical)
+        {
+            if (image.FillOrigin == 1) min.Y += size.Y * (1 - fill);
+            size.Y *= fill;
+        }
+        if (size.X <= 0 || size.Y <= 0) return;
+
+        var a = ToScreen(Vector2.Transform(min, matrix), scale, screenHeight);
+        var b = ToScreen(Vector2.Transform(min + new Vector2(0, size.Y), matrix), scale, screenHeight);
+        var c = ToScreen(Vector2.Transform(min + size, matrix), scale, screenHeight);
+        var d = ToScreen(Vector2.Transform(min + new Vector2(size.X, 0), matrix), scale, screenHeight);
+
+        var axisAligned = MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - d.Y) < 0.01f;
+        if (axisAligned)
+        {
+            var box = new Rectangle(MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y), MathF.Abs(c.X - a.X), MathF.Abs(c.Y - a.Y));
+            var radius = image.CornerRadius * scale;
+            if (radius > 0.5f)
+            {
+                var roundness = MathF.Min(1f, 2 * radius / MathF.Max(1, MathF.Min(box.Width, box.Height)));
+                Raylib.DrawRectangleRounded(box, roundness, 8, color);
+                if (image.OutlineWidth > 0)
+                    Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, image.OutlineWidth * scale, image.OutlineColor.ToRaylib());
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(box, color);
+                if (image.OutlineWidth > 0)
+                    Raylib.DrawRectangleLinesEx(box, MathF.Max(1, image.OutlineWidth * scale), image.OutlineColor.ToRaylib());
+            }
+            return;
+        }
+        // Rotated: two triangles, wound counter-clockwise on screen.
+        Raylib.DrawTriangle(a, c, b, color);
+        Raylib.DrawTriangle(a, d, c, color);
+        Raylib.DrawTriangle(a, b, c, color);
+        Raylib.DrawTriangle(a, c, d, color);
+    }
+
+    private static void DrawText(Text text, RectTransform rect, float scale, int screenHeight)
+    {
+        var font = Raylib.GetFontDefault();
+        var s = rect.Transform.LocalScale;
+        var px = text.FontSize * scale * MathF.Abs(s.Y);
+        if (px < 1) return;
+        var spacing = px / 10f;
+        var (min, size) = rect.LocalRect;
+        var matrix = rect.LocalToCanvas;
+        var topLeft = ToScreen(Vector2.Transform(min + new Vector2(0, size.Y), matrix), scale, screenHeight);
+        var bottomRight = ToScreen(Vector2.Transform(min + new Vector2(size.X, 0), matrix), scale, screenHeight);
+        var box = new Rectangle(MathF.Min(topLeft.X, bottomRight.X), MathF.Min(topLeft.Y, bottomRight.Y),
+            MathF.Abs(bottomRight.X - topLeft.X), MathF.Abs(bottomRight.Y - topLeft.Y));
+
+        var lines = text.Value.Split('\n');
+        var lineHeight = px * 1.15f;
+        var total = lineHeight * lines.Length;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var y = row switch
+        {
+            0 => box.Y,
+            1 => box.Y + (box.Height - total) / 2,
+            _ => box.Y + box.Height - total,
+        };
+
+        foreach (var line in lines)
+        {
+            var runs = text.RichText ? RichText.Parse(line, text.Color) : new List<RichText.Run> { new(line, text.Color) };
+            var width = 0f;
+            foreach (var run in runs) width += Raylib.MeasureTextEx(font, run.Text, px, spacing).X + spacing;
+            var x = column switch
+            {
+                0 => box.X,
+                1 => box.X + (box.Width - width) / 2,
+                _ => box.X + box.Width - width,
+            };
+            foreach (var run in runs)
+            {
+                var at = new Vector2(x, y + (lineHeight - px) / 2);
+                if (text.OutlineWidth > 0)
+                {
+                    var o = MathF.Max(1, text.OutlineWidth * scale);
+                    var outline = text.OutlineColor.WithAlpha(text.OutlineColor.A * run.Color.A).ToRaylib();
+                    for (var dx = -1; dx <= 1; dx++)
+                    for (var dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, run.Text, at + new Vector2(dx * o, dy * o), px, spacing, outline);
+                }
+                Raylib.DrawTextEx(font, run.Text, at, px, spacing, run.Color.ToRaylib());
+                x += Raylib.MeasureTextEx(font, run.Text, px, spacing).X + spacing;
+            }
+            y += lineHeight;
+        }
+    }
+}

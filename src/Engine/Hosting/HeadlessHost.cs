@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// The real game loop without a window: a fixed step per frame and scripted input, for tests and benchmarks.
+/// A failure names the step and the frame it happened on.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly HashSet<Key> _keys = new();
+    private readonly bool[] _buttons = new bool[3];
+    private readonly HashSet<Key> _tapKeys = new();
+    private readonly List<PointerButton> _tapButtons = new();
+    private Vector2 _pointer;
+    private GamepadFrame? _pad;
+
+    public HeadlessHost(WorldOptions? options = null, float stepSeconds = 1f / 60f, int width = 1280, int height = 720)
+    {
+        World = new World(options ?? new WorldOptions { ErrorPolicy = ErrorPolicy.Throw });
+        StepSeconds = stepSeconds;
+        Screen = new ScreenInfo { Width = width, Height = height };
+        Input = new InputState();
+        World.SetService(Screen);
+        World.SetService(Input);
+    }
+
+    public World World { get; }
+    public ScreenInfo Screen { get; }
+    public InputState Input { get; }
+    public float StepSeconds { get; }
+    public long Frame => World.Time.FrameCount;
+
+    /// <summary>Runs frames one after another.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) StepOnce();
+    }
+
+    /// <summary>Runs as many frames as fit in this much game-loop time (real seconds of the fixed step).</summary>
+    public void Step(double seconds)
+    {
+        var frames = (int)Math.Round(seconds / StepSeconds);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs frames until the condition holds; throws, naming what was awaited, after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(string what, Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            StepOnce();
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Waited {maxFrames} frames for \"{what}\"; still false at frame {Frame}.");
+    }
+
+    public void Hold(Key key) => _keys.Add(key);
+    public void Release(Key key) => _keys.Remove(key);
+
+    /// <summary>Holds the key for exactly the next frame.</summary>
+    public void Press(Key key)
+    {
+        _keys.Add(key);
+        _tapKeys.Add(key);
+    }
+
+    public void MovePointer(Vector2 pixel) => _pointer = pixel;
+    public void HoldPointer(PointerButton button = PointerButton.Left) => _buttons[(int)button] = true;
+    public void ReleasePointer(PointerButton button = PointerButton.Left) => _buttons[(int)button] = false;
+
+    /// <summary>Presses at a pixel for one frame and releases on the next.</summary>
+    public void Click(Vector2 pixel, PointerButton button = PointerButton.Left)
+    {
+        _pointer = pixel;
+        _buttons[(int)button] = true;
+        _tapButtons.Add(button);
+        Step();
+        Step();
+    }
+
+    public void SetGamepad(GamepadFrame? pad) => _pad = pad;
+
+    private void StepOnce()
+    {
+        Input.BeginFrame(_keys.ToArray(), _pointer, _buttons, 0, _pad);
+        try
+        {
+            World.Step(StepSeconds);
+        }
+        catch (Exception ex) when (ex is not TimeoutException)
+        {
+            throw new InvalidOperationException($"Frame {Frame} failed in scene '{World.Scenes.Active.Name}': {ex.Message}", ex);
+        }
+        foreach (var key in _tapKeys) _keys.Remove(key);
+        _tapKeys.Clear();
+        foreach (var b in _tapButtons) _buttons[(int)b] = false;
+        _tapButtons.Clear();
+    }
+
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,269 @@
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+public sealed partial class World
+{
+    /// <summary>Every live component in creation order (for finds and tools).</summary>
+    public IReadOnlyList<Component> AllComponents => _components;
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        if (_templateDepth > 0) return; // dormant: part of a template
+        go.Scene = Scenes.Active;
+        Scenes.Active.Objects.Add(go);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.GameObject.Scene == null) return;
+        _components.Add(c);
+        _walkStale = true;
+        if (_batchDepth > 0) _pendingActivation.Add(c);
+        else if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    /// <summary>Runs <paramref name="build"/>; creation moments of what it made run only after it returns.</summary>
+    public void BuildBatch(Action build)
+    {
+        _batchDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _batchDepth--;
+        }
+        if (_batchDepth == 0) FlushActivations();
+    }
+
+    private void FlushActivations()
+    {
+        while (_pendingActivation.Count > 0)
+        {
+            var pending = _pendingActivation.ToArray();
+            _pendingActivation.Clear();
+            foreach (var c in pending)
+                if (!c.IsRemoved && c.GameObject.ActiveInHierarchy) Activate(c);
+        }
+    }
+
+    /// <summary>Builds a dormant object tree: it belongs to no scene and runs nothing until copied.</summary>
+    internal GameObject? BuildTemplate(Func<GameObject?> build)
+    {
+        _templateDepth++;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            _templateDepth--;
+        }
+    }
+
+    /// <summary>Builds a dormant object tree from a builder, for tests and tools.</summary>
+    public GameObject? MakeTemplate(Func<GameObject?> build) => BuildTemplate(build);
+
+    private void Activate(Component c)
+    {
+        if (c.IsRemoved || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            Invoke(c, static x => x.OnCreate(), "create");
+        }
+        if (c.Enabled && !c.EnableCalled && !c.IsRemoved && c.GameObject.ActiveInHierarchy)
+        {
+            c.EnableCalled = true;
+            Invoke(c, static x => x.OnEnable(), "enable");
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.EnableCalled) return;
+        c.EnableCalled = false;
+        Routines.StopAll(c);
+        Invoke(c, static x => x.OnDisable(), "disable");
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (c.GameObject.Scene == null || c.IsRemoved) return;
+        if (c.Enabled)
+        {
+            if (!c.GameObject.ActiveInHierarchy) return;
+            if (_batchDepth > 0) _pendingActivation.Add(c);
+            else Activate(c);
+        }
+        else
+        {
+            Deactivate(c);
+        }
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        if (go.Scene == null) return;
+        Walk(go, active);
+
+        void Walk(GameObject node, bool activating)
+        {
+            if (node.IsDestroyed) return;
+            if (activating && !node.ActiveInHierarchy) return; // an inactive child keeps its subtree off
+            if (!activating && !node.ActiveSelf && node != go) return; // was already off
+            foreach (var c in node.Components.ToArray())
+            {
+                if (activating)
+                {
+                    if (_batchDepth > 0) _pendingActivation.Add(c);
+                    else Activate(c);
+                }
+                else
+                {
+                    Deactivate(c);
+                }
+            }
+            foreach (var child in node.Transform.Children.ToArray()) Walk(child.GameObject, activating);
+        }
+    }
+
+    internal void MoveToScene(GameObject go, Scene? scene)
+    {
+        if (scene == null) return;
+        var wasDormant = go.Scene == null;
+        Move(go);
+        if (wasDormant)
+            BuildBatch(() => Register(go));
+
+        void Move(GameObject node)
+        {
+            node.Scene?.Objects.Remove(node);
+            node.Scene = scene;
+            scene.Objects.Add(node);
+            foreach (var child in node.Transform.Children) Move(child.GameObject);
+        }
+
+        void Register(GameObject node)
+        {
+            foreach (var c in node.Components) OnComponentAdded(c);
+            foreach (var child in node.Transform.Children) Register(child.GameObject);
+        }
+    }
+
+    /// <summary>Keeps an object (made a root if it was not) and its children across scene loads.</summary>
+    public void MarkPersistent(GameObject go)
+    {
+        if (go.Scene == null || go.Scene.IsPersistent) return;
+        if (go.Transform.Parent != null) go.Transform.SetParent(null);
+        MoveToScene(go, Scenes.Persistent);
+    }
+
+    /// <summary>Copies a template (or any object) into the current scene; its moments run once all of it exists.</summary>
+    public GameObject Instantiate(GameObject template, Transform? parent = null)
+    {
+        GameObject copy = null!;
+        BuildBatch(() => copy = ObjectCloner.Clone(template, this, parent));
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        GameObject copy = null!;
+        BuildBatch(() =>
+        {
+            copy = ObjectCloner.Clone(template, this, parent);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+        });
+        return copy;
+    }
+
+    /// <summary>The first component of this type on an active object, in creation order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T match && !c.IsRemoved && c.GameObject.ActiveInHierarchy) return match;
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T match && !c.IsRemoved && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(match);
+        return list;
+    }
+
+    /// <summary>The first live object with this name in the current or kept scenes.</summary>
+    public GameObject? FindObject(string name)
+    {
+        foreach (var go in Scenes.Active.Objects)
+            if (go.Name == name && go.ActiveInHierarchy) return go;
+        foreach (var go in Scenes.Persistent.Objects)
+            if (go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    internal void Destroy(GameObject go, float delay)
+    {
+        if (go.Scene == null)
+        {
+            DestroyNow(go); // a template or loose dormant object: nothing runs, drop it now
+            return;
+        }
+        if (delay > 0)
+        {
+            _delayedDestroys.Add((Time.Time + delay, go));
+            return;
+        }
+        if (go.IsDestroyPending) return;
+        go.IsDestroyPending = true;
+        _destroyQueue.Add(go);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        Deactivate(c);
+        if (c.Created) Invoke(c, static x => x.OnDestroy(), "destroy");
+        c.IsRemoved = true;
+        c.GameObject.Detach(c);
+        _hasRemoved = true;
+    }
+
+    /// <summary>Destroys an object and its children now, running their disable and destroy moments.</summary>
+    public void DestroyImmediate(GameObject go) => DestroyNow(go);
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        if (go.ActiveInHierarchy) OnActiveChanged(go, active: false);
+        Finish(go);
+        go.Transform.DetachForDestroy();
+
+        void Finish(GameObject node)
+        {
+            foreach (var child in node.Transform.Children.ToArray()) Finish(child.GameObject);
+            foreach (var c in node.Components)
+            {
+                if (c.Created) Invoke(c, static x => x.OnDestroy(), "destroy");
+                Routines.StopAll(c);
+                c.IsRemoved = true;
+            }
+            node.IsDestroyed = true;
+            node.Scene?.Objects.Remove(node);
+            _hasRemoved = true;
+        }
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        foreach (var go in scene.Objects.Where(o => o.Transform.Parent == null).ToArray()) DestroyNow(go);
+        scene.Objects.Clear();
+        scene.IsUnloaded = true;
+        _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
+        _components.RemoveAll(c => c.IsRemoved);
+        _walkStale = true;
+    }
+}

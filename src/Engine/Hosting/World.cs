@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+/// <summary>What the world does when a component's moment throws.</summary>
+public enum ErrorPolicy
+{
+    /// <summary>Log it and go on, as a shipped game does.</summary>
+    Log,
+    /// <summary>Throw out of the frame, so a test fails at the step and frame that broke.</summary>
+    Throw,
+}
+
+/// <summary>
+/// The running game: scenes and their objects, the clock, routines, tweens, templates, preferences and the log.
+/// One world is current at a time (<see cref="Current"/>); a test makes a fresh one for each case.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingActivation = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(double At, GameObject Target)> _delayedDestroys = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private Component[] _walk = Array.Empty<Component>();
+    private bool _walkStale = true;
+    private bool _hasRemoved;
+    private int _batchDepth;
+    private int _templateDepth;
+    private double _fixedAccumulator;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
+        Clock = options.Clock ?? new SystemClock();
+        Culture = options.Culture ?? CultureInfo.CurrentCulture;
+        Random = options.Random ?? new Random();
+        DataPath = options.DataPath;
+        ErrorPolicy = options.ErrorPolicy;
+        Time = new GameTime();
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Templates = new TemplateLibrary(this);
+        Prefs = DataPath == null ? new PreferenceStore(Log) : new PreferenceStore(Path.Combine(DataPath, options.PreferencesFileName), Log);
+        Current = this;
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The world the game code talks to; null before one is made.</summary>
+    public static World? Current { get; private set; }
+
+    public static World Require() => Current ?? throw new InvalidOperationException("No world is running; make a World first.");
+
+    public Log Log { get; }
+    public IClock Clock { get; set; }
+    public CultureInfo Culture { get; set; }
+    public Random Random { get; set; }
+    /// <summary>Folder of the player's files, or null for a world that keeps everything in memory.</summary>
+    public string? DataPath { get; }
+    public ErrorPolicy ErrorPolicy { get; set; }
+    public GameTime Time { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public TemplateLibrary Templates { get; }
+    public PreferenceStore Prefs { get; }
+    /// <summary>Set when something asked the program to close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after the components' fixed update, once per fixed step, with the step length.</summary>
+    public event Action<float>? FixedStep;
+    /// <summary>Raised at the start of each frame, before any fixed step or update.</summary>
+    public event Action? FrameStarted;
+    /// <summary>Raised after the late update moments: cameras and animators settle here.</summary>
+    public event Action? LateStep;
+    /// <summary>Raised at the very end of the frame, after destroys and scene loads.</summary>
+    public event Action? FrameEnded;
+
+    public void Quit() => QuitRequested = true;
+
+    // ---- services: subsystems that later layers plug in (physics, input, audio, ui) ----
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T Service<T>() where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}.");
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Step(float realSeconds)
+    {
+        Current = this;
+        Time.Advance(realSeconds);
+        FrameStarted?.Invoke();
+        RunFixedSteps();
+        RunStarts();
+        ForEachLive(static c => c.Started, static c => c.OnUpdate(), "update");
+        Routines.Tick();
+        Tweens.Tick();
+        ForEachLive(static c => c.Started, static c => c.OnLateUpdate(), "late update");
+        LateStep?.Invoke();
+        EndFrame();
+        FrameEnded?.Invoke();
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.DeltaTime;
+        var step = Time.FixedDeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= step - 1e-7 && steps < 8)
+        {
+            _fixedAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                ForEachLive(static c => c.Started, static c => c.OnFixedUpdate(), "fixed update");
+                FixedStep?.Invoke(step);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+        if (steps == 8) _fixedAccumulator = 0; // fell behind: drop the backlog rather than spiral
+    }
+
+    private void RunStarts()
+    {
+        RefreshWalk();
+        foreach (var c in _walk)
+        {
+            if (c.Started || !c.EnableCalled || c.IsRemoved) continue;
+            c.Started = true;
+            Invoke(c, static x => x.OnStart(), "start");
+        }
+    }
+
+    private void ForEachLive(Func<Component, bool> ready, Action<Component> moment, string what)
+    {
+        RefreshWalk();
+        foreach (var c in _walk)
+            if (c.EnableCalled && !c.IsRemoved && ready(c)) Invoke(c, moment, what);
+    }
+
+    private void RefreshWalk()
+    {
+        if (!_walkStale) return;
+        _walk = _components.ToArray();
+        _walkStale = false;
+    }
+
+    private void EndFrame()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (at, target) = _delayedDestroys[i];
+            if (Time.Time + 1e-6 < at) continue;
+            _delayedDestroys.RemoveAt(i);
+            if (!target.IsDestroyed) _destroyQueue.Add(target);
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var go in batch) DestroyNow(go);
+        }
+        Scenes.ApplyPending();
+        if (_hasRemoved)
+        {
+            _components.RemoveAll(c => c.IsRemoved);
+            _walkStale = true;
+            _hasRemoved = false;
+        }
+        Prefs.Save();
+    }
+
+    /// <summary>Runs a moment, applying the error policy when it throws.</summary>
+    internal void Invoke(Component c, Action<Component> moment, string what)
+    {
+        try
+        {
+            moment(c);
+        }
+        catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            Log.Error($"{c} failed in {what}: {ex}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Prefs.Save();
+        Log.Close();
+        if (Current == this) Current = null;
+    }
+}
+
+/// <summary>How a world is made: where its files go, its clock, culture and random source.</summary>
+public sealed class WorldOptions
+{
+    public string? DataPath { get; init; }
+    public string PreferencesFileName { get; init; } = "preferences.json";
+    public Log? Log { get; init; }
+    public IClock? Clock { get; init; }
+    public CultureInfo? Culture { get; init; }
+    public Random? Random { get; init; }
+    public ErrorPolicy ErrorPolicy { get; init; } = ErrorPolicy.Log;
+}

@@ -1,0 +1,73 @@
+using System.Collections;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// Behaviour attached to an object. The engine calls the moments below in creation order:
+/// create (on the object's first activation), enable, start (before the first update), update,
+/// late update, fixed update, disable and destroy, plus the contact moments from physics.
+/// </summary>
+public abstract class Component
+{
+    internal bool Created;
+    internal bool Started;
+    internal bool EnableCalled;
+    internal List<Routine>? Routines;
+    private bool _enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public World World => GameObject.World;
+    public string Name => GameObject.Name;
+
+    /// <summary>True once the component was destroyed (with its object or alone).</summary>
+    public bool IsRemoved { get; internal set; }
+
+    /// <summary>A disabled component gets no update moments; switching runs enable or disable at once.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (GameObject != null) World.OnEnabledChanged(this);
+        }
+    }
+
+    internal void SetEnabledQuietly(bool enabled) => _enabled = enabled;
+
+    public bool IsActiveAndEnabled => _enabled && !IsRemoved && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnFixedUpdate() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>Runs the routine at once up to its first wait; it resumes once a frame after the update moments.</summary>
+    public Routine StartRoutine(IEnumerator body, string? name = null) => World.Routines.Start(this, body, name);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine of this component started under that name.</summary>
+    public void StopRoutine(string name) => World.Routines.StopByName(this, name);
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    public override string ToString() => $"{GameObject?.Name}:{GetType().Name}";
+}

@@ -1,0 +1,185 @@
+namespace Blockrun.Engine;
+
+/// <summary>
+/// A thing in a scene: a name, a tag, a layer, an active flag, a transform and its components.
+/// Objects made while a template is being built belong to no scene and never run.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private Scene? _scene;
+
+    /// <summary>Makes an active object in the world's current scene (or a dormant one inside a template build).</summary>
+    public GameObject(string name = "GameObject")
+        : this(name, World.Require())
+    {
+    }
+
+    public GameObject(string name, Transform? parent)
+        : this(name, World.Require())
+    {
+        if (parent != null) Transform.SetParent(parent, keepWorld: false);
+    }
+
+    internal GameObject(string name, World world)
+    {
+        Name = name;
+        World = world;
+        Transform = new Transform(this);
+        world.OnObjectCreated(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    /// <summary>Physics layer, 0..31.</summary>
+    public int Layer { get; set; }
+    public World World { get; }
+    public Transform Transform { get; }
+    public bool ActiveSelf { get; private set; } = true;
+    public bool IsDestroyed { get; internal set; }
+    internal bool IsDestroyPending { get; set; }
+
+    /// <summary>The scene this object lives in; null for template objects.</summary>
+    public Scene? Scene
+    {
+        get => _scene;
+        internal set => _scene = value;
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (IsDestroyed || _scene == null || !ActiveSelf) return false;
+            var parent = Transform.Parent;
+            return parent == null || parent.GameObject.ActiveInHierarchy;
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type))
+            throw new ArgumentException($"{type.Name} is not a component.", nameof(type));
+        var component = (Component)Activator.CreateInstance(type)!;
+        Attach(component);
+        return component;
+    }
+
+    internal void Attach(Component component)
+    {
+        component.GameObject = this;
+        _components.Add(component);
+        World.OnComponentAdded(component);
+    }
+
+    internal void Detach(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T match && !c.IsRemoved) return match;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c) && !c.IsRemoved) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T match && !c.IsRemoved) list.Add(match);
+        return list;
+    }
+
+    /// <summary>This object's component, else the nearest parent's.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            if (!includeInactive && !t.GameObject.ActiveInHierarchy && t.GameObject.Scene != null) continue;
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>This object's component, else the first found depth-first among its children.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && Scene != null && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(GameObject go, List<T> list, bool includeInactive)
+        {
+            if (!includeInactive && go.Scene != null && !go.ActiveInHierarchy) return;
+            list.AddRange(go.GetComponents<T>());
+            foreach (var child in go.Transform.Children) Collect(child.GameObject, list, includeInactive);
+        }
+    }
+
+    /// <summary>Switches the object on or off; enable and disable moments run before this returns.</summary>
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active || IsDestroyed) return;
+        var was = ActiveInHierarchy;
+        ActiveSelf = active;
+        var now = ActiveInHierarchy;
+        if (was != now) World.OnActiveChanged(this, now);
+    }
+
+    internal void SetActiveSelfQuietly(bool active) => ActiveSelf = active;
+
+    internal void OnParentChanged(bool wasActive)
+    {
+        var parentScene = Transform.Parent?.GameObject.Scene;
+        if (Transform.Parent != null && parentScene != Scene) World.MoveToScene(this, parentScene);
+        var now = ActiveInHierarchy;
+        if (wasActive != now) World.OnActiveChanged(this, now);
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame (or after a delay in game seconds).</summary>
+    public static void Destroy(GameObject? target, float delaySeconds = 0f)
+    {
+        if (target == null || target.IsDestroyed) return;
+        target.World.Destroy(target, delaySeconds);
+    }
+
+    public static void Destroy(Component? target)
+    {
+        if (target == null || target.IsRemoved) return;
+        target.GameObject.World.DestroyComponent(target);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,143 @@
+namespace Blockrun.Engine;
+
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the beginning.</summary>
+    Restart,
+    /// <summary>Loops go there and back.</summary>
+    Yoyo,
+}
+
+/// <summary>
+/// One running animation of a value over time. Made by the helpers in <see cref="Tweens"/>; settings are
+/// chained (<c>.SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(...)</c>) on the frame it is made.
+/// </summary>
+public sealed class Tween
+{
+    /// <summary>The curve a tween uses unless told otherwise.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
+
+    private readonly Action<float> _apply;
+    private float _elapsed;
+    private float _delayLeft;
+    private int _completedLoops;
+    private bool _begun;
+    private Action? _onComplete;
+    private Action? _onStart;
+    private Action? _onUpdate;
+    private Action? _onKill;
+
+    internal Tween(float duration, Action<float> apply, object? target, long frame)
+    {
+        Duration = MathF.Max(0, duration);
+        _apply = apply;
+        Target = target;
+        CreatedFrame = frame;
+    }
+
+    public float Duration { get; }
+    public object? Target { get; }
+    public Ease Ease { get; private set; } = DefaultEase;
+    public float Delay { get; private set; }
+    /// <summary>How many times the tween plays; -1 plays for ever.</summary>
+    public int Loops { get; private set; } = 1;
+    public LoopType LoopType { get; private set; }
+    public bool UsesRealTime { get; private set; }
+    public bool IsPlaying { get; private set; } = true;
+    public bool IsComplete { get; private set; }
+    public bool IsKilled { get; private set; }
+    /// <summary>Alive: neither finished nor killed.</summary>
+    public bool IsActive => !IsComplete && !IsKilled;
+    public string? Id { get; private set; }
+    internal long CreatedFrame { get; }
+
+    public Tween SetEase(Ease ease) { Ease = ease; return this; }
+    public Tween SetDelay(float seconds) { Delay = MathF.Max(0, seconds); _delayLeft = Delay; return this; }
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopType = type; return this; }
+    /// <summary>Counts real seconds, so the tween runs on while the time scale is 0.</summary>
+    public Tween SetUpdate(bool realTime) { UsesRealTime = realTime; return this; }
+    public Tween SetId(string id) { Id = id; return this; }
+    public Tween OnComplete(Action action) { _onComplete = action; return this; }
+    public Tween OnStart(Action action) { _onStart = action; return this; }
+    public Tween OnUpdate(Action action) { _onUpdate = action; return this; }
+    public Tween OnKill(Action action) { _onKill = action; return this; }
+
+    public void Pause() => IsPlaying = false;
+    public void Play() { if (IsActive) IsPlaying = true; }
+
+    /// <summary>Stops the tween where it stands; with <paramref name="complete"/> it first jumps to the end.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete)
+        {
+            Complete();
+            return;
+        }
+        IsKilled = true;
+        _onKill?.Invoke();
+    }
+
+    /// <summary>Jumps to the end value and runs the completion callback.</summary>
+    public void Complete()
+    {
+        if (!IsActive) return;
+        var endForward = LoopType != LoopType.Yoyo || Loops < 0 || Loops % 2 == 1;
+        _apply(Easing.Evaluate(Ease, endForward ? 1 : 0));
+        Finish();
+    }
+
+    /// <summary>Advances by the frame's time; returns false once the tween is finished or killed.</summary>
+    internal bool Advance(float scaledDelta, float realDelta)
+    {
+        if (!IsActive) return false;
+        if (!IsPlaying) return true;
+        var delta = UsesRealTime ? realDelta : scaledDelta;
+
+        if (_delayLeft > 0)
+        {
+            _delayLeft -= delta;
+            if (_delayLeft > 0) return true;
+            delta = -_delayLeft;
+            _delayLeft = 0;
+        }
+
+        if (!_begun)
+        {
+            _begun = true;
+            _onStart?.Invoke();
+            if (!IsActive) return false;
+        }
+
+        _elapsed += delta;
+        while (true)
+        {
+            if (Duration <= 0 || _elapsed >= Duration - 1e-6f)
+            {
+                _completedLoops++;
+                var forward = LoopType != LoopType.Yoyo || _completedLoops % 2 == 1;
+                if (Loops > 0 && _completedLoops >= Loops)
+                {
+                    _apply(Easing.Evaluate(Ease, forward ? 1 : 0));
+                    _onUpdate?.Invoke();
+                    Finish();
+                    return false;
+                }
+                _elapsed = Duration <= 0 ? 0 : _elapsed - Duration;
+                if (Duration <= 0) { _apply(Easing.Evaluate(Ease, forward ? 1 : 0)); return true; }
+                continue;
+            }
+            var loopForward = LoopType != LoopType.Yoyo || _completedLoops % 2 == 0;
+            var t = _elapsed / Duration;
+            _apply(Easing.Evaluate(Ease, loopForward ? t : 1 - t));
+            _onUpdate?.Invoke();
+            return IsActive;
+        }
+    }
+
+    private void Finish()
+    {
+        IsComplete = true;
+        _onComplete?.Invoke();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// A box laid out inside its parent's box: anchors (fractions of the parent), a pivot (fraction of itself),
+/// a position of the pivot relative to the anchors, and a size added to the anchors' span. The object's
+/// transform adds scale (around the pivot) and rotation about z.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition;
+    public Vector2 SizeDelta = new(100, 100);
+
+    /// <summary>Stretches over the whole parent.</summary>
+    public RectTransform Stretch()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+        return this;
+    }
+
+    /// <summary>Size of the box in canvas units (before scale).</summary>
+    public Vector2 Size => (AnchorMax - AnchorMin) * ParentSize() + SizeDelta;
+
+    /// <summary>The box relative to the pivot: bottom-left corner and size.</summary>
+    public (Vector2 Min, Vector2 Size) LocalRect
+    {
+        get
+        {
+            var size = Size;
+            return (-Pivot * size, size);
+        }
+    }
+
+    /// <summary>Maps a point relative to this pivot (canvas units) to canvas space, through every parent.</summary>
+    public Matrix3x2 LocalToCanvas
+    {
+        get
+        {
+            var parent = ParentRect();
+            Vector2 parentMin, parentSize;
+            Matrix3x2 parentMatrix;
+            if (parent == null)
+            {
+                parentSize = CanvasSize();
+                parentMin = Vector2.Zero;
+                parentMatrix = Matrix3x2.Identity;
+            }
+            else
+            {
+                (parentMin, parentSize) = parent.LocalRect;
+                parentMatrix = parent.LocalToCanvas;
+            }
+            var anchorLow = parentMin + parentSize * AnchorMin;
+            var anchorHigh = parentMin + parentSize * AnchorMax;
+            var pivotAt = Vector2.Lerp(anchorLow, anchorHigh, Pivot) + AnchoredPosition;
+            var scale = Transform.LocalScale;
+            var roll = Transform.LocalEulerAngles.Z * MathUtil.Deg2Rad;
+            var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(roll) * Matrix3x2.CreateTranslation(pivotAt);
+            return local * parentMatrix;
+        }
+    }
+
+    /// <summary>The four corners in canvas space: bottom left, top left, top right, bottom right.</summary>
+    public Vector2[] CanvasCorners()
+    {
+        var (min, size) = LocalRect;
+        var m = LocalToCanvas;
+        return new[]
+        {
+            Vector2.Transform(min, m),
+            Vector2.Transform(min + new Vector2(0, size.Y), m),
+            Vector2.Transform(min + size, m),
+            Vector2.Transform(min + new Vector2(size.X, 0), m),
+        };
+    }
+
+    /// <summary>Is a canvas-space point inside this box (scale and rotation included)?</summary>
+    public bool Contains(Vector2 canvasPoint)
+    {
+        if (!Matrix3x2.Invert(LocalToCanvas, out var inverse)) return false;
+        var p = Vector2.Transform(canvasPoint, inverse);
+        var (min, size) = LocalRect;
+        return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
+    }
+
+    /// <summary>The canvas this box lives on, if any.</summary>
+    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>(includeInactive: true);
+
+    private RectTransform? ParentRect()
+    {
+        var parent = Transform.Parent;
+        if (parent == null || parent.GameObject.GetComponent<Canvas>() != null) return null;
+        return parent.GameObject.GetComponent<RectTransform>() ?? parent.GameObject.GetComponentInParent<RectTransform>(true);
+    }
+
+    private Vector2 ParentSize()
+    {
+        var parent = ParentRect();
+        return parent != null ? parent.Size : CanvasSize();
+    }
+
+    private Vector2 CanvasSize() => Canvas?.Size ?? new Vector2(1920, 1080);
+}

@@ -1,0 +1,38 @@
+namespace TovoGame;
+
+/// <summary>The splash: sky, the game's name on a row of blocks, and the loading bar.</summary>
+public static class SplashSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("TovoExecute").AddComponent<TovoExecute>();
+
+        var canvas = UiFactory.Canvas("Canvas");
+        var root = canvas.Transform;
+        UiFactory.FullImage("Sky", root, Palette.Sky);
+
+        // A strip of grass-topped blocks along the bottom.
+        for (var i = 0; i < 16; i++)
+        {
+            var x = -900f + i * 120f;
+            UiFactory.Image($"Dirt{i}", root, new Vector2(118, 118), Palette.Dirt, new Vector2(x, 60), new Vector2(0.5f, 0));
+            UiFactory.Image($"Grass{i}", root, new Vector2(118, 30), Palette.Grass, new Vector2(x, 104), new Vector2(0.5f, 0));
+        }
+
+        var title = UiFactory.Text("Title", root, "BLOCKRUN", 150, Palette.TextLight, new Vector2(1400, 200), new Vector2(0, 140));
+        title.OutlineWidth = 8;
+        title.OutlineColor = Palette.TextDark;
+        UiFactory.Text("Subtitle", root, "monster obstacle run", 48, Palette.TextLight, new Vector2(1200, 80), new Vector2(0, 20));
+
+        var frame = UiFactory.Image("BarFrame", root, new Vector2(1000, 56), Palette.Panel, new Vector2(0, -200));
+        frame.OutlineWidth = 4;
+        frame.OutlineColor = Palette.TextDark;
+        var fill = UiFactory.Image("Bar", frame.Transform, new Vector2(984, 40), Palette.Gold, new Vector2(-492, 0),
+            new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f));
+        fill.Transform.LocalScale = new Vector3(0, 1, 1);
+        UiFactory.Text("Loading", root, "LOADING...", 40, Palette.TextLight, new Vector2(600, 60), new Vector2(0, -270));
+
+        var manager = new GameObject("SplashManager").AddComponent<SplashManager>();
+        manager.Bar = fill;
+    }
+}
