@@ -1,0 +1,135 @@
+namespace Blockrun.Tests.Engine;
+
+public class SceneAndTemplateTests
+{
+    private sealed class Ticker : Component
+    {
+        public int Ticks;
+        protected internal override void OnUpdate() => Ticks++;
+
+        public IEnumerator Forever()
+        {
+            while (true)
+            {
+                Ticks += 100;
+                yield return null;
+            }
+        }
+    }
+
+    [Serializable]
+    public sealed class Stats
+    {
+        public int Speed;
+        public List<int> Steps = new();
+    }
+
+    private sealed class Linked : Component
+    {
+        public float Number;
+        public string Label = "";
+        public GameObject? Inside;
+        public GameObject? Outside;
+        public Linked? Sibling;
+        public List<Transform> Points = new();
+        public Stats Stats = new();
+        public Action? Callback;
+        public int Created;
+        protected internal override void OnCreate() => Created++;
+    }
+
+    [Fact]
+    public void A_scene_load_destroys_what_is_not_kept_and_its_routines()
+    {
+        using var host = new HeadlessHost();
+        Ticker kept = null!, dropped = null!;
+        host.World.Scenes.Register("A", _ =>
+        {
+            var keep = new GameObject("keep");
+            kept = keep.AddComponent<Ticker>();
+            host.World.MarkPersistent(keep);
+            dropped = new GameObject("drop").AddComponent<Ticker>();
+        });
+        host.World.Scenes.Register("B", _ => new GameObject("b"));
+        host.World.Scenes.LoadNow("A");
+        dropped.StartRoutine(dropped.Forever());
+        host.Step();
+
+        host.World.Scenes.Load("B");
+        Assert.Equal("A", host.World.Scenes.Active.Name); // takes effect at the end of the frame
+        host.Step();
+        Assert.Equal("B", host.World.Scenes.Active.Name);
+        Assert.True(dropped.GameObject.IsDestroyed);
+        Assert.False(kept.GameObject.IsDestroyed);
+        var before = dropped.Ticks;
+        host.Step(5);
+        Assert.Equal(before, dropped.Ticks);
+        Assert.Equal(0, host.World.Routines.Count);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_keeps_the_current_one()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("A", _ => { });
+        host.World.Scenes.LoadNow("A");
+        host.World.Scenes.Load("Nope");
+        host.Step();
+        Assert.Equal("A", host.World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void A_copy_of_a_template_gets_its_own_tree_and_field_values()
+    {
+        using var host = new HeadlessHost();
+        var outside = new GameObject("outside");
+        host.World.Templates.Register("Things/Gate", () =>
+        {
+            var root = new GameObject("Gate");
+            var door = new GameObject("Door", root.Transform);
+            door.Transform.LocalPosition = new Vector3(0, 2, 0);
+            var a = root.AddComponent<Linked>();
+            var b = door.AddComponent<Linked>();
+            a.Number = 4.5f;
+            a.Label = "gate";
+            a.Inside = door;
+            a.Outside = outside;
+            a.Sibling = b;
+            a.Points.Add(door.Transform);
+            a.Stats.Speed = 7;
+            a.Stats.Steps.Add(3);
+            a.Callback = () => { };
+            return root;
+        });
+
+        var template = host.World.Templates.Get("Things/Gate")!;
+        Assert.Null(template.Scene);
+        Assert.Equal(0, template.GetComponent<Linked>()!.Created); // dormant: nothing runs
+
+        var first = host.World.Instantiate(template);
+        var second = host.World.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var a1 = first.GetComponent<Linked>()!;
+        var a2 = second.GetComponent<Linked>()!;
+        var door1 = first.Transform.Find("Door")!.GameObject;
+
+        Assert.Equal((4.5f, "gate"), (a1.Number, a1.Label));
+        Assert.Same(door1, a1.Inside);
+        Assert.Same(outside, a1.Outside);
+        Assert.Same(door1.GetComponent<Linked>(), a1.Sibling);
+        Assert.Same(door1.Transform, a1.Points[0]);
+        Assert.Null(a1.Callback);
+        Assert.Equal(1, a1.Created);
+
+        a1.Stats.Steps.Add(9);
+        Assert.Equal(new[] { 3 }, a2.Stats.Steps);
+        Assert.NotSame(a1.Points, a2.Points);
+        Assert.Equal(new Vector3(10, 2, 0), second.Transform.Find("Door")!.Position);
+    }
+
+    [Fact]
+    public void A_missing_template_is_null()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(host.World.Templates.Get("Level_99"));
+    }
+}
