@@ -1,0 +1,92 @@
+using System.Text.Json.Nodes;
+
+namespace TovoGame;
+
+/// <summary>
+/// The level files shipped with the game ("Levels/Level_7.json", with shared templates in
+/// "Levels/templates.json"), offered to the template library under their file names. A file that cannot be
+/// read is refused: the library logs why and remembers the message for the game scene to show.
+/// </summary>
+public sealed class LevelLibrary
+{
+    public const string TemplatesFile = "templates.json";
+
+    private readonly World _world;
+    private readonly Dictionary<string, string> _problems = new(StringComparer.Ordinal);
+    private JsonObject? _templates;
+
+    private LevelLibrary(World world, string folder)
+    {
+        _world = world;
+        Folder = folder;
+    }
+
+    /// <summary>The folder the level files are read from.</summary>
+    public string Folder { get; }
+
+    /// <summary>The shipped folder beside the program.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Levels");
+
+    public static LevelLibrary Install(World world, string? folder = null)
+    {
+        var library = new LevelLibrary(world, folder ?? DefaultFolder);
+        world.SetService(library);
+        var previous = world.Templates.Fallback;
+        world.Templates.Fallback = path => library.BuilderFor(path) ?? previous?.Invoke(path);
+        return library;
+    }
+
+    /// <summary>Why the level at this resource path could not be loaded, or null.</summary>
+    public string? ProblemWith(string path) => _problems.TryGetValue(path, out var p) ? p : null;
+
+    public string FileFor(string path) => Path.Combine(Folder, path + ".json");
+
+    public bool Exists(string path) => File.Exists(FileFor(path));
+
+    /// <summary>Every level file shipped (without the shared templates).</summary>
+    public IEnumerable<string> LevelNames =>
+        Directory.Exists(Folder)
+            ? Directory.GetFiles(Folder, "*.json").Select(Path.GetFileNameWithoutExtension).Where(n => n != "templates").Order()!
+            : Enumerable.Empty<string>();
+
+    /// <summary>Reads and builds a level now (inside a template build); throws what is wrong with it.</summary>
+    public GameObject Load(string path)
+    {
+        var file = FileFor(path);
+        var shown = Path.Combine("Levels", path + ".json");
+        if (!File.Exists(file)) throw new LevelFileException(shown, null, null, "the file does not exist");
+        var level = LevelLoader.Parse(shown, File.ReadAllText(file));
+        return new LevelLoader(shown, Templates()).Build(level, Path.GetFileName(path));
+    }
+
+    private Func<GameObject?>? BuilderFor(string path)
+    {
+        if (!Exists(path)) return null;
+        return () =>
+        {
+            try
+            {
+                _problems.Remove(path);
+                return _world.MakeTemplate(() => Load(path));
+            }
+            catch (LevelFileException ex)
+            {
+                _problems[path] = ex.Message;
+                _world.Log.Error(ex.Message);
+                return null;
+            }
+        };
+    }
+
+    private JsonObject Templates()
+    {
+        if (_templates != null) return _templates;
+        var file = Path.Combine(Folder, TemplatesFile);
+        var shown = Path.Combine("Levels", TemplatesFile);
+        if (!File.Exists(file)) return _templates = new JsonObject();
+        var parsed = LevelLoader.Parse(shown, File.ReadAllText(file));
+        _templates = parsed["templates"] as JsonObject
+                     ?? throw new LevelFileException(shown, null, "templates", "the shared file needs an object \"templates\"");
+        return _templates;
+    }
+}

@@ -1,0 +1,311 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace TovoGame;
+
+/// <summary>
+/// Turns a level file into a dormant object tree that the level loading copies into the game scene.
+/// A file holds a list of objects; each has a name, a place (position, rotation in degrees, scale),
+/// optional looks through shorthands (such as "block"), components with the values a level designer sets,
+/// children, and may be a copy of a shared template ("place": "CheckPoint") with its own overrides.
+/// "repeat" lays out a row of copies. A reference to another object is written "@Name" (searched below the
+/// object, then in the whole level) or "@/Path/To/Object" from the level's root.
+/// </summary>
+public sealed class LevelLoader
+{
+    /// <summary>A shorthand adds looks or bodies from one key of an object (registered by the game's content).</summary>
+    public delegate void Shorthand(GameObject target, JsonNode value, string what);
+
+    public static readonly Dictionary<string, Shorthand> Shorthands = new(StringComparer.Ordinal);
+
+    private static readonly string[] PlainKeys =
+    {
+        "name", "place", "position", "rotation", "scale", "tag", "layer", "active", "components", "children", "repeat", "comment",
+    };
+
+    private static readonly Lazy<Dictionary<string, Type>> ComponentTypes = new(FindComponentTypes);
+
+    private readonly string _file;
+    private readonly JsonObject _templates;
+    private readonly List<PendingReference> _references = new();
+    private GameObject _root = null!;
+
+    public LevelLoader(string file, JsonObject? templates)
+    {
+        _file = file;
+        _templates = templates ?? new JsonObject();
+    }
+
+    /// <summary>Parses a file's text; throws <see cref="LevelFileException"/> naming what is wrong.</summary>
+    public static JsonObject Parse(string file, string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
+                   ?? throw new LevelFileException(file, null, null, "the file must hold one JSON object");
+        }
+        catch (JsonException ex)
+        {
+            throw new LevelFileException(file, null, null, $"it is not valid JSON (line {ex.LineNumber + 1}): {ex.Message}", ex);
+        }
+    }
+
+    /// <summary>Builds the level's root object named <paramref name="rootName"/>; call it inside a template build.</summary>
+    public GameObject Build(JsonObject level, string rootName)
+    {
+        _root = new GameObject(rootName);
+        if (level["objects"] is not JsonArray objects)
+            throw new LevelFileException(_file, null, "objects", "the level needs a list \"objects\"");
+        foreach (var key in level.Select(p => p.Key))
+            if (key is not ("objects" or "comment"))
+                throw new LevelFileException(_file, null, key, "unknown top-level entry; a level has \"objects\" (and an optional \"comment\")");
+
+        foreach (var node in Expand(objects, ""))
+            BuildObject(node.Node, node.Path, _root.Transform);
+        foreach (var reference in _references) reference.Resolve(this);
+        return _root;
+    }
+
+    private IEnumerable<(JsonObject Node, string Path)> Expand(JsonArray list, string parentPath)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not JsonObject raw)
+                throw new LevelFileException(_file, parentPath, $"objects[{i}]", "each object must be a JSON object");
+            var node = WithTemplate(raw, parentPath, i);
+            var name = node["name"] is JsonValue n && n.TryGetValue<string>(out var s) ? s : null;
+            if (string.IsNullOrWhiteSpace(name))
+                throw new LevelFileException(_file, parentPath, $"objects[{i}].name", "every object needs a name");
+            var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
+
+            if (node["repeat"] is JsonObject repeat)
+            {
+                int count;
+                Vector3 offset;
+                try
+                {
+                    count = LevelValueReader.Int(repeat["count"], "repeat.count");
+                    offset = LevelValueReader.Vector3(repeat["offset"], "repeat.offset");
+                    if (count < 1 || count > 500) throw new FormatException("repeat.count must be 1 to 500");
+                }
+                catch (FormatException ex)
+                {
+                    throw new LevelFileException(_file, path, "repeat", ex.Message);
+                }
+                var start = ReadVector(node, "position", path, Vector3.Zero);
+                for (var k = 0; k < count; k++)
+                {
+                    var copy = (JsonObject)node.DeepClone();
+                    copy.Remove("repeat");
+                    copy["name"] = $"{name}_{k + 1}";
+                    var p = start + offset * k;
+                    copy["position"] = new JsonArray(p.X, p.Y, p.Z);
+                    yield return (copy, $"{path}_{k + 1}");
+                }
+                continue;
+            }
+            yield return (node, path);
+        }
+    }
+
+    private JsonObject WithTemplate(JsonObject node, string parentPath, int index)
+    {
+        if (node["place"] is not JsonValue placeValue) return node;
+        var place = placeValue.TryGetValue<string>(out var s) ? s : "";
+        if (_templates[place] is not JsonObject template)
+            throw new LevelFileException(_file, parentPath, $"objects[{index}].place",
+                $"no shared template named \"{place}\"; known: {string.Join(", ", _templates.Select(t => t.Key))}");
+        var merged = (JsonObject)template.DeepClone();
+        foreach (var (key, value) in node)
+        {
+            if (key == "place") continue;
+            if (key == "components" && value is JsonObject overrides && merged["components"] is JsonObject baseComponents)
+            {
+                foreach (var (type, fields) in overrides)
+                {
+                    if (fields is JsonObject f && baseComponents[type] is JsonObject existing)
+                        foreach (var (field, v) in f) existing[field] = v?.DeepClone();
+                    else baseComponents[type] = fields?.DeepClone();
+                }
+                continue;
+            }
+            merged[key] = value?.DeepClone();
+        }
+        merged["name"] ??= place;
+        return merged;
+    }
+
+    private void BuildObject(JsonObject node, string path, Transform parent)
+    {
+        var go = new GameObject(LevelValueReader.String(node["name"], "name"), parent);
+        var t = go.Transform;
+        t.LocalPosition = ReadVector(node, "position", path, Vector3.Zero);
+        t.LocalEulerAngles = ReadVector(node, "rotation", path, Vector3.Zero);
+        t.LocalScale = ReadVector(node, "scale", path, Vector3.One);
+        if (node["tag"] != null) go.Tag = Read(path, "tag", () => LevelValueReader.String(node["tag"], "tag"));
+        if (node["layer"] != null)
+        {
+            var layer = Read(path, "layer", () => LevelValueReader.Int(node["layer"], "layer"));
+            if (layer is < 0 or > 31) throw new LevelFileException(_file, path, "layer", "a layer is 0 to 31");
+            go.Layer = layer;
+        }
+
+        foreach (var (key, value) in node)
+        {
+            if (PlainKeys.Contains(key)) continue;
+            if (!Shorthands.TryGetValue(key, out var shorthand))
+                throw new LevelFileException(_file, path, key, $"unknown entry; use one of {string.Join(", ", PlainKeys.Concat(Shorthands.Keys))}");
+            try
+            {
+                shorthand(go, value!, key);
+            }
+            catch (FormatException ex)
+            {
+                throw new LevelFileException(_file, path, key, ex.Message);
+            }
+        }
+
+        if (node["components"] is JsonObject components)
+        {
+            foreach (var (typeName, fields) in components)
+                AddComponent(go, typeName, fields as JsonObject, path);
+        }
+        else if (node["components"] != null)
+        {
+            throw new LevelFileException(_file, path, "components", "components must be an object of { \"Type\": { fields } }");
+        }
+
+        if (node["children"] is JsonArray children)
+            foreach (var child in Expand(children, path)) BuildObject(child.Node, child.Path, t);
+
+        if (node["active"] != null && !Read(path, "active", () => LevelValueReader.Bool(node["active"], "active")))
+            go.SetActive(false);
+    }
+
+    private void AddComponent(GameObject go, string typeName, JsonObject? fields, string path)
+    {
+        if (!ComponentTypes.Value.TryGetValue(typeName, out var type))
+            throw new LevelFileException(_file, path, "components." + typeName, "no component of that name exists");
+        var component = go.GetComponent(type) ?? go.AddComponent(type);
+        if (fields == null) return;
+        foreach (var (fieldName, value) in fields)
+        {
+            var where = $"components.{typeName}.{fieldName}";
+            var field = type.GetField(fieldName, BindingFlags.Public | BindingFlags.Instance);
+            if (field == null || field.IsInitOnly)
+                throw new LevelFileException(_file, path, where, $"{typeName} has no field a level can set by that name");
+            try
+            {
+                var converted = Convert(field.FieldType, value, where, path, component, field);
+                if (converted.IsValue) field.SetValue(component, converted.Value);
+            }
+            catch (FormatException ex)
+            {
+                throw new LevelFileException(_file, path, where, ex.Message);
+            }
+        }
+    }
+
+    private readonly record struct Converted(bool IsValue, object? Value);
+
+    /// <summary>Converts a JSON value to a field's type; references are resolved once the whole level exists.</summary>
+    private Converted Convert(Type type, JsonNode? value, string what, string path, object owner, FieldInfo field, int index = -1)
+    {
+        if (IsReferenceType(type))
+        {
+            var text = LevelValueReader.String(value, what);
+            if (!text.StartsWith('@')) throw new FormatException($"{what} refers to an object: write \"@Name\" or \"@/Path/To/It\"");
+            _references.Add(new PendingReference(owner, field, index, type, text[1..], path, what));
+            return new Converted(false, null);
+        }
+        if (type == typeof(float)) return new(true, LevelValueReader.Float(value, what));
+        if (type == typeof(double)) return new(true, (double)LevelValueReader.Float(value, what));
+        if (type == typeof(int)) return new(true, LevelValueReader.Int(value, what));
+        if (type == typeof(bool)) return new(true, LevelValueReader.Bool(value, what));
+        if (type == typeof(string)) return new(true, LevelValueReader.String(value, what));
+        if (type == typeof(Vector3)) return new(true, LevelValueReader.Vector3(value, what));
+        if (type == typeof(Vector2)) return new(true, LevelValueReader.Vector2(value, what));
+        if (type == typeof(Color)) return new(true, LevelValueReader.Color(value, what));
+        if (type.IsEnum) return new(true, LevelValueReader.Enum(type, value, what));
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            if (value is not JsonArray items) throw new FormatException($"{what} must be a list [ ... ]");
+            var element = type.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(type)!;
+            for (var i = 0; i < items.Count; i++)
+            {
+                list.Add(element.IsValueType ? Activator.CreateInstance(element) : null);
+                var item = Convert(element, items[i], $"{what}[{i}]", path, list, field, i);
+                if (item.IsValue) list[i] = item.Value;
+            }
+            return new(true, list);
+        }
+        if (type.IsDefined(typeof(SerializableAttribute), false) && type.IsClass && value is JsonObject record)
+        {
+            var made = Activator.CreateInstance(type)!;
+            foreach (var (name, v) in record)
+            {
+                var f = type.GetField(name, BindingFlags.Public | BindingFlags.Instance)
+                        ?? throw new FormatException($"{what} has no field \"{name}\"");
+                var c = Convert(f.FieldType, v, $"{what}.{name}", path, made, f);
+                if (c.IsValue) f.SetValue(made, c.Value);
+            }
+            return new(true, made);
+        }
+        throw new FormatException($"{what} is of a kind ({type.Name}) a level file cannot set");
+    }
+
+    private static bool IsReferenceType(Type type) =>
+        type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
+
+    private Vector3 ReadVector(JsonObject node, string key, string path, Vector3 fallback) =>
+        node[key] == null ? fallback : Read(path, key, () => LevelValueReader.Vector3(node[key], key));
+
+    private T Read<T>(string path, string field, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (FormatException ex)
+        {
+            throw new LevelFileException(_file, path, field, ex.Message);
+        }
+    }
+
+    private GameObject? Find(string reference, string fromPath)
+    {
+        if (reference.StartsWith('/')) return _root.Transform.Find(reference.Trim('/'))?.GameObject;
+        var from = _root.Transform.Find(fromPath);
+        var below = from?.Find(reference);
+        return below?.GameObject ?? _root.Transform.Find(reference)?.GameObject;
+    }
+
+    private static Dictionary<string, Type> FindComponentTypes()
+    {
+        var types = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var assembly in new[] { typeof(Component).Assembly, typeof(LevelLoader).Assembly })
+        foreach (var t in assembly.GetTypes())
+            if (t.IsClass && !t.IsAbstract && !t.IsGenericType && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
+                types.TryAdd(t.Name, t);
+        return types;
+    }
+
+    private sealed record PendingReference(object Owner, FieldInfo Field, int Index, Type Type, string Target, string Path, string What)
+    {
+        public void Resolve(LevelLoader loader)
+        {
+            var found = loader.Find(Target, Path)
+                        ?? throw new LevelFileException(loader._file, Path, What, $"no object \"{Target}\" in this level");
+            object? value = Type == typeof(GameObject) ? found
+                : Type == typeof(Transform) ? found.Transform
+                : found.GetComponent(Type);
+            if (value == null)
+                throw new LevelFileException(loader._file, Path, What, $"object \"{Target}\" has no {Type.Name}");
+            if (Owner is IList list) list[Index] = value;
+            else Field.SetValue(Owner, value);
+        }
+    }
+}
