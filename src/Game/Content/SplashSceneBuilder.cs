@@ -5,7 +5,9 @@ public static class SplashSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        new GameObject("TovoExecute").AddComponent<TovoExecute>();
+        var kit = new GameObject("TovoExecute");
+        kit.AddComponent<TovoExecute>();
+        new GameObject("AppflyerManager", kit.Transform).AddComponent<AppflyerManager>();
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace TovoGame;
+
+/// <summary>
+/// The desktop stand-in of the analytics and attribution services: every event becomes one JSON line in a
+/// file of the data folder. Nothing goes over the network.
+/// </summary>
+public sealed class EventFile : IAnalyticsService, IAttributionService
+{
+    private readonly string? _path;
+    private readonly IClock _clock;
+    private readonly string _sdk;
+
+    public EventFile(string? path, IClock clock, string sdk)
+    {
+        _path = path;
+        _clock = clock;
+        _sdk = sdk;
+    }
+
+    /// <summary>The lines written so far this run (also when no file is kept).</summary>
+    public List<string> Lines { get; } = new();
+
+    public void LogEvent(string name) => Write(name, null);
+    public void LogEvent(string name, string parameter, string value) => Write(name, new JsonObject { [parameter] = value });
+    public void LogEvent(string name, string parameter, int value) => Write(name, new JsonObject { [parameter] = value });
+
+    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        var p = new JsonObject();
+        foreach (var (key, value) in parameters)
+            p[key] = value switch
+            {
+                int i => JsonValue.Create(i),
+                double d => JsonValue.Create(d),
+                float f => JsonValue.Create(f),
+                _ => JsonValue.Create(System.Convert.ToString(value, CultureInfo.InvariantCulture)),
+            };
+        Write(name, p);
+    }
+
+    // The developer key is accepted and never written anywhere.
+    public void Init(string devKey, string appId, object receiver) => Write("init", new JsonObject { ["has_key"] = devKey.Length > 0 });
+    public void Start() => Write("start", null);
+
+    public void SendEvent(string name, IReadOnlyDictionary<string, string> values)
+    {
+        var p = new JsonObject();
+        foreach (var (key, value) in values) p[key] = value;
+        Write(name, p);
+    }
+
+    public void LogAdRevenue(string network, string adUnit, string format, double revenue, string currency) =>
+        Write("ad_revenue", new JsonObject { ["network"] = network, ["ad_unit"] = adUnit, ["format"] = format, ["revenue"] = revenue, ["currency"] = currency });
+
+    private void Write(string name, JsonObject? parameters)
+    {
+        var line = new JsonObject
+        {
+            ["time"] = _clock.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture),
+            ["sdk"] = _sdk,
+            ["event"] = name,
+        };
+        if (parameters != null) line["params"] = parameters;
+        var text = line.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+        Lines.Add(text);
+        if (_path == null) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        File.AppendAllText(_path, text + "\n");
+    }
+}

@@ -1,0 +1,16 @@
+namespace TovoGame;
+
+/// <summary>Installs the stand-ins of the outside services into a world, from the service settings file.</summary>
+public static class ServicesSetup
+{
+    public static void Install(World world)
+    {
+        var settings = ServiceSettings.Load(world.DataPath, world.Log);
+        world.SetService(settings);
+        var eventsFile = world.DataPath == null || !settings.Analytics.WriteToFile ? null : Path.Combine(world.DataPath, "analytics.jsonl");
+        world.SetService<IAnalyticsService>(new EventFile(eventsFile, world.Clock, "analytics"));
+        var attributionFile = world.DataPath == null ? null : Path.Combine(world.DataPath, "attribution.jsonl");
+        world.SetService<IAttributionService>(new EventFile(attributionFile, world.Clock, "attribution"));
+        FirebaseExecute.isFirebaseInitialized = true; // the local file is ready at once
+    }
+}
