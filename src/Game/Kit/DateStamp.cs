@@ -26,9 +26,15 @@ internal static class DateStamp
         if (DateTime.TryParseExact(text, ExactForms, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var exact))
             return exact;
         // Older stamps: the long date of the language the device had then, which is most likely still its language.
+        // The general parser misses the long dates of several languages (Japanese, Thai, Hebrew...), so the
+        // culture's own long-date patterns come first.
         foreach (var culture in ReadingCultures())
+        {
+            if (DateTime.TryParseExact(text, culture.DateTimeFormat.GetAllDateTimePatterns('D'), culture, DateTimeStyles.AllowWhiteSpaces, out var longDate))
+                return longDate;
             if (DateTime.TryParse(text, culture, DateTimeStyles.AllowWhiteSpaces, out var parsed))
                 return parsed;
+        }
         return null;
     }
 
