@@ -17,15 +17,16 @@ public static class TimerUtils
     /// </summary>
     public static void DailyGift(string key, Action<string>? nextDayCallback)
     {
+        var now = Now; // one reading per call, so a call at midnight cannot test one day and store the next
         if (string.IsNullOrEmpty(Prefs.GetString(key)))
         {
             nextDayCallback?.Invoke(key);
-            StoreDay(key);
+            StoreDay(key, now);
         }
-        if (IsLaterDay(key))
+        if (IsLaterDay(key, now))
         {
             nextDayCallback?.Invoke(key);
-            StoreDay(key);
+            StoreDay(key, now);
         }
     }
 
@@ -35,17 +36,18 @@ public static class TimerUtils
     /// </summary>
     public static void GiftInDay(string key, Action<string>? nextDayCallback)
     {
+        var now = Now;
         if (string.IsNullOrEmpty(Prefs.GetString(key)))
         {
             nextDayCallback?.Invoke(key);
-            StoreDay(key);
+            StoreDay(key, now);
         }
         if (Prefs.GetInt(key + ReceivedSuffix) == 0) nextDayCallback?.Invoke(key);
-        if (IsLaterDay(key))
+        if (IsLaterDay(key, now))
         {
             nextDayCallback?.Invoke(key);
             Prefs.SetInt(key + ReceivedSuffix, 0);
-            StoreDay(key);
+            StoreDay(key, now);
         }
     }
 
@@ -98,10 +100,10 @@ public static class TimerUtils
     public static void ResetTimeGame(string key) => StoreMoment(key, Now);
 
     /// <summary>True when today is a later calendar day than the stored one, or the stored day cannot be read.</summary>
-    private static bool IsLaterDay(string key)
+    private static bool IsLaterDay(string key, DateTime now)
     {
         var stored = ReadStamp(key);
-        return stored == null || Now.Date > stored.Value.Date;
+        return stored == null || now.Date > stored.Value.Date;
     }
 
     private static DateTime? ReadStamp(string key)
@@ -113,7 +115,7 @@ public static class TimerUtils
         return stamp;
     }
 
-    private static void StoreDay(string key) => Prefs.SetString(key, DateStamp.Day(Now));
+    private static void StoreDay(string key, DateTime now) => Prefs.SetString(key, DateStamp.Day(now));
 
     private static void StoreMoment(string key, DateTime now) => Prefs.SetString(key, DateStamp.Moment(now));
 }
