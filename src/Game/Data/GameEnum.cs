@@ -48,6 +48,13 @@ public static class GameEnum
         JoyStick = 1,
     }
 
+    /// <summary>How a skin is obtained: from the ordinary tables, or as a challenge reward.</summary>
+    public enum SkinType
+    {
+        Normal = 0,
+        Challenge = 1,
+    }
+
     public enum SceneType
     {
         SplashScene = 0,
