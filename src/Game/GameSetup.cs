@@ -6,6 +6,7 @@ public static class GameSetup
     public static void Install(World world, bool loadFirstScene = true)
     {
         ResetStatics();
+        KitContent.Install(world);
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(Constants.MenuScene, PlaceholderSceneBuilder.Titled("MENU"));
         world.Scenes.Register(Constants.LoadingScene, PlaceholderSceneBuilder.Titled("LOADING"));
@@ -18,5 +19,6 @@ public static class GameSetup
     {
         TovoExecute.IsInit = false;
         TovoSave.TovoConfig = null!;
+        PoolUtils.PoolSpawnTempList.Clear();
     }
 }

@@ -5,7 +5,8 @@ public static class SplashSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        new GameObject("TovoExecute").AddComponent<TovoExecute>();
+        var execute = new GameObject("TovoExecute").AddComponent<TovoExecute>();
+        KitObjects.Build(execute.Transform);
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;
