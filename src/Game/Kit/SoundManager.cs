@@ -85,9 +85,9 @@ public class SoundManager : Component
         if (source != null)
         {
             if (source.IsPlaying) return;
+            source.Loop = true;
             source.Play();
             source.Volume = volume;
-            source.Loop = true;
             return;
         }
         source = new GameObject(clip.Name, Transform).AddComponent<AudioSource>();

@@ -71,4 +71,14 @@ public sealed class HTTPClientMainTests : IDisposable
         AwaitAnswers(1);
         _host.Step(5);
     }
+
+    [Theory]
+    [InlineData("not an address")]
+    [InlineData("/relative/only")]
+    public void A_malformed_address_calls_back_with_an_error(string url)
+    {
+        HTTPClientMain.Instance.GETFullUrl(url, Record);
+        AwaitAnswers(1);
+        Assert.NotEqual("", _answers[0].data.Error);
+    }
 }
