@@ -30,6 +30,7 @@ public static class Program
         var input = new InputState();
         world.SetService(screen);
         world.SetService(input);
+        AudioSystem.Of(world).Backend = RaylibAudioBackend.Open(log);
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,6 +43,7 @@ public static class Program
         }
         finally
         {
+            AudioSystem.Of(world).Backend.Dispose();
             Raylib.CloseWindow();
         }
         log.Info("Blockrun closed.");

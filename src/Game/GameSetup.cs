@@ -7,6 +7,7 @@ public static class GameSetup
     {
         ResetStatics();
         ServicesSetup.Install(world);
+        KitContent.Install(world);
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(Constants.MenuScene, PlaceholderSceneBuilder.Titled("MENU"));
         world.Scenes.Register(Constants.LoadingScene, PlaceholderSceneBuilder.Titled("LOADING"));
@@ -20,5 +21,6 @@ public static class GameSetup
         TovoExecute.IsInit = false;
         TovoSave.TovoConfig = null!;
         FirebaseExecute.isFirebaseInitialized = false;
+        PoolUtils.PoolSpawnTempList.Clear();
     }
 }

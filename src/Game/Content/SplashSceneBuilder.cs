@@ -5,9 +5,9 @@ public static class SplashSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        var kit = new GameObject("TovoExecute");
-        kit.AddComponent<TovoExecute>();
-        new GameObject("AppflyerManager", kit.Transform).AddComponent<AppflyerManager>();
+        var execute = new GameObject("TovoExecute").AddComponent<TovoExecute>();
+        KitObjects.Build(execute.Transform);
+        new GameObject("AppflyerManager", execute.Transform).AddComponent<AppflyerManager>();
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;

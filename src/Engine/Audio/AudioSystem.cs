@@ -1,0 +1,66 @@
+namespace Blockrun.Engine;
+
+/// <summary>
+/// The world's sound: clips by name, and the clock of every playing source. Sources count game time (the clock
+/// the pools' delayed returns count), so a delayed start, a clip's end and the return of its pooled source
+/// agree, and all of them stand still while the time scale is 0.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly List<AudioSource> _running = new();
+    private IAudioBackend _backend = new SilentAudioBackend();
+
+    private AudioSystem(World world)
+    {
+        world.FrameStarted += () => Tick(world.Time.DeltaTime);
+    }
+
+    /// <summary>The world's audio system, installed with the silent back end on first use.</summary>
+    public static AudioSystem Of(World world)
+    {
+        var system = world.GetService<AudioSystem>();
+        if (system != null) return system;
+        system = new AudioSystem(world);
+        world.SetService(system);
+        return system;
+    }
+
+    /// <summary>What plays the voices. Setting it loads every registered clip into the new back end.</summary>
+    public IAudioBackend Backend
+    {
+        get => _backend;
+        set
+        {
+            _backend = value;
+            foreach (var clip in _clips.Values) _backend.Load(clip);
+        }
+    }
+
+    public IReadOnlyCollection<AudioClip> Clips => _clips.Values;
+
+    /// <summary>Sources playing or waiting for a delayed start.</summary>
+    public int RunningCount => _running.Count;
+
+    /// <summary>Adds a clip, replacing one of the same name.</summary>
+    public void Register(AudioClip clip)
+    {
+        _clips[clip.Name] = clip;
+        _backend.Load(clip);
+    }
+
+    public AudioClip? GetClip(string name) => _clips.TryGetValue(name, out var clip) ? clip : null;
+
+    internal void StartTracking(AudioSource source)
+    {
+        if (!_running.Contains(source)) _running.Add(source);
+    }
+
+    internal void StopTracking(AudioSource source) => _running.Remove(source);
+
+    private void Tick(float seconds)
+    {
+        foreach (var source in _running.ToArray()) source.Advance(seconds);
+        _backend.Update();
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// A named pool of reusable copies of templates. Its copies live under <see cref="Root"/>; a spawn hands out an
+/// inactive copy of the asked template (or makes one) and switches it on, so its enable moment runs every time;
+/// a despawn switches it off again. Only an active copy is ever returned, so returning twice is harmless.
+/// </summary>
+public sealed class ObjectPool
+{
+    private readonly World _world;
+    private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<GameObject, List<GameObject>> _copies = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, int> _generation = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PendingReturn> _pending = new();
+
+    internal ObjectPool(World world, string name, GameObject root)
+    {
+        _world = world;
+        Name = name;
+        Root = root;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The parent of every copy; the pool lives and dies with it (and so with its owner's scene).</summary>
+    public GameObject Root { get; }
+
+    public bool IsAlive => !Root.IsDestroyed;
+
+    /// <summary>Where a template name not added by hand is looked up, on its first spawn.</summary>
+    public Func<string, GameObject?>? TemplateSource { get; set; }
+
+    /// <summary>Copies made so far, spawned or waiting, over all templates.</summary>
+    public int CopyCount => _copies.Values.Sum(list => list.Count(c => !c.IsDestroyed));
+
+    /// <summary>Copies handed out and still active.</summary>
+    public int SpawnedCount => _copies.Values.Sum(list => list.Count(c => !c.IsDestroyed && c.ActiveSelf));
+
+    /// <summary>Adds (or replaces) the template spawned under this name.</summary>
+    public void AddTemplate(string name, GameObject template) => _templates[name] = template;
+
+    public bool HasTemplate(string name) => FindTemplate(name) != null;
+
+    /// <summary>A copy of the named template, active, at the pose; null (and logged) when the pool has no such template.</summary>
+    public GameObject? Spawn(string templateName, Vector3 position, Quaternion rotation)
+    {
+        var template = FindTemplate(templateName);
+        if (template == null)
+        {
+            _world.Log.Error($"Pool '{Name}' has no template '{templateName}'; add it to the pool before spawning it.");
+            return null;
+        }
+        return Spawn(template, position, rotation);
+    }
+
+    /// <summary>A copy of this template, active, at the pose; the template joins the pool on its first spawn.</summary>
+    public GameObject? Spawn(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        if (!IsAlive)
+        {
+            _world.Log.Error($"Pool '{Name}' was destroyed with its owner; nothing spawned from '{template.Name}'.");
+            return null;
+        }
+        _templates.TryAdd(template.Name, template);
+        if (!_copies.TryGetValue(template, out var copies)) _copies[template] = copies = new List<GameObject>();
+        copies.RemoveAll(c => c.IsDestroyed);
+
+        var copy = copies.FirstOrDefault(c => !c.ActiveSelf);
+        if (copy != null)
+        {
+            if (copy.Transform.Parent != Root.Transform) copy.Transform.SetParent(Root.Transform, keepWorld: false);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            _generation[copy]++;
+            copy.SetActive(true);
+            return copy;
+        }
+
+        copy = _world.Instantiate(template, position, rotation, Root.Transform);
+        copy.Name = template.Name;
+        copies.Add(copy);
+        _generation[copy] = 1;
+        if (!copy.ActiveSelf) copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>True for a copy this pool made (spawned or waiting).</summary>
+    public bool Owns(GameObject copy) => _generation.ContainsKey(copy) && !copy.IsDestroyed;
+
+    /// <summary>Returns an active copy now: it is switched off (its disable moment runs) and goes back under the root.</summary>
+    public void Despawn(GameObject copy)
+    {
+        if (copy.IsDestroyed || !copy.ActiveSelf) return; // already back, or switched off by its owner
+        if (!Owns(copy))
+        {
+            _world.Log.Warn($"Pool '{Name}' did not make '{copy.Name}'; it is left as it is.");
+            return;
+        }
+        copy.SetActive(false);
+        if (IsAlive && copy.Transform.Parent != Root.Transform) copy.Transform.SetParent(Root.Transform, keepWorld: false);
+    }
+
+    /// <summary>
+    /// Returns an active copy after this many game seconds (standing still while the time scale is 0). The return
+    /// belongs to this spawn of the copy: if the copy was switched off or handed out again meanwhile, it is dropped.
+    /// </summary>
+    public void Despawn(GameObject copy, float seconds)
+    {
+        if (copy.IsDestroyed || !copy.ActiveSelf) return;
+        if (seconds <= 0 || !Owns(copy))
+        {
+            Despawn(copy);
+            return;
+        }
+        _pending.Add(new PendingReturn(copy, _generation[copy], _world.Time.Time + seconds));
+    }
+
+    /// <summary>Returns that are due; the pool service calls this once a frame.</summary>
+    internal void RunDueReturns()
+    {
+        if (_pending.Count == 0) return;
+        const double slack = 1e-5; // summed frame times round; 0.25 s at 60 frames a second is 15 frames
+        var now = _world.Time.Time;
+        var due = _pending.Where(p => now + slack >= p.At).ToArray();
+        _pending.RemoveAll(p => now + slack >= p.At || p.Copy.IsDestroyed);
+        foreach (var p in due)
+            if (!p.Copy.IsDestroyed && _generation.TryGetValue(p.Copy, out var g) && g == p.Generation) Despawn(p.Copy);
+    }
+
+    private GameObject? FindTemplate(string name)
+    {
+        if (_templates.TryGetValue(name, out var known) && !known.IsDestroyed) return known;
+        var found = TemplateSource?.Invoke(name);
+        if (found != null) _templates[name] = found;
+        return found;
+    }
+
+    private readonly record struct PendingReturn(GameObject Copy, int Generation, double At);
+}

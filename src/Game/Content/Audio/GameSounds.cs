@@ -1,0 +1,27 @@
+namespace TovoGame;
+
+/// <summary>
+/// Every sound and music clip of the game, synthesised once per run (clips never change, so worlds share them)
+/// and registered into a world's audio system.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly Lazy<IReadOnlyList<AudioClip>> Built = new(Build);
+
+    /// <summary>All clips, effects first.</summary>
+    public static IReadOnlyList<AudioClip> All => Built.Value;
+
+    public static void Install(World world)
+    {
+        var audio = AudioSystem.Of(world);
+        foreach (var clip in All) audio.Register(clip);
+    }
+
+    private static IReadOnlyList<AudioClip> Build()
+    {
+        var clips = new List<AudioClip>();
+        foreach (var (key, recipe) in SoundEffects.Recipes) clips.Add(recipe().Normalize().ToClip(key));
+        foreach (var (_, recipe) in MusicTracks.Recipes) clips.Add(recipe());
+        return clips;
+    }
+}

@@ -1,0 +1,166 @@
+namespace TovoGame;
+
+/// <summary>The game's sound effects, each synthesised from tones and noise. Keys are the effect keys.</summary>
+public static class SoundEffects
+{
+    private const int C5 = 72, E5 = 76, G5 = 79, A5 = 81, B5 = 83, C6 = 84, E6 = 88, G6 = 91;
+
+    /// <summary>Builders by key; each makes its clip afresh.</summary>
+    public static IReadOnlyDictionary<string, Func<Synth>> Recipes { get; } = new Dictionary<string, Func<Synth>>
+    {
+        ["sfx_click"] = () => new Synth(0.07f).Tone(0, 0.07f, 1300, 900, Waveform.Sine, 1, decay: 40),
+        ["sfx_buy"] = () => Chime(B5, E6, 0.08f, 0.35f),
+        ["sfx_equip_skin"] = () => Arpeggio(new[] { C5, E5, G5, C6 }, 0.06f, Waveform.Triangle, 0.25f),
+        ["sfx_win"] = Fanfare,
+        ["sfx_clap"] = Applause,
+        ["sfx_popup_score"] = () => new Synth(0.5f)
+            .Tone(0, 0.2f, 400, 1200, Waveform.Triangle, 0.6f)
+            .Tone(0.18f, 0.32f, Synth.Hz(G6), Synth.Hz(G6), Waveform.Sine, 0.8f, decay: 9),
+        ["sfx_check_point"] = () => new Synth(0.8f)
+            .Tone(0, 0.5f, Synth.Hz(G5), Synth.Hz(G5), Waveform.Sine, 0.7f, decay: 6)
+            .Tone(0, 0.5f, Synth.Hz(G5 + 12), Synth.Hz(G5 + 12), Waveform.Sine, 0.2f, decay: 9)
+            .Tone(0.15f, 0.65f, Synth.Hz(G5 + 7), Synth.Hz(G5 + 7), Waveform.Sine, 0.7f, decay: 5)
+            .Tone(0.15f, 0.65f, Synth.Hz(G5 + 19), Synth.Hz(G5 + 19), Waveform.Sine, 0.2f, decay: 8),
+        ["sfx_chest_open"] = () => new Synth(0.9f)
+            .Tone(0, 0.35f, 110, 170, Waveform.Saw, 0.4f, vibratoHz: 30, vibratoDepth: 0.05f)
+            .Noise(0.33f, 0.15f, 0.8f, 25, 0.08f, seed: 11)
+            .Tone(0.4f, 0.5f, Synth.Hz(E6), Synth.Hz(E6), Waveform.Sine, 0.35f, decay: 7)
+            .Tone(0.5f, 0.4f, Synth.Hz(G6), Synth.Hz(G6), Waveform.Sine, 0.35f, decay: 7),
+        ["sfx_chest_collect_coin"] = () => Chime(B5, E6, 0.07f, 0.3f),
+        ["sfx_coin_collect"] = () => Chime(E6, G6 + 5, 0.05f, 0.25f),
+        ["sfx_death"] = () => new Synth(0.7f).Tone(0, 0.7f, 440, 110, Waveform.Square, 0.6f, decay: 1.5f),
+        ["sfx_footstep"] = () => new Synth(0.09f)
+            .Noise(0, 0.09f, 1, 40, 0.05f, seed: 3)
+            .Tone(0, 0.06f, 120, 70, Waveform.Sine, 0.5f, decay: 40),
+        ["sfx_tnt_explosion"] = () => Explosion(1.3f, seed: 5),
+        ["sfx_shoot"] = () => new Synth(0.25f)
+            .Noise(0, 0.12f, 0.7f, 30, 0.5f, seed: 7)
+            .Tone(0, 0.25f, 900, 180, Waveform.Square, 0.5f, decay: 10),
+        ["sfx_monster_easy"] = () => new Synth(0.8f)
+            .Tone(0, 0.8f, 95, 70, Waveform.Saw, 0.8f, attack: 0.05f, release: 0.2f, vibratoHz: 7, vibratoDepth: 0.08f)
+            .Noise(0, 0.8f, 0.25f, 2, 0.1f, seed: 13, attack: 0.05f, release: 0.2f),
+        ["sfx_famous_7"] = () => new Synth(0.5f)
+            .Tone(0, 0.16f, Synth.Hz(E5), Synth.Hz(E5), Waveform.Triangle, 0.8f)
+            .Tone(0.15f, 0.35f, Synth.Hz(A5), Synth.Hz(A5), Waveform.Triangle, 0.8f, decay: 3, vibratoHz: 6, vibratoDepth: 0.01f),
+        ["sfx_troll_1"] = () => new Synth(0.6f)
+            .Tone(0, 0.3f, 300, 650, Waveform.Sine, 0.8f)
+            .Tone(0.3f, 0.3f, 650, 300, Waveform.Sine, 0.8f, decay: 3),
+        ["sfx_troll_2"] = SadTrombone,
+        ["sfx_famous_4"] = () => new Synth(0.3f).Tone(0, 0.3f, 320, 150, Waveform.Triangle, 0.9f, decay: 4),
+        ["sfx_famous_5"] = () => new Synth(0.35f).Tone(0, 0.35f, 600, 950, Waveform.Square, 0.6f, attack: 0.02f),
+        ["sfx_famous_6"] = () => new Synth(0.5f)
+            .Tone(0, 0.2f, 520, 380, Waveform.Triangle, 0.8f)
+            .Tone(0.22f, 0.28f, 360, 560, Waveform.Triangle, 0.8f),
+        ["sfx_siren_head"] = Siren,
+        ["sfx_glass_break"] = GlassBreak,
+        ["sfx_zombie_death"] = () => new Synth(0.9f)
+            .Tone(0, 0.9f, 210, 55, Waveform.Saw, 0.7f, decay: 1.5f, vibratoHz: 11, vibratoDepth: 0.06f)
+            .Noise(0, 0.5f, 0.3f, 5, 0.2f, seed: 17),
+        ["sfx_water"] = Splash,
+        ["sfx_man_death_1"] = () => Groan(260, 0.55f, 21),
+        ["sfx_man_death_2"] = () => Groan(220, 0.65f, 22),
+        ["sfx_man_death_3"] = () => Groan(300, 0.5f, 23),
+        ["sfx_man_death_4"] = () => Groan(190, 0.75f, 24),
+        ["sfx_man_death_5"] = () => Groan(340, 0.45f, 25),
+    };
+
+    private static Synth Chime(int first, int second, float gap, float ring) => new Synth(gap + ring)
+        .Tone(0, gap + 0.02f, Synth.Hz(first), Synth.Hz(first), Waveform.Square, 0.5f)
+        .Tone(gap, ring, Synth.Hz(second), Synth.Hz(second), Waveform.Square, 0.5f, decay: 8)
+        .Tone(gap, ring, Synth.Hz(second + 12), Synth.Hz(second + 12), Waveform.Sine, 0.2f, decay: 12);
+
+    private static Synth Arpeggio(int[] notes, float step, Waveform wave, float ring)
+    {
+        var synth = new Synth(step * notes.Length + ring);
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var last = i == notes.Length - 1;
+            synth.Tone(i * step, last ? ring + step : step * 1.5f, Synth.Hz(notes[i]), Synth.Hz(notes[i]), wave, 0.7f,
+                decay: last ? 5 : 0);
+        }
+        return synth;
+    }
+
+    private static Synth Fanfare()
+    {
+        var synth = new Synth(1.4f);
+        int[] notes = { C5, E5, G5 };
+        for (var i = 0; i < notes.Length; i++)
+            synth.Tone(i * 0.12f, 0.14f, Synth.Hz(notes[i]), Synth.Hz(notes[i]), Waveform.Square, 0.5f);
+        foreach (var n in new[] { C5, E5, G5, C6 })
+            synth.Tone(0.36f, 1.04f, Synth.Hz(n), Synth.Hz(n), Waveform.Triangle, 0.4f, decay: 1.6f,
+                vibratoHz: 5, vibratoDepth: 0.006f, release: 0.2f);
+        return synth;
+    }
+
+    private static Synth Applause()
+    {
+        var synth = new Synth(1.6f);
+        var random = new Random(31);
+        for (var i = 0; i < 70; i++)
+        {
+            var at = (float)random.NextDouble() * 1.45f;
+            var fade = 1 - at / 1.6f;
+            synth.Noise(at, 0.03f, 0.6f * fade, 80, 0.6f, seed: 100 + i, highPass: true);
+        }
+        return synth;
+    }
+
+    private static Synth Explosion(float length, int seed) => new Synth(length)
+        .Noise(0, length, 1, 3, 0.07f, seed, attack: 0.001f, release: 0.1f)
+        .Noise(0, 0.2f, 0.5f, 12, 0.5f, seed + 1)
+        .Tone(0, length, 70, 28, Waveform.Sine, 0.8f, decay: 3, release: 0.1f);
+
+    private static Synth SadTrombone()
+    {
+        var synth = new Synth(1.6f);
+        int[] notes = { 67, 66, 65 };
+        for (var i = 0; i < notes.Length; i++)
+            synth.Tone(i * 0.3f, 0.28f, Synth.Hz(notes[i]) / 2, Synth.Hz(notes[i]) / 2, Waveform.Saw, 0.7f, attack: 0.03f);
+        synth.Tone(0.9f, 0.7f, Synth.Hz(64) / 2, Synth.Hz(63) / 2, Waveform.Saw, 0.7f, attack: 0.03f, release: 0.2f,
+            vibratoHz: 6, vibratoDepth: 0.03f);
+        return synth;
+    }
+
+    private static Synth Siren()
+    {
+        var synth = new Synth(2.4f);
+        for (var i = 0; i < 4; i++)
+        {
+            synth.Tone(i * 0.6f, 0.3f, 380, 880, Waveform.Sine, 0.6f, attack: 0.01f, release: 0.01f);
+            synth.Tone(i * 0.6f + 0.3f, 0.3f, 880, 380, Waveform.Sine, 0.6f, attack: 0.01f, release: 0.01f);
+            synth.Tone(i * 0.6f, 0.6f, 190, 190, Waveform.Saw, 0.15f, attack: 0.01f, release: 0.01f);
+        }
+        return synth;
+    }
+
+    private static Synth GlassBreak()
+    {
+        var synth = new Synth(0.8f).Noise(0, 0.35f, 1, 10, 0.3f, seed: 41, highPass: true);
+        var random = new Random(43);
+        for (var i = 0; i < 9; i++)
+        {
+            var at = 0.02f + (float)random.NextDouble() * 0.45f;
+            var hz = 2500 + (float)random.NextDouble() * 3000;
+            synth.Tone(at, 0.25f, hz, hz, Waveform.Sine, 0.25f, decay: 18);
+        }
+        return synth;
+    }
+
+    private static Synth Splash()
+    {
+        var synth = new Synth(0.8f).Noise(0, 0.7f, 0.9f, 5, 0.15f, seed: 51, attack: 0.03f, release: 0.2f);
+        var random = new Random(53);
+        for (var i = 0; i < 6; i++)
+        {
+            var at = 0.1f + (float)random.NextDouble() * 0.5f;
+            var hz = 300 + (float)random.NextDouble() * 400;
+            synth.Tone(at, 0.07f, hz, hz * 2.2f, Waveform.Sine, 0.35f);
+        }
+        return synth;
+    }
+
+    private static Synth Groan(float hz, float length, int seed) => new Synth(length)
+        .Tone(0, length, hz, hz * 0.55f, Waveform.Saw, 0.8f, attack: 0.02f, release: 0.12f, vibratoHz: 9, vibratoDepth: 0.04f)
+        .Noise(0, length * 0.6f, 0.2f, 4, 0.3f, seed);
+}

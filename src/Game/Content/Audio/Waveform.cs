@@ -1,0 +1,10 @@
+namespace TovoGame;
+
+/// <summary>The shape of a synthesised tone.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,52 @@
+namespace Palvine;
+
+/// <summary>
+/// Loads one copy of a template from the world's templates by path, named after the path's last segment.
+/// A path with no template makes nothing and logs the path.
+/// </summary>
+public static class PrefapUtils
+{
+    /// <summary>The copy, active or not as asked, under <paramref name="parent"/> at its own world pose; null for a missing path.</summary>
+    public static GameObject? LoadPrefab(string path, bool setActive, Transform? parent)
+    {
+        var world = World.Require();
+        var template = world.Templates.Get(path);
+        if (template == null)
+        {
+            world.Log.Error($"No template at '{path}'; register it in the templates before loading it.");
+            return null;
+        }
+        var copy = world.Instantiate(template);
+        copy.Name = LastSegment(path);
+        copy.SetActive(setActive);
+        if (parent != null) copy.Transform.SetParent(parent, keepWorld: true);
+        return copy;
+    }
+
+    /// <summary>As the plain form, then scaled evenly by <paramref name="scale"/> and placed at a world position.</summary>
+    public static GameObject? LoadPrefab(string path, bool setActive, Transform? parent, float scale, Vector3 position)
+    {
+        var copy = LoadPrefab(path, setActive, parent);
+        if (copy == null) return null;
+        copy.Transform.LocalScale = new Vector3(scale);
+        copy.Transform.Position = position;
+        return copy;
+    }
+
+    /// <summary>The first T on the loaded copy; null (and logged) for a missing path or a copy without a T.</summary>
+    public static T? LoadPrefab<T>(string path, bool setActive, Transform? parent) where T : class
+    {
+        var copy = LoadPrefab(path, setActive, parent);
+        if (copy == null) return null;
+        var found = copy.GetComponent<T>();
+        if (found == null) World.Require().Log.Error($"Template '{path}' has no {typeof(T).Name} on its root.");
+        return found;
+    }
+
+    /// <summary>"a/b/" is "b", "Level_ElderDragon" is itself: empty segments are dropped.</summary>
+    internal static string LastSegment(string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length == 0 ? path : parts[^1];
+    }
+}
