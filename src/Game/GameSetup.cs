@@ -6,10 +6,13 @@ public static class GameSetup
     public static void Install(World world, bool loadFirstScene = true)
     {
         ResetStatics();
+        UiSystem.Install(world);
+        KitSprites.Register(world.Service<SpriteLibrary>());
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(Constants.MenuScene, PlaceholderSceneBuilder.Titled("MENU"));
         world.Scenes.Register(Constants.LoadingScene, PlaceholderSceneBuilder.Titled("LOADING"));
         world.Scenes.Register(Constants.GameScene, PlaceholderSceneBuilder.Titled("GAME"));
+        world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 
@@ -18,5 +21,6 @@ public static class GameSetup
     {
         TovoExecute.IsInit = false;
         TovoSave.TovoConfig = null!;
+        DebugScreen.Reset();
     }
 }
