@@ -8,13 +8,18 @@ internal sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<SpriteImage, Texture2D> _textures = new();
 
-    /// <summary>Draws the sprite over the box, tinted; false when the world has no such sprite.</summary>
-    public bool TryDraw(World world, string name, Rectangle box, Raylib_cs.Color tint)
+    /// <summary>
+    /// Draws the part of the sprite (fractions of it, origin top left) over the box, tinted; false when the
+    /// world has no such sprite. A nine-sliced sprite keeps its edges whole and shows the part by its box alone.
+    /// </summary>
+    public bool TryDraw(World world, string name, Rectangle box, Raylib_cs.Color tint, Rectangle part)
     {
         var library = world.GetService<SpriteLibrary>();
         if (library == null || !library.TryGet(name, out var sprite)) return false;
         var texture = TextureOf(sprite);
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        if (sprite.Border == 0)
+            source = new Rectangle(part.X * sprite.Width, part.Y * sprite.Height, part.Width * sprite.Width, part.Height * sprite.Height);
         if (sprite.Border > 0)
         {
             var patch = new NPatchInfo

@@ -146,7 +146,7 @@ internal sealed class UiRenderer : IDisposable
             // A sprite fills the box around the corners (turned sprites are drawn upright).
             var low = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
             var high = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            if (_sprites.TryDraw(_world, image.Sprite, new Rectangle(low, high - low), color)) return;
+            if (_sprites.TryDraw(_world, image.Sprite, new Rectangle(low, high - low), color, FillPart(image, fill))) return;
         }
         if (axisAligned)
         {
@@ -173,6 +173,15 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawTriangle(a, b, c, color);
         Raylib.DrawTriangle(a, c, d, color);
     }
+
+    /// <summary>The part of the picture a filled image shows, as fractions with the origin at its top left.</summary>
+    private static Rectangle FillPart(Image image, float fill) => image.FillMethod switch
+    {
+        FillMethod.Horizontal => image.FillOrigin == 1 ? new Rectangle(1 - fill, 0, fill, 1) : new Rectangle(0, 0, fill, 1),
+        // Vertical fills grow from the bottom (origin 0) or the top (origin 1); picture rows run from the top.
+        FillMethod.Vertical => image.FillOrigin == 1 ? new Rectangle(0, 0, 1, fill) : new Rectangle(0, 1 - fill, 1, fill),
+        _ => new Rectangle(0, 0, 1, 1),
+    };
 
     private static void DrawText(Text text, RectTransform rect, float scale, int screenHeight)
     {
