@@ -98,7 +98,7 @@ public class TweenTimingTests
         host.Step(15);
 
         Assert.Equal(1, Tweens.Kill(image));
-        Assert.Equal(1, Tweens.Kill(image.Rect));
+        Assert.Equal(1, Tweens.Kill(image.Rect!));
         var alpha = image.Color.A;
         var position = image.Rect.AnchoredPosition;
         host.Step(30);
@@ -140,7 +140,7 @@ public class TweenTimingTests
         Assert.Equal(Ease.OutQuad, fade.Ease);
         Assert.Equal(0.5f + 0.5f * half, image.Color.A, 3);
         Assert.Equal(1f, image.Color.R);
-        Assert.Equal(10 + 100 * half, image.Rect.AnchoredPosition.X, 2);
+        Assert.Equal(10 + 100 * half, image.Rect!.AnchoredPosition.X, 2);
         Assert.Same(image.Rect, move.Target);
     }
 }
