@@ -92,20 +92,21 @@ public class TweenTimingTests
         var image = UiFactory.Image("Image", ui.Transform, new Vector2(10, 10), Color.White);
         var other = UiFactory.Image("Other", ui.Transform, new Vector2(10, 10), Color.White);
         var completed = 0;
+        var rect = image.Rect!;
         image.FadeTo(0, 0.5f).OnComplete(() => completed++);
-        image.Rect!.AnchorMoveTo(new Vector2(100, 0), 0.5f).OnComplete(() => completed++);
+        rect.AnchorMoveTo(new Vector2(100, 0), 0.5f).OnComplete(() => completed++);
         other.FadeTo(0, 0.5f);
         host.Step(15);
 
         Assert.Equal(1, Tweens.Kill(image));
-        Assert.Equal(1, Tweens.Kill(image.Rect!));
+        Assert.Equal(1, Tweens.Kill(rect));
         var alpha = image.Color.A;
-        var position = image.Rect.AnchoredPosition;
+        var position = rect.AnchoredPosition;
         host.Step(30);
 
         Assert.Equal(0, completed);
         Assert.Equal(alpha, image.Color.A);
-        Assert.Equal(position, image.Rect.AnchoredPosition);
+        Assert.Equal(position, rect.AnchoredPosition);
         Assert.Equal(0, other.Color.A);
     }
 
