@@ -38,7 +38,8 @@ public static class Program
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
         try
         {
-            GameSetup.Install(world);
+            GameSetup.Install(world, loadFirstScene: options.Scene == null);
+            if (options.Scene != null && !StartIn(world, options.Scene)) return 2;
             Run(world, screen, input, options);
         }
         finally
@@ -53,7 +54,7 @@ public static class Program
     private static void Run(World world, ScreenInfo screen, InputState input, DesktopOptions options)
     {
         var desktopInput = new DesktopInput();
-        var ui = new UiRenderer();
+        using var ui = new UiRenderer();
         var frameRate = -1;
         var frames = 0;
 
@@ -81,6 +82,17 @@ public static class Program
             Raylib.EndDrawing();
             if (last) break;
         }
+    }
+
+    private static bool StartIn(World world, string scene)
+    {
+        if (world.Scenes.IsRegistered(scene))
+        {
+            world.Scenes.LoadNow(scene);
+            return true;
+        }
+        Console.Error.WriteLine($"--scene: no scene is called '{scene}'.");
+        return false;
     }
 
     private static void SaveScreenshot(string path, Log log)

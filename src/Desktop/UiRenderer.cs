@@ -3,25 +3,28 @@ using Image = Blockrun.Engine.Image;
 
 namespace Blockrun.Desktop;
 
-/// <summary>Draws every canvas of the world: boxes, fills and labels. Reads engine state only.</summary>
-internal sealed class UiRenderer
+/// <summary>
+/// Draws every canvas of the world (boxes, sprites, fills and labels, with masked boxes clipping their
+/// children), then the overlay draw list. Reads engine state only.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
 {
-    private readonly List<Canvas> _canvases = new();
+    private readonly SpriteTextures _sprites = new();
+    private readonly Stack<Rectangle> _clips = new();
+    private World _world = null!;
 
     public void Draw(World world, int screenWidth, int screenHeight)
     {
-        _canvases.Clear();
-        foreach (var canvas in world.FindAll<Canvas>())
-            if (canvas.Enabled && canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null)
-                _canvases.Add(canvas);
-        _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
-
-        foreach (var canvas in _canvases)
+        _world = world;
+        foreach (var canvas in Canvas.RootsInDrawOrder(world))
         {
             var scale = canvas.ScaleFor(screenWidth, screenHeight);
             foreach (var child in canvas.Transform.Children) DrawTree(child.GameObject, canvas, scale, screenHeight);
         }
+        OverlayRenderer.Draw(world);
     }
+
+    public void Dispose() => _sprites.Dispose();
 
     private void DrawTree(GameObject go, Canvas canvas, float scale, int screenHeight)
     {
@@ -35,7 +38,7 @@ internal sealed class UiRenderer
                 switch (component)
                 {
                     case Image image when image.Color.A > 0.001f:
-                        DrawImage(image, rect, scale, screenHeight);
+                        DrawImage(image, rect, scale, screenHeight, WidgetTint(go));
                         break;
                     case Text text when text.Color.A > 0.001f && text.Value.Length > 0:
                         DrawText(text, rect, scale, screenHeight);
@@ -43,17 +46,69 @@ internal sealed class UiRenderer
                 }
             }
         }
+        var mask = go.GetComponent<RectMask>();
+        var clipped = rect != null && mask is { Enabled: true };
+        if (clipped) PushClip(ScreenBox(rect!, scale, screenHeight));
         foreach (var child in go.Transform.Children) DrawTree(child.GameObject, canvas, scale, screenHeight);
+        if (clipped) PopClip();
+    }
+
+    // Raylib has one scissor box, so nested masks draw inside the overlap of every open one.
+    private void PushClip(Rectangle box)
+    {
+        if (_clips.Count > 0)
+        {
+            var outer = _clips.Peek();
+            var x = MathF.Max(box.X, outer.X);
+            var y = MathF.Max(box.Y, outer.Y);
+            var right = MathF.Min(box.X + box.Width, outer.X + outer.Width);
+            var bottom = MathF.Min(box.Y + box.Height, outer.Y + outer.Height);
+            box = new Rectangle(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
+        }
+        _clips.Push(box);
+        ApplyClip();
+    }
+
+    private void PopClip()
+    {
+        _clips.Pop();
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        Raylib.EndScissorMode();
+        if (_clips.Count == 0) return;
+        var box = _clips.Peek();
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+    }
+
+    /// <summary>A pressed button draws darker, one that is not interactable draws faded.</summary>
+    private static float WidgetTint(GameObject go)
+    {
+        var button = go.GetComponent<Button>();
+        if (button == null) return 1f;
+        if (!button.Interactable) return 0.55f;
+        return button.IsPressed ? 0.8f : 1f;
+    }
+
+    private static Rectangle ScreenBox(RectTransform rect, float scale, int screenHeight)
+    {
+        var corners = rect.CanvasCorners().Select(c => ToScreen(c, scale, screenHeight)).ToArray();
+        var min = corners.Aggregate(Vector2.Min);
+        var max = corners.Aggregate(Vector2.Max);
+        return new Rectangle(min, max - min);
     }
 
     private static Vector2 ToScreen(Vector2 canvasPoint, float scale, int screenHeight) =>
         new(canvasPoint.X * scale, screenHeight - canvasPoint.Y * scale);
 
-    private static void DrawImage(Image image, RectTransform rect, float scale, int screenHeight)
+    private void DrawImage(Image image, RectTransform rect, float scale, int screenHeight, float tint)
     {
         var (min, size) = rect.LocalRect;
         var matrix = rect.LocalToCanvas;
-        var color = image.Color.ToRaylib();
+        var shade = image.Color;
+        var color = new Blockrun.Engine.Color(shade.R * tint, shade.G * tint, shade.B * tint, shade.A).ToRaylib();
 
         if (image.FillMethod == FillMethod.Radial360)
         {
@@ -86,6 +141,13 @@ internal sealed class UiRenderer
         var d = ToScreen(Vector2.Transform(min + new Vector2(size.X, 0), matrix), scale, screenHeight);
 
         var axisAligned = MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - d.Y) < 0.01f;
+        if (image.Sprite.Length > 0)
+        {
+            // A sprite fills the box around the corners (turned sprites are drawn upright).
+            var low = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var high = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            if (_sprites.TryDraw(_world, image.Sprite, new Rectangle(low, high - low), color, FillPart(image, fill))) return;
+        }
         if (axisAligned)
         {
             var box = new Rectangle(MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y), MathF.Abs(c.X - a.X), MathF.Abs(c.Y - a.Y));
@@ -111,6 +173,15 @@ internal sealed class UiRenderer
         Raylib.DrawTriangle(a, b, c, color);
         Raylib.DrawTriangle(a, c, d, color);
     }
+
+    /// <summary>The part of the picture a filled image shows, as fractions with the origin at its top left.</summary>
+    private static Rectangle FillPart(Image image, float fill) => image.FillMethod switch
+    {
+        FillMethod.Horizontal => image.FillOrigin == 1 ? new Rectangle(1 - fill, 0, fill, 1) : new Rectangle(0, 0, fill, 1),
+        // Vertical fills grow from the bottom (origin 0) or the top (origin 1); picture rows run from the top.
+        FillMethod.Vertical => image.FillOrigin == 1 ? new Rectangle(0, 0, 1, fill) : new Rectangle(0, 1 - fill, 1, fill),
+        _ => new Rectangle(0, 0, 1, 1),
+    };
 
     private static void DrawText(Text text, RectTransform rect, float scale, int screenHeight)
     {

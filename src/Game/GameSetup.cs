@@ -8,10 +8,13 @@ public static class GameSetup
         ResetStatics();
         ServicesSetup.Install(world);
         KitContent.Install(world);
+        UiSystem.Install(world);
+        KitSprites.Register(world.Service<SpriteLibrary>());
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(Constants.MenuScene, PlaceholderSceneBuilder.Titled("MENU"));
         world.Scenes.Register(Constants.LoadingScene, PlaceholderSceneBuilder.Titled("LOADING"));
         world.Scenes.Register(Constants.GameScene, PlaceholderSceneBuilder.Titled("GAME"));
+        world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 
@@ -22,5 +25,6 @@ public static class GameSetup
         TovoSave.TovoConfig = null!;
         FirebaseExecute.isFirebaseInitialized = false;
         PoolUtils.PoolSpawnTempList.Clear();
+        DebugScreen.Reset();
     }
 }

@@ -53,4 +53,18 @@ public sealed class Canvas : Component
         var scale = ScaleFor(screen.Width, screen.Height);
         return new Vector2(point.X * scale, screen.Height - point.Y * scale);
     }
+
+    /// <summary>
+    /// The world's top-level canvases (a canvas inside another is part of it) in the order they are drawn:
+    /// by <see cref="SortOrder"/>, and among equal orders in the order they were made. Input goes the other way.
+    /// </summary>
+    public static List<Canvas> RootsInDrawOrder(World world)
+    {
+        var roots = new List<Canvas>();
+        foreach (var canvas in world.FindAll<Canvas>())
+            if (canvas.Enabled && canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null)
+                roots.Add(canvas);
+        // OrderBy is stable, so equal orders keep the order they were found in.
+        return roots.OrderBy(c => c.SortOrder).ToList();
+    }
 }

@@ -90,6 +90,23 @@ public sealed class RectTransform : Component
         return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
     }
 
+    /// <summary>A canvas-space point relative to this pivot, in this box's own units (scale and rotation undone).</summary>
+    public bool CanvasToLocal(Vector2 canvasPoint, out Vector2 local)
+    {
+        local = Vector2.Zero;
+        if (!Matrix3x2.Invert(LocalToCanvas, out var inverse)) return false;
+        local = Vector2.Transform(canvasPoint, inverse);
+        return true;
+    }
+
+    /// <summary>A window pixel (origin top left) relative to this pivot, in this box's own units.</summary>
+    public bool ScreenToLocal(Vector2 pixel, out Vector2 local)
+    {
+        local = Vector2.Zero;
+        var canvas = Canvas;
+        return canvas != null && CanvasToLocal(canvas.ScreenToCanvas(pixel), out local);
+    }
+
     /// <summary>The canvas this box lives on, if any.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>(includeInactive: true);
 

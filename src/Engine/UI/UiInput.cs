@@ -1,0 +1,144 @@
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// Sends the pointer to the UI once a frame, before the fixed steps and updates. The topmost raycast target
+/// under the pointer takes it: canvases by sort order (highest first), and inside a canvas what is drawn later
+/// (later siblings, then children over their parent) before what is drawn earlier. A raycast target blocks
+/// everything beneath it, so an overlay with nothing to click still keeps the pointer from what lies under it.
+/// </summary>
+public sealed class UiInput
+{
+    private readonly World _world;
+    private readonly PointerEventData _data = new();
+    private GameObject? _pressTarget;
+    private GameObject? _clickTarget;
+    private GameObject? _dragTarget;
+    private bool _pressed;
+
+    /// <summary>Pixels the pointer may move during a press before it becomes a drag and the click is off.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>True when a raycast target lies under the pointer this frame, or a press that began on UI is held.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The raycast target under the pointer this frame, if any.</summary>
+    public Graphic? Hovered { get; private set; }
+
+    public UiInput(World world) => _world = world;
+
+    /// <summary>Reads the world's input state and calls the handlers; the world calls this at the start of each frame.</summary>
+    public void Process()
+    {
+        var input = _world.GetService<InputState>();
+        if (input == null) return;
+        var pointer = input.PointerPosition;
+        Hovered = Raycast(pointer);
+        _data.Position = pointer;
+        _data.Delta = input.PointerDelta;
+
+        if (input.WasPressed(PointerButton.Left)) Press(pointer);
+        else if (_pressed && input.IsHeld(PointerButton.Left)) Hold(pointer);
+
+        if (_pressed && !input.IsHeld(PointerButton.Left)) Release();
+
+        IsPointerOverUi = Hovered != null || (_pressed && _pressTarget != null);
+    }
+
+    /// <summary>The topmost raycast target at a window pixel, or null when the pointer is over no UI.</summary>
+    public Graphic? Raycast(Vector2 pixel)
+    {
+        var canvases = Canvas.RootsInDrawOrder(_world);
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            var point = canvas.ScreenToCanvas(pixel);
+            var children = canvas.Transform.Children;
+            for (var c = children.Count - 1; c >= 0; c--)
+            {
+                var hit = HitTree(children[c].GameObject, point);
+                if (hit != null) return hit;
+            }
+        }
+        return null;
+    }
+
+    private static Graphic? HitTree(GameObject go, Vector2 canvasPoint)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        var rect = go.GetComponent<RectTransform>();
+        var mask = go.GetComponent<RectMask>();
+        var insideSelf = rect != null && rect.Contains(canvasPoint);
+        // Children are drawn over their parent, so they are asked first; a mask hides them outside its box.
+        if (mask == null || !mask.Enabled || insideSelf)
+        {
+            var children = go.Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                var hit = HitTree(children[i].GameObject, canvasPoint);
+                if (hit != null) return hit;
+            }
+        }
+        if (!insideSelf) return null;
+        foreach (var component in go.Components)
+            if (component is Graphic { RaycastTarget: true, Enabled: true, IsRemoved: false } graphic) return graphic;
+        return null;
+    }
+
+    private void Press(Vector2 pointer)
+    {
+        _pressed = true;
+        _data.PressPosition = pointer;
+        _data.Dragging = false;
+        var target = Hovered?.GameObject;
+        _pressTarget = Find<IPointerDownHandler>(target) ?? Find<IPointerUpHandler>(target);
+        _clickTarget = Find<IPointerClickHandler>(target);
+        _dragTarget = Find<IDragHandler>(target);
+        Send<IPointerDownHandler>(_pressTarget, h => h.OnPointerDown(_data));
+    }
+
+    private void Hold(Vector2 pointer)
+    {
+        if (!_data.Dragging && _dragTarget != null && Vector2.Distance(pointer, _data.PressPosition) > DragThreshold)
+        {
+            _data.Dragging = true;
+            // A drag takes the press over: the button under it comes up and will not click.
+            _clickTarget = null;
+            if (_pressTarget != null && _pressTarget != _dragTarget)
+            {
+                Send<IPointerUpHandler>(_pressTarget, h => h.OnPointerUp(_data));
+                _pressTarget = null;
+            }
+            Send<IDragHandler>(_dragTarget, h => h.OnBeginDrag(_data));
+        }
+        if (_data.Dragging) Send<IDragHandler>(_dragTarget, h => h.OnDrag(_data));
+    }
+
+    private void Release()
+    {
+        _pressed = false;
+        Send<IPointerUpHandler>(_pressTarget, h => h.OnPointerUp(_data));
+        if (_clickTarget != null && Find<IPointerClickHandler>(Hovered?.GameObject) == _clickTarget)
+            Send<IPointerClickHandler>(_clickTarget, h => h.OnPointerClick(_data));
+        if (_data.Dragging) Send<IDragHandler>(_dragTarget, h => h.OnEndDrag(_data));
+        _data.Dragging = false;
+        _pressTarget = _clickTarget = _dragTarget = null;
+    }
+
+    /// <summary>The object itself or its nearest parent with an enabled handler of this kind.</summary>
+    private static GameObject? Find<T>(GameObject? from) where T : class
+    {
+        for (var t = from?.Transform; t != null; t = t.Parent)
+            foreach (var component in t.GameObject.Components)
+                if (component is T && component.IsActiveAndEnabled) return t.GameObject;
+        return null;
+    }
+
+    private static void Send<T>(GameObject? target, Action<T> call) where T : class
+    {
+        if (target == null || target.IsDestroyed) return;
+        foreach (var component in target.Components.ToArray())
+            if (component is T handler && component.IsActiveAndEnabled) call(handler);
+    }
+}

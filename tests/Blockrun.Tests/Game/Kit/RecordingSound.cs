@@ -1,0 +1,12 @@
+using Palvine;
+using TovoGame;
+
+namespace Blockrun.Tests.Game.Kit;
+
+/// <summary>A sound manager that only writes down the keys it was asked to play.</summary>
+public class RecordingSound : SoundManager
+{
+    public readonly List<string> Played = new();
+
+    public override void PlaySound(string key, float volume = 1f) => Played.Add(key);
+}
