@@ -41,6 +41,9 @@ public sealed class SteveController : SingletonGame<SteveController>
 
     public void SetCheckPoint(Transform p) => _currentCheckPoint = p;
 
+    /// <summary>Ends the run silently (the prison escape's finish): no event, no sound.</summary>
+    public void TheEnd() => _isDeath = true;
+
     /// <summary>Clears the immortal flag, so the next death goes through it (kill volumes, obstacles).</summary>
     public void ClearImmortal() => _isImmortal = false;
 }
