@@ -14,6 +14,7 @@ public sealed partial class CharacterBody : Collider
     private const int MaxResolvePasses = 4;
     private const float MinPush = 1e-5f;
     private const float CeilingNormalY = -0.3f;
+    private const float LedgeNormalY = 0.2f;
 
     private Vector3 _center = new(0f, 1f, 0f);
     private float _radius = 0.5f;
@@ -142,7 +143,7 @@ public sealed partial class CharacterBody : Collider
         {
             raised = Resolve(raised + horizontal, out _);
             _moveGround = null;
-            var landed = Resolve(raised + new Vector3(0f, d.Y - StepOffset, 0f), out var downFlags);
+            var landed = Resolve(raised + new Vector3(0f, d.Y - StepOffset, 0f), out var downFlags, landing: true);
             var direction = Vector3.Normalize(horizontal);
             var gainedStep = Vector3.Dot(landed - p, direction);
             var gainedPlain = Vector3.Dot(plain - p, direction);
@@ -176,10 +177,11 @@ public sealed partial class CharacterBody : Collider
 
     /// <summary>Pushes the capsule at p out of every candidate: walkable ground lifts it straight up (so it
     /// never slides down a gentle slope), anything else pushes it along the contact normal.</summary>
-    private Vector3 Resolve(Vector3 p, out CollisionFlags flags)
+    private Vector3 Resolve(Vector3 p, out CollisionFlags flags, bool landing = false)
     {
         flags = CollisionFlags.None;
-        var walkable = MathF.Cos(SlopeLimit * MathUtil.Deg2Rad) - 1e-4f;
+        // Setting down on a ledge, its rounded-off edge counts as ground so the feet rise onto it.
+        var walkable = landing ? LedgeNormalY : MathF.Cos(SlopeLimit * MathUtil.Deg2Rad) - 1e-4f;
         for (var pass = 0; pass < MaxResolvePasses; pass++)
         {
             var pushed = false;
