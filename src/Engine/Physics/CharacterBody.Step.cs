@@ -8,8 +8,10 @@ public sealed partial class CharacterBody
     internal void Step(float dt, Vector3 gravity)
     {
         Carry();
+        CharacterImpactVelocity = Velocity;
         if (!SimulateVelocity) return;
         if (UseGravity) Velocity += gravity * GravityScale * dt;
+        CharacterImpactVelocity = Velocity;
         var flags = Move(Velocity * dt);
         if (IsGrounded && Velocity.Y < 0f) Velocity = new Vector3(Velocity.X, 0f, Velocity.Z);
         if ((flags & CollisionFlags.Above) != 0 && Velocity.Y > 0f) Velocity = new Vector3(Velocity.X, 0f, Velocity.Z);

@@ -27,6 +27,7 @@ public sealed partial class CharacterBody : Collider
     [NonSerialized] private Vector3 _moveGroundNormal;
     [NonSerialized] private Vector3 _moveSideNormal;
     [NonSerialized] private CollisionFlags _moveFlags;
+    [NonSerialized] internal Vector3 CharacterImpactVelocity;
 
     public Vector3 Center
     {

@@ -70,6 +70,9 @@ public abstract class Collider : Component
     /// <summary>Velocity of the body this collider moves with (zero for a static one).</summary>
     internal Vector3 BodyVelocity => Character?.Velocity ?? Rigidbody?.Velocity ?? Vector3.Zero;
 
+    /// <summary>Velocity of the body as it went into this step's contacts.</summary>
+    internal Vector3 ImpactVelocity => Character?.CharacterImpactVelocity ?? Rigidbody?.ImpactVelocity ?? Vector3.Zero;
+
     /// <summary>Call from a setter whenever the shape's settings change.</summary>
     private protected void MarkShapeChanged() => _shapeVersion++;
 

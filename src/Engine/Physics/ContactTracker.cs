@@ -32,7 +32,7 @@ internal sealed class ContactTracker
             normal = -normal;
         }
         var key = new PairKey(a.Id, b.Id, trigger);
-        _current[key] = new Pair(a, b, contact.Point, normal, a.BodyVelocity - b.BodyVelocity);
+        _current[key] = new Pair(a, b, contact.Point, normal, a.ImpactVelocity - b.ImpactVelocity);
     }
 
     public void Deliver()

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
         body.PendingRotation = null;
         var now = t.Position;
         body.Velocity = (now - body.LastPosition) / dt;
+        body.ImpactVelocity = body.Velocity;
         body.LastPosition = now;
     }
 
@@ -64,6 +65,7 @@ public sealed partial class PhysicsWorld
         if (body.UseGravity) v += Gravity * dt;
         v *= 1f / (1f + MathF.Max(body.Drag, 0f) * dt);
         body.Velocity = body.Constrain(v);
+        body.ImpactVelocity = body.Velocity;
         body.PendingForce = Vector3.Zero;
 
         var w = body.AngularVelocity + body.PendingTorque * dt;

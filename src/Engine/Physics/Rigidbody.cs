@@ -20,7 +20,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Vector3? PendingPosition;
     [NonSerialized] internal Quaternion? PendingRotation;
     [NonSerialized] internal Vector3 LastPosition;
-    [NonSerialized] internal bool HasLastPosition;
+    /// <summary>Velocity going into this step's contacts, before they stopped it; collision moments report it.</summary>
+    [NonSerialized] internal Vector3 ImpactVelocity;
 
     /// <summary>Kilograms; above zero.</summary>
     public float Mass
