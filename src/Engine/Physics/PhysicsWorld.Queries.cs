@@ -6,8 +6,8 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>
     /// The nearest collider along a ray. Colliders that hold the origin are not hit. Triggers are skipped
-    /// unless <paramref name="includeTriggers"/>. A static collider moved since the last step is found where it
-    /// was filed until that step runs.
+    /// unless <paramref name="includeTriggers"/>. Queries see static colliders where they were at the start
+    /// of the frame (or when added); one moved by hand during the frame is seen at its new place from the next.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         LayerMask? mask = null, bool includeTriggers = false) =>
@@ -28,9 +28,24 @@ public sealed partial class PhysicsWorld
         bool includeTriggers = false) =>
         Overlap(PhysicsShape.Box(center, rotation ?? Quaternion.Identity, Vector3.Abs(halfExtents)), mask ?? LayerMask.Everything, includeTriggers);
 
+    private void PrepareQuery()
+    {
+        var frame = _world.Time.FrameCount;
+        if (frame != _queryFrame)
+        {
+            _queryFrame = frame;
+            _static.Refresh();
+        }
+        else
+        {
+            _static.RefreshFresh();
+        }
+    }
+
     private bool Cast(Vector3 origin, Vector3 direction, float radius, out RaycastHit hit, float maxDistance, LayerMask mask, bool includeTriggers)
     {
         hit = default;
+        PrepareQuery();
         if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f)) return false;
         direction = Vector3.Normalize(direction);
         var best = maxDistance;
@@ -58,6 +73,7 @@ public sealed partial class PhysicsWorld
     private List<Collider> Overlap(PhysicsShape probe, LayerMask mask, bool includeTriggers)
     {
         var results = new List<Collider>();
+        PrepareQuery();
         _scratch.Clear();
         _static.Query(probe.Bounds, _scratch);
         foreach (var c in _dynamic)

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private readonly string?[] _layerNames = new string?[32];
     private Collider[] _sweep = Array.Empty<Collider>();
     private int _nextId;
+    private long _queryFrame = -1;
 
     private PhysicsWorld(World world)
     {
@@ -178,6 +179,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Solid colliders a body or character may be stopped by, near <paramref name="box"/>.</summary>
     internal void GatherSolidsFor(Collider self, Aabb box, List<Collider> results)
     {
+        PrepareQuery();
         results.Clear();
         _scratch.Clear();
         _static.Query(box, _scratch);

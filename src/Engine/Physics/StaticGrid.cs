@@ -16,6 +16,7 @@ internal sealed class StaticGrid
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _large = new();
     private readonly List<Collider> _all = new();
+    private readonly List<Collider> _fresh = new();
     private int _stamp;
     private bool _hasExtent;
     private Aabb _extent;
@@ -28,6 +29,7 @@ internal sealed class StaticGrid
     {
         c.StaticSlot = _all.Count;
         _all.Add(c);
+        _fresh.Add(c);
         File(c);
     }
 
@@ -45,12 +47,23 @@ internal sealed class StaticGrid
     /// <summary>Files again every static collider whose transform or settings changed since it was filed.</summary>
     public void Refresh()
     {
-        foreach (var c in _all)
-        {
-            if (!c.ShapeChangedSince(c.FiledTransformVersion, c.FiledShapeVersion)) continue;
-            Unfile(c);
-            File(c);
-        }
+        _fresh.Clear();
+        foreach (var c in _all) Refile(c);
+    }
+
+    /// <summary>Files again only the colliders added since the last full refresh: builders usually set a
+    /// collider's size and place right after adding it, and a query in the same frame must see that.</summary>
+    public void RefreshFresh()
+    {
+        foreach (var c in _fresh)
+            if (c.StaticSlot >= 0) Refile(c);
+    }
+
+    private void Refile(Collider c)
+    {
+        if (!c.ShapeChangedSince(c.FiledTransformVersion, c.FiledShapeVersion)) return;
+        Unfile(c);
+        File(c);
     }
 
     /// <summary>Adds to <paramref name="results"/> each collider whose bounds may touch the box, once.</summary>
