@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     {
         if (dt <= 0f) return;
         _static.Refresh();
+        _queryFrame = _world.Time.FrameCount;
 
         _bodyWalk = Snapshot(_bodies, _bodyWalk, out var bodyCount);
         for (var i = 0; i < bodyCount; i++)

@@ -7,6 +7,10 @@ namespace Blockrun.Engine;
 /// step, after the components' fixed update, in this order: kinematic bodies take their new places,
 /// rigidbodies fall and part from what they hit, characters ride their ground and walk by their velocity,
 /// then contact moments are sent. Reach it with <see cref="Of"/>; it installs itself on first use.
+/// Moments: collision enter and exit when two solids touch and at least one of them moves on its own (a
+/// non-kinematic rigidbody or a character); trigger enter, stay and exit when a trigger overlaps a collider and
+/// at least one of the two has a body. When one side is switched off or destroyed, the other side hears the
+/// exit at the next step; the side that went away hears nothing more from that moment on.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
