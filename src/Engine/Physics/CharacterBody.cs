@@ -181,8 +181,7 @@ public sealed partial class CharacterBody : Collider
     private Vector3 Resolve(Vector3 p, out CollisionFlags flags, bool landing = false)
     {
         flags = CollisionFlags.None;
-        // Setting down on a ledge, its rounded-off edge counts as ground so the feet rise onto it.
-        var walkable = landing ? LedgeNormalY : MathF.Cos(SlopeLimit * MathUtil.Deg2Rad) - 1e-4f;
+        var walkable = MathF.Cos(SlopeLimit * MathUtil.Deg2Rad) - 1e-4f;
         for (var pass = 0; pass < MaxResolvePasses; pass++)
         {
             var pushed = false;
@@ -191,7 +190,7 @@ public sealed partial class CharacterBody : Collider
                 var shape = ShapeAt(p);
                 if (!ContactTests.Test(shape, _candidateShapes[i], 0f, out var contact) || contact.Depth <= MinPush) continue;
                 var n = contact.Normal;
-                if (n.Y >= walkable)
+                if (n.Y >= walkable || (landing && IsLedgeTop(_candidateShapes[i], contact, walkable)))
                 {
                     p.Y += contact.Depth / n.Y;
                     flags |= CollisionFlags.Below;
@@ -213,6 +212,25 @@ public sealed partial class CharacterBody : Collider
             if (!pushed) break;
         }
         return p;
+    }
+
+    /// <summary>
+    /// Setting down on a ledge the feet meet its edge, whose contact normal is tilted; it counts as ground when
+    /// a face at that edge is walkable. A steep slope's face is not, so stepping never climbs one.
+    /// </summary>
+    private static bool IsLedgeTop(in PhysicsShape shape, in ContactTests.Contact contact, float walkable)
+    {
+        if (contact.Normal.Y < LedgeNormalY) return false;
+        if (shape.Kind != ShapeKind.Box) return false;
+        var local = shape.ToBoxLocal(contact.Point);
+        for (var i = 0; i < 3; i++)
+        {
+            var h = shape.HalfExtents[i];
+            if (MathF.Abs(local[i]) < h - 1e-3f) continue;
+            var face = shape.Axis(i) * MathF.Sign(local[i]);
+            if (face.Y >= walkable) return true;
+        }
+        return false;
     }
 
     private PhysicsShape ShapeAt(Vector3 position)

@@ -113,16 +113,18 @@ public class CharacterBodyTests
     }
 
     [Theory]
-    [InlineData(30f, true)]
-    [InlineData(60f, false)]
-    public void Slopes_up_to_the_slope_limit_are_walkable(float degrees, bool walkable)
+    [InlineData(30f, 0f, true)]
+    [InlineData(30f, 0.3f, true)]
+    [InlineData(60f, 0f, false)]
+    [InlineData(60f, 0.3f, false)]
+    public void Slopes_up_to_the_slope_limit_are_walkable(float degrees, float stepOffset, bool walkable)
     {
         using var host = new HeadlessHost();
         PhysicsKit.Floor(-10, 10);
         var ramp = PhysicsKit.Block(new Vector3(6, 0, 0), new Vector3(12, 0.5f, 10), "ramp");
         ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
         var player = PhysicsKit.Character(new Vector3(-3, 0, 0));
-        player.StepOffset = 0f;
+        player.StepOffset = stepOffset;
         player.GameObject.AddComponent<Runner>().Speed = 3f;
         host.Step(seconds: 4.0);
 
