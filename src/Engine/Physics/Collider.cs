@@ -22,6 +22,8 @@ public abstract class Collider : Component
     [NonSerialized] internal int Activation;
     [NonSerialized] internal Rigidbody? Rigidbody;
     [NonSerialized] internal CharacterBody? Character;
+    /// <summary>The parent when the body was looked up; a new parent means looking again.</summary>
+    [NonSerialized] internal Transform? AttachedParent;
     [NonSerialized] internal int StaticSlot = -1;
     [NonSerialized] internal int QueryStamp;
     [NonSerialized] internal Aabb FiledBounds;

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         if (dt <= 0f) return;
-        _static.Refresh();
+        ReattachReparented();
         _queryFrame = _world.Time.FrameCount;
 
         _bodyWalk = Snapshot(_bodies, _bodyWalk, out var bodyCount);

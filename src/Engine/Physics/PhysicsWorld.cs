@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<CharacterBody> _characters = new();
     private readonly List<Collider> _scratch = new();
+    private readonly List<Collider> _moved = new();
     private readonly ContactTracker _contacts;
     private readonly string?[] _layerNames = new string?[32];
     private Collider[] _sweep = Array.Empty<Collider>();
@@ -140,6 +141,17 @@ public sealed partial class PhysicsWorld
             if (c != except && c.Physics == this) Reattach(c);
     }
 
+    /// <summary>A collider moved under another parent may have gained or lost a body: look again.</summary>
+    private void ReattachReparented()
+    {
+        _moved.Clear();
+        _static.Refresh(_moved);
+        foreach (var c in _dynamic)
+            if (c.Transform.Parent != c.AttachedParent) _moved.Add(c);
+        foreach (var c in _moved)
+            if (c.Physics == this && c.Transform.Parent != c.AttachedParent) Reattach(c);
+    }
+
     private void Reattach(Collider c)
     {
         Detach(c);
@@ -150,6 +162,7 @@ public sealed partial class PhysicsWorld
     {
         c.Character = c as CharacterBody ?? FindUp<CharacterBody>(c.GameObject, x => x.Physics == this);
         c.Rigidbody = c.Character == null ? FindUp<Rigidbody>(c.GameObject, x => x.Physics == this) : null;
+        c.AttachedParent = c.Transform.Parent;
         if (c.HasBody)
         {
             _dynamic.Add(c);

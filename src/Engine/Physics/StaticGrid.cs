@@ -45,10 +45,12 @@ internal sealed class StaticGrid
     }
 
     /// <summary>Files again every static collider whose transform or settings changed since it was filed.</summary>
-    public void Refresh()
+    /// <param name="moved">Receives the colliders filed again, when given.</param>
+    public void Refresh(List<Collider>? moved = null)
     {
         _fresh.Clear();
-        foreach (var c in _all) Refile(c);
+        foreach (var c in _all)
+            if (Refile(c)) moved?.Add(c);
     }
 
     /// <summary>Files again only the colliders added since the last full refresh: builders usually set a
@@ -56,14 +58,15 @@ internal sealed class StaticGrid
     public void RefreshFresh()
     {
         foreach (var c in _fresh)
-            if (c.StaticSlot >= 0) Refile(c);
+            if (c.StaticSlot >= 0) _ = Refile(c);
     }
 
-    private void Refile(Collider c)
+    private bool Refile(Collider c)
     {
-        if (!c.ShapeChangedSince(c.FiledTransformVersion, c.FiledShapeVersion)) return;
+        if (!c.ShapeChangedSince(c.FiledTransformVersion, c.FiledShapeVersion)) return false;
         Unfile(c);
         File(c);
+        return true;
     }
 
     /// <summary>Adds to <paramref name="results"/> each collider whose bounds may touch the box, once.</summary>
