@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Blockrun.Engine;
 
-/// <summary>
-/// Base of every collider. Physics fills in the shapes; the object model only needs the type
-/// so contact moments can name the other side.
-/// </summary>
-public abstract class Collider : Component
-{
-    /// <summary>A trigger reports overlaps and never blocks.</summary>
-    public bool IsTrigger;
-}
-
 /// <summary>What a collision moment receives: the other collider and where they touched.</summary>
 public sealed class Collision
 {
@@ -26,8 +16,11 @@ public sealed class Collision
     public Collider Collider { get; }
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
+    /// <summary>The rigidbody of the other side, or null.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     public Vector3 Point { get; }
     /// <summary>Points from the other collider toward the receiver.</summary>
     public Vector3 Normal { get; }
+    /// <summary>The receiver's velocity minus the other side's, in metres per second.</summary>
     public Vector3 RelativeVelocity { get; }
 }

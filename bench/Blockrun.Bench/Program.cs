@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Blockrun.Bench;
+
+// Physics cost on a headless host. Run with: dotnet run -c Release --project bench/Blockrun.Bench
+const int warmFrames = 300;
+const int measuredFrames = 1200;
+
+Console.WriteLine("Blockrun physics benchmark (fixed step 0.02 s, frame 1/60 s)");
+var big = Measure(5000, 200, 50);
+Report("5,000 blocks, 200 triggers, 50 moving bodies", big);
+var small = Measure(500, 200, 50);
+Report("  500 blocks, 200 triggers, 50 moving bodies", small);
+Console.WriteLine($"Step cost ratio 5,000 / 500 blocks: {big.Step.Mean / small.Step.Mean:0.00}x (a loop over every block would be about 10x)");
+Console.WriteLine($"Share of a 60 Hz frame (16.7 ms) used by the worst 5,000-block frame: {big.Frame.Worst / 16.667 * 100:0.0}%");
+
+static Result Measure(int blocks, int triggers, int movers)
+{
+    using var level = new BenchLevel(blocks, triggers, movers);
+    level.Host.Step(warmFrames);
+    // Start clean so one level's garbage is not collected inside another's numbers.
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+
+    var frames = Time(() => level.Host.Step(), out var frameBytes, out var frameCollections);
+    var steps = Time(() => level.Physics.Step(0.02f), out var stepBytes, out var stepCollections);
+    return new Result(steps, frames, stepBytes, frameBytes, stepCollections + frameCollections,
+        level.Physics.StaticColliderCount, level.Physics.MovingColliderCount);
+}
+
+static Timing Time(Action run, out long bytesPerRun, out int collections)
+{
+    var samples = new double[measuredFrames];
+    var watch = new Stopwatch();
+    var bytes = GC.GetAllocatedBytesForCurrentThread();
+    var gcs = GC.CollectionCount(0);
+    for (var i = 0; i < samples.Length; i++)
+    {
+        watch.Restart();
+        run();
+        samples[i] = watch.Elapsed.TotalMilliseconds;
+    }
+    bytesPerRun = (GC.GetAllocatedBytesForCurrentThread() - bytes) / samples.Length;
+    collections = GC.CollectionCount(0) - gcs;
+    Array.Sort(samples);
+    return new Timing(samples.Average(), samples[samples.Length * 99 / 100], samples[^1]);
+}
+
+static void Report(string name, Result r)
+{
+    Console.WriteLine(name + $" ({r.Statics} static, {r.Moving} moving colliders)");
+    Console.WriteLine($"  physics step: mean {r.Step.Mean:0.000} ms, 99th percentile {r.Step.P99:0.000} ms, worst {r.Step.Worst:0.000} ms, {r.StepBytes} bytes allocated");
+    Console.WriteLine($"  game frame:   mean {r.Frame.Mean:0.000} ms, 99th percentile {r.Frame.P99:0.000} ms, worst {r.Frame.Worst:0.000} ms, {r.FrameBytes} bytes allocated");
+    Console.WriteLine($"  garbage collections while measuring: {r.Collections}");
+}
+
+internal readonly record struct Timing(double Mean, double P99, double Worst);
+
+internal readonly record struct Result(Timing Step, Timing Frame, long StepBytes, long FrameBytes, int Collections, int Statics, int Moving);

@@ -1,0 +1,60 @@
+namespace Blockrun.Tests.Engine.Physics;
+
+/// <summary>Builds small physics scenes on a headless host: blocks, bodies, characters and moment logs.</summary>
+internal static class PhysicsKit
+{
+    public static BoxCollider Block(Vector3 center, Vector3 size, string name = "block", int layer = 0, bool trigger = false)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = center;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    /// <summary>A floor whose top face is at y = 0, spanning x and z from min to max.</summary>
+    public static BoxCollider Floor(float minX, float maxX, float minZ = -5f, float maxZ = 5f, string name = "floor") =>
+        Block(new Vector3((minX + maxX) / 2f, -0.5f, (minZ + maxZ) / 2f), new Vector3(maxX - minX, 1f, maxZ - minZ), name);
+
+    public static Rigidbody Ball(Vector3 at, float radius = 0.5f, string name = "ball")
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        go.AddComponent<SphereCollider>().Radius = radius;
+        return go.AddComponent<Rigidbody>();
+    }
+
+    public static CharacterBody Character(Vector3 feet, string name = "player")
+    {
+        var go = new GameObject(name) { Tag = "Player" };
+        go.Transform.Position = feet;
+        return go.AddComponent<CharacterBody>();
+    }
+
+    public static MomentLog Log(this Component target, List<string> into)
+    {
+        var log = target.GameObject.AddComponent<MomentLog>();
+        log.Lines = into;
+        return log;
+    }
+}
+
+/// <summary>Writes each contact moment its object receives as "receiver event other".</summary>
+internal sealed class MomentLog : Component
+{
+    public List<string> Lines = new();
+    public Action<string, Collider>? OnMoment;
+
+    private void Add(string what, Collider other)
+    {
+        Lines.Add($"{Name} {what} {other.Name}");
+        OnMoment?.Invoke(what, other);
+    }
+
+    protected internal override void OnCollisionEnter(Collision collision) => Add("collision-enter", collision.Collider);
+    protected internal override void OnCollisionExit(Collision collision) => Add("collision-exit", collision.Collider);
+    protected internal override void OnTriggerEnter(Collider other) => Add("trigger-enter", other);
+    protected internal override void OnTriggerExit(Collider other) => Add("trigger-exit", other);
+    protected internal override void OnTriggerStay(Collider other) => Add("trigger-stay", other);
+}
