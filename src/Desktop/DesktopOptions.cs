@@ -11,11 +11,13 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Keep saves, settings and the log in this folder.</summary>
     public string? DataDir { get; init; }
+    /// <summary>Start in this scene instead of the splash (for looking at one scene on its own).</summary>
+    public string? Scene { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
     public const string Usage =
-        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT]";
+        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT] [--scene NAME]";
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -42,6 +44,9 @@ public sealed record DesktopOptions
                     if (size.Length != 2 || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 320 || h < 240)
                         throw new ArgumentException("--size takes WIDTHxHEIGHT, at least 320x240.");
                     options = options with { Width = w, Height = h };
+                    break;
+                case "--scene":
+                    options = options with { Scene = Next() };
                     break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);

@@ -37,7 +37,16 @@ public static class Program
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
         try
         {
-            GameSetup.Install(world);
+            GameSetup.Install(world, loadFirstScene: options.Scene == null);
+            if (options.Scene != null)
+            {
+                if (!world.Scenes.IsRegistered(options.Scene))
+                {
+                    Console.Error.WriteLine($"There is no scene '{options.Scene}'; --scene takes the name of a registered scene.");
+                    return 2;
+                }
+                world.Scenes.LoadNow(options.Scene);
+            }
             Run(world, screen, input, options);
         }
         finally
@@ -52,6 +61,7 @@ public static class Program
     {
         var desktopInput = new DesktopInput();
         var ui = new UiRenderer();
+        using var scene = new SceneRenderer();
         var frameRate = -1;
         var frames = 0;
 
@@ -72,6 +82,7 @@ public static class Program
             // Draw
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 28, 255));
+            scene.Draw(world, screen.Width, screen.Height);
             ui.Draw(world, screen.Width, screen.Height);
             frames++;
             var last = options.Frames > 0 && frames >= options.Frames;

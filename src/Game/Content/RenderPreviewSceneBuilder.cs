@@ -10,7 +10,7 @@ public static class RenderPreviewSceneBuilder
 
     public static void Build(Scene scene)
     {
-        Ground(20, 14);
+        Ground(24, 18);
         Steps(new Vector3(5, 0, 4));
         Tree(new Vector3(-7, 0, 5));
         Tree(new Vector3(9, 0, 9));
@@ -38,6 +38,7 @@ public static class RenderPreviewSceneBuilder
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
+        camera.FarClip = 48f; // the ground ends about here: let it fade into the horizon
 
         var rig = new GameObject("Follow Camera");
         var follow = rig.AddComponent<ThirdPersonFollowCamera>();
