@@ -55,6 +55,7 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
     /// <summary>Turns the orbit by degrees: yaw to the right, pitch downwards.</summary>
     public void Look(float deltaYaw, float deltaPitch)
     {
+        Begin();
         Yaw = _yaw + (float.IsFinite(deltaYaw) ? deltaYaw : 0);
         Pitch = _pitch + (float.IsFinite(deltaPitch) ? deltaPitch : 0);
     }
