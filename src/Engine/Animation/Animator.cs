@@ -11,7 +11,23 @@ namespace Blockrun.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    public AnimatorController? Controller;
+    private AnimatorController? _controller;
+
+    /// <summary>The states played; setting one starts its default state at once.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (_controller == value) return;
+            _controller = value;
+            _state = null;
+            _fadeFrom = null;
+            _bound = false;
+            _parts.Clear();
+            EnterDefault();
+        }
+    }
     /// <summary>Multiplies every state's playing speed; 0 freezes the figure.</summary>
     public float Speed = 1f;
 
@@ -81,9 +97,11 @@ public sealed class Animator : Component
         Bind();
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => EnterDefault();
+
+    private void EnterDefault()
     {
-        if (_state == null && Controller?.DefaultState is { } first && Controller.GetState(first) is { } state) Enter(state, 0);
+        if (_state == null && _controller?.DefaultState is { } first && _controller.GetState(first) is { } state) Enter(state, 0);
     }
 
     protected internal override void OnUpdate() => Advance(World.Time.DeltaTime);
@@ -92,12 +110,9 @@ public sealed class Animator : Component
     public void Advance(float deltaTime)
     {
         if (Controller == null) return;
-        if (_state == null)
-        {
-            if (Controller.DefaultState is not { } first || Controller.GetState(first) is not { } start) return;
-            Enter(start, 0);
-        }
-        var state = _state!;
+        EnterDefault();
+        if (_state == null) return;
+        var state = _state;
         var step = Math.Max(deltaTime, 0) * Speed * state.Speed / state.Length;
         if (float.IsFinite(step) && step > 0)
         {
