@@ -40,11 +40,11 @@ internal static class FigureDetails
                 Face(head, look, -0.13f, 0.6f, 0.1f, 0.07f, look.Eyes);
                 Face(head, look, 0.13f, 0.6f, 0.1f, 0.07f, look.Eyes);
                 var snout = new GameObject("Snout", head);
-                BlockFigure.Box(snout, new Vector3(0.24f, 0.15f, 0.08f), new Vector3(0, 0.36f, h.Z / 2 + 0.04f), Color.FromHex("#D9817F"), look);
+                BlockFigure.Box(snout, new Vector3(0.24f, 0.15f, 0.08f), new Vector3(0, 0.36f * h.Y, h.Z / 2 + 0.04f), Color.FromHex("#D9817F"), look);
                 Face(head, look, -0.05f, 0.36f, 0.04f, 0.05f, Color.FromHex("#8A4444"), depth: 0.09f);
                 Face(head, look, 0.05f, 0.36f, 0.04f, 0.05f, Color.FromHex("#8A4444"), depth: 0.09f);
                 var rot = new GameObject("Rot", head); // the undead patch on the side of the head
-                BlockFigure.Box(rot, new Vector3(0.02f, 0.2f, 0.22f), new Vector3(h.X / 2 + 0.01f, 0.55f, -0.05f), Color.FromHex("#5E9C4C"), look);
+                BlockFigure.Box(rot, new Vector3(0.02f, 0.2f, 0.22f), new Vector3(h.X / 2 + 0.01f, 0.55f * h.Y, -0.05f), Color.FromHex("#5E9C4C"), look);
                 Sword(armRight, look);
                 break;
             case GameEnum.MonsterType.Slime:
