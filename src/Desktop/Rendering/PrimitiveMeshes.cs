@@ -1,14 +1,5 @@
 namespace Blockrun.Desktop;
 
-/// <summary>Which faces of a box a mesh holds, so a block can wear different images on top, sides and bottom.</summary>
-internal enum FaceGroup
-{
-    All,
-    Top,
-    Side,
-    Bottom,
-}
-
 /// <summary>
 /// Builds the primitive shapes at their real size, centred. Texture coordinates count metres, so a pattern
 /// repeats once per block whatever the size of the box.
