@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -11,6 +12,8 @@ namespace Blockrun.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> EventMethods = new();
+
     private AnimatorController? _controller;
 
     /// <summary>The states played; setting one starts its default state at once.</summary>
@@ -174,8 +177,8 @@ public sealed class Animator : Component
         foreach (var component in GameObject.Components.ToArray())
         {
             if (component.IsRemoved) continue;
-            var method = component.GetType().GetMethod(e.Method!, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                binder: null, types: Type.EmptyTypes, modifiers: null);
+            var method = EventMethods.GetOrAdd((component.GetType(), e.Method!), static key => key.Type.GetMethod(key.Name,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, binder: null, types: Type.EmptyTypes, modifiers: null));
             if (method == null) continue;
             method.Invoke(component, null);
             called = true;
