@@ -66,6 +66,21 @@ public class BlockFigureTests
     }
 
     [Fact]
+    public void Copies_of_a_figure_template_animate_on_their_own()
+    {
+        using var host = new HeadlessHost();
+        var template = host.World.MakeTemplate(() => BlockFigure.Build(GameEnum.MonsterType.Skeleton))!;
+        var first = host.World.Instantiate(template).GetComponent<Animator>()!;
+        var second = host.World.Instantiate(template).GetComponent<Animator>()!;
+
+        first.SetTrigger(FigureAnimations.DieTrigger);
+        host.Step(1.0);
+        Assert.Equal(FigureAnimations.Death, first.CurrentStateName);
+        Assert.Equal(FigureAnimations.Grounded, second.CurrentStateName);
+        Assert.NotEqual(first.Transform.Find(BlockFigure.ModelPart)!.LocalRotation, second.Transform.Find(BlockFigure.ModelPart)!.LocalRotation);
+    }
+
+    [Fact]
     public void First_person_hands_sit_under_the_camera_and_bob_while_moving()
     {
         using var host = new HeadlessHost();
