@@ -5,7 +5,7 @@ public sealed class PreviewOrbit : MonoBase
 {
     public ThirdPersonFollowCamera? Camera;
     /// <summary>Degrees either side of the start yaw.</summary>
-    public float Swing = 28f;
+    public float Swing = 22f;
     /// <summary>Seconds for one swing there and back.</summary>
     public float Period = 16f;
 

@@ -44,7 +44,7 @@ public static class RenderPreviewSceneBuilder
         var follow = rig.AddComponent<ThirdPersonFollowCamera>();
         follow.Target = focus.Transform;
         follow.TargetOffset = new Vector3(0, 1.1f, 0);
-        follow.FollowDistance = 10f;
+        follow.FollowDistance = 12f;
         follow.StartYaw = 0f;
         follow.StartPitch = 20f;
         rig.AddComponent<PreviewOrbit>().Camera = follow;
