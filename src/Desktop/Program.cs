@@ -55,6 +55,7 @@ public static class Program
     {
         var desktopInput = new DesktopInput();
         using var ui = new UiRenderer();
+        using var scene = new SceneRenderer();
         var frameRate = -1;
         var frames = 0;
 
@@ -75,6 +76,7 @@ public static class Program
             // Draw
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 28, 255));
+            scene.Draw(world, screen.Width, screen.Height);
             ui.Draw(world, screen.Width, screen.Height);
             frames++;
             var last = options.Frames > 0 && frames >= options.Frames;

@@ -15,6 +15,7 @@ public static class GameSetup
         world.Scenes.Register(Constants.LoadingScene, PlaceholderSceneBuilder.Titled("LOADING"));
         world.Scenes.Register(Constants.GameScene, PlaceholderSceneBuilder.Titled("GAME"));
         world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
+        world.Scenes.Register(RenderPreviewSceneBuilder.SceneName, RenderPreviewSceneBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 

@@ -1,0 +1,109 @@
+using Raylib_cs;
+
+namespace Blockrun.Desktop;
+
+/// <summary>
+/// One small shader for every lit surface: the sun as a directional light plus sky light from above,
+/// glowing surfaces at full brightness, and a fade to the horizon colour with distance. When the GPU
+/// refuses it, surfaces are drawn with raylib's own shader and the shade baked into their vertices.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        out float fragAlpha;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragAlpha = vertexColor.a;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        in float fragAlpha;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform float emissive;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            float sun = max(dot(n, -lightDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            float light = mix(0.38 + 0.27 * sky + 0.5 * sun, 1.0, emissive);
+            vec3 color = texel.rgb * light;
+            float distance = length(fragWorld - viewPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), texel.a * fragAlpha);
+        }
+        """;
+
+    private readonly int _light;
+    private readonly int _emissive;
+    private readonly int _view;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private float _lastEmissive = -1;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsLit = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsLit) return;
+        _light = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        _view = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+    /// <summary>False when the GPU refused the shader and raylib's unlit one is used.</summary>
+    public bool IsLit { get; }
+
+    /// <summary>Sets the frame's light, eye and fog (all in raylib's world space).</summary>
+    public void BeginFrame(Vector3 lightDirection, Vector3 viewPosition, Vector3 fogColor, Vector2 fogRange)
+    {
+        if (!IsLit) return;
+        Raylib.SetShaderValue(Shader, _light, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        _lastEmissive = -1;
+    }
+
+    public void SetEmissive(bool emissive)
+    {
+        var value = emissive ? 1f : 0f;
+        if (!IsLit || value == _lastEmissive) return;
+        Raylib.SetShaderValue(Shader, _emissive, value, ShaderUniformDataType.Float);
+        _lastEmissive = value;
+    }
+
+    public void Dispose()
+    {
+        if (IsLit) Raylib.UnloadShader(Shader);
+    }
+}

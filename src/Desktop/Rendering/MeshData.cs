@@ -1,0 +1,93 @@
+using Raylib_cs;
+
+namespace Blockrun.Desktop;
+
+/// <summary>
+/// Triangles on the CPU: positions, normals, texture coordinates and a baked shade per vertex (the shade
+/// lights the mesh when the lighting shader is unavailable). Triangles are kept facing out of the shape.
+/// </summary>
+internal sealed class MeshData
+{
+    /// <summary>Raylib meshes index with 16 bits.</summary>
+    public const int MaxVertices = 65000;
+
+    public readonly List<Vector3> Positions = new();
+    public readonly List<Vector3> Normals = new();
+    public readonly List<Vector2> Uvs = new();
+    public readonly List<byte> Shades = new();
+    public readonly List<ushort> Indices = new();
+
+    public int VertexCount => Positions.Count;
+    public bool IsEmpty => Indices.Count == 0;
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        Positions.Add(position);
+        Normals.Add(normal);
+        Uvs.Add(uv);
+        Shades.Add(ShadeOf(normal));
+        return Positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle, turning it round if it faces against <paramref name="outward"/>.</summary>
+    public void AddTriangle(int a, int b, int c, Vector3 outward)
+    {
+        var face = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
+        if (Vector3.Dot(face, outward) < 0) (b, c) = (c, b);
+        Indices.Add((ushort)a);
+        Indices.Add((ushort)b);
+        Indices.Add((ushort)c);
+    }
+
+    /// <summary>Copies another mesh in, moved by a (row-vector) matrix.</summary>
+    public void Append(MeshData other, Matrix4x4 transform)
+    {
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var start = Positions.Count;
+        for (var i = 0; i < other.Positions.Count; i++)
+        {
+            Positions.Add(Vector3.Transform(other.Positions[i], transform));
+            var n = Vector3.TransformNormal(other.Normals[i], normalMatrix);
+            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            Normals.Add(n);
+            Uvs.Add(other.Uvs[i]);
+            Shades.Add(ShadeOf(n));
+        }
+        foreach (var index in other.Indices) Indices.Add((ushort)(start + index));
+    }
+
+    /// <summary>Sends the mesh to the GPU.</summary>
+    public unsafe Mesh Upload()
+    {
+        var mesh = new Mesh(VertexCount, Indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var uvs = mesh.TexCoordsAs<Vector2>();
+        var colors = mesh.ColorsAs<byte>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < VertexCount; i++)
+        {
+            positions[i] = Positions[i];
+            normals[i] = Normals[i];
+            uvs[i] = Uvs[i];
+            colors[i * 4] = colors[i * 4 + 1] = colors[i * 4 + 2] = Shades[i];
+            colors[i * 4 + 3] = 255;
+        }
+        for (var i = 0; i < Indices.Count; i++) indices[i] = Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>Sun from above and one side, for the unlit fallback: tops bright, undersides dark.</summary>
+    private static byte ShadeOf(Vector3 n)
+    {
+        var shade = 0.72f + 0.28f * n.Y - 0.08f * n.X + 0.04f * n.Z;
+        return (byte)Math.Clamp(shade * 255f, 90f, 255f);
+    }
+}

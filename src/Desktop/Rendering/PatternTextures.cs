@@ -1,0 +1,59 @@
+using Raylib_cs;
+using Color = Blockrun.Engine.Color;
+
+namespace Blockrun.Desktop;
+
+/// <summary>The pattern images as textures, made on first use and kept; point-filtered and repeating.</summary>
+internal sealed class PatternTextures : IDisposable
+{
+    private readonly Dictionary<(string, PatternFace), Texture2D> _textures = new();
+    private Texture2D _white;
+    private bool _hasWhite;
+
+    /// <summary>A 1x1 white texture for plain colours.</summary>
+    public Texture2D White
+    {
+        get
+        {
+            if (_hasWhite) return _white;
+            var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+            _white = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            _hasWhite = true;
+            return _white;
+        }
+    }
+
+    public Texture2D For(string? pattern, FaceGroup group)
+    {
+        if (!PixelPatterns.IsKnown(pattern)) return White;
+        var face = group switch
+        {
+            FaceGroup.Top => PatternFace.Top,
+            FaceGroup.Bottom => PatternFace.Bottom,
+            _ => PatternFace.Side,
+        };
+        if (!PixelPatterns.HasFaceVariants(pattern)) face = PatternFace.Side;
+        if (_textures.TryGetValue((pattern!, face), out var texture)) return texture;
+
+        var pixels = PixelPatterns.Generate(pattern, face)!;
+        var image = Raylib.GenImageColor(PixelPatterns.Size, PixelPatterns.Size, Raylib_cs.Color.White);
+        for (var y = 0; y < PixelPatterns.Size; y++)
+        for (var x = 0; x < PixelPatterns.Size; x++)
+            Raylib.ImageDrawPixel(ref image, x, y, pixels[y * PixelPatterns.Size + x].ToRaylib());
+        texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        _textures[(pattern!, face)] = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+        if (_hasWhite) Raylib.UnloadTexture(_white);
+        _hasWhite = false;
+    }
+}

@@ -1,0 +1,167 @@
+using Raylib_cs;
+using Camera = Blockrun.Engine.Camera;
+using Material = Blockrun.Engine.Material;
+
+namespace Blockrun.Desktop;
+
+/// <summary>
+/// Draws the 3D world from the main camera, under the UI: the sky, lit and textured shapes (static level
+/// geometry merged), blob shadows, particles, see-through surfaces far to near, then text in the world.
+/// Reads engine state only; a scene without an enabled camera draws nothing here.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Direction the sunlight travels in the engine's world (down, slightly right and ahead).</summary>
+    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.35f));
+    private const int MaxCachedMeshes = 512;
+
+    private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), Mesh> _meshes = new();
+    private readonly PatternTextures _textures = new();
+    private readonly StaticBatch _static = new();
+    private readonly List<MeshRenderer> _staticRenderers = new();
+    private readonly List<MeshRenderer> _opaque = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private LitShader? _shader;
+    private Raylib_cs.Material _material;
+
+    private static readonly FaceGroup[] AllFaces = { FaceGroup.All };
+    private static readonly FaceGroup[] BlockFaces = { FaceGroup.Top, FaceGroup.Side, FaceGroup.Bottom };
+
+    /// <summary>The face images a renderer needs: grass-like blocks have three, everything else one.</summary>
+    public static FaceGroup[] GroupsFor(MeshRenderer renderer) =>
+        renderer.Shape == PrimitiveShape.Box && PixelPatterns.HasFaceVariants(renderer.Material.Pattern) ? BlockFaces : AllFaces;
+
+    public void Draw(World world, int width, int height)
+    {
+        var camera = Camera.Main;
+        if (camera == null || width <= 0 || height <= 0) return;
+        EnsureResources();
+
+        Raylib.DrawRectangleGradientV(0, 0, width, height, camera.SkyTop.ToRaylib(), camera.SkyBottom.ToRaylib());
+
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var view = new Camera3D(Mirror.Point(eye), Mirror.Point(eye + forward), Mirror.Point(camera.Transform.Up),
+            Math.Clamp(camera.FieldOfView, 1f, 170f), CameraProjection.Perspective);
+        var far = Math.Max(camera.FarClip, camera.NearClip + 1f);
+        Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), far);
+
+        Collect(world, eye);
+        _static.Refresh(_staticRenderers);
+
+        Raylib.BeginMode3D(view);
+        var sky = camera.SkyBottom;
+        _shader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
+
+        foreach (var batch in _static.Batches)
+            if (!batch.Material.IsTransparent) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+        foreach (var renderer in _opaque) DrawRenderer(renderer);
+
+        DrawShadows(world);
+        DrawParticles(world);
+
+        // See-through surfaces last, farthest first, without hiding what lies behind them.
+        Rlgl.DisableDepthMask();
+        foreach (var batch in _static.Batches.Where(b => b.Material.IsTransparent).OrderByDescending(b => Vector3.Distance(b.Centre, view.Position)))
+            DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+        foreach (var (_, renderer) in _transparent.OrderByDescending(t => t.Distance)) DrawRenderer(renderer);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+
+        WorldTextDrawer.Draw(world, camera, view, width, height);
+    }
+
+    private void Collect(World world, Vector3 eye)
+    {
+        _staticRenderers.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var renderer in world.FindAll<MeshRenderer>())
+        {
+            if (!renderer.Enabled) continue;
+            if (renderer.IsStatic) _staticRenderers.Add(renderer);
+            else if (renderer.Material.IsTransparent) _transparent.Add((Vector3.Distance(renderer.Transform.Position, eye), renderer));
+            else _opaque.Add(renderer);
+        }
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var world = renderer.LocalToWorld;
+        var size = renderer.Size;
+        if (_meshes.Count >= MaxCachedMeshes && !_meshes.ContainsKey((renderer.Shape, size, FaceGroup.All)))
+        {
+            // Sizes that keep changing (a growing shape) share the unit mesh, scaled.
+            world = Matrix4x4.CreateScale(size) * world;
+            size = Vector3.One;
+        }
+        var matrix = Mirror.Transform(world);
+        foreach (var group in GroupsFor(renderer))
+            DrawMesh(MeshFor(renderer.Shape, size, group), renderer.Material, group, matrix);
+    }
+
+    private Mesh MeshFor(PrimitiveShape shape, Vector3 size, FaceGroup group)
+    {
+        if (_meshes.TryGetValue((shape, size, group), out var mesh)) return mesh;
+        mesh = PrimitiveMeshes.Build(shape, size, group).Upload();
+        _meshes[(shape, size, group)] = mesh;
+        return mesh;
+    }
+
+    private void DrawMesh(Mesh mesh, Material material, FaceGroup group, Matrix4x4 rowMatrix)
+    {
+        if (mesh.VertexCount == 0) return;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.For(material.Pattern, group);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        _shader!.SetEmissive(material.Emissive);
+        Raylib.DrawMesh(mesh, _material, Mirror.ForRaylib(rowMatrix));
+    }
+
+    private static void DrawShadows(World world)
+    {
+        Rlgl.DisableDepthMask();
+        foreach (var shadow in world.FindAll<BlobShadow>())
+        {
+            if (!shadow.Enabled || shadow.CurrentOpacity <= 0.01f) continue;
+            var at = Mirror.Point(shadow.GroundPoint + new Vector3(0, 0.025f, 0));
+            var radius = shadow.CurrentRadius;
+            var alpha = (byte)(shadow.CurrentOpacity * 255f);
+            Raylib.DrawCylinder(at, radius, radius, 0.005f, 20, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha));
+            Raylib.DrawCylinder(at, radius * 0.65f, radius * 0.65f, 0.006f, 20, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 2)));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawParticles(World world)
+    {
+        foreach (var emitter in world.FindAll<ParticleEmitter>())
+        {
+            if (!emitter.Enabled) continue;
+            foreach (var p in emitter.Particles)
+            {
+                var color = emitter.Color.WithAlpha(emitter.Color.A * (1f - p.Progress * p.Progress));
+                Raylib.DrawCube(Mirror.Point(p.Position), p.Size, p.Size, p.Size, color.ToRaylib());
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void EnsureResources()
+    {
+        if (_shader != null) return;
+        _shader = new LitShader();
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsLit) _material.Shader = _shader.Shader;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
+        _meshes.Clear();
+        _static.Dispose();
+        _textures.Dispose();
+        _shader?.Dispose();
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// The real camera the window draws the world from. Virtual cameras decide where it goes
+/// (see <see cref="CameraService"/>); without any it stays where its transform is.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 60f;
+    public float NearClip = 0.1f;
+    public float FarClip = 250f;
+    /// <summary>Sky colour at the top of the screen.</summary>
+    public Color SkyTop = Color.FromHex("#4A90D9");
+    /// <summary>Sky colour at the horizon (bottom of the screen); distant geometry fades towards it.</summary>
+    public Color SkyBottom = Color.FromHex("#BFE3F5");
+
+    /// <summary>The camera the window draws with: the first enabled one on an active object, or null.</summary>
+    public static Camera? Main => World.Current?.FindAll<Camera>().FirstOrDefault(c => c.Enabled);
+
+    public Vector3 Position => Transform.Position;
+    public Vector3 Forward => Transform.Forward;
+    public Vector3 Up => Transform.Up;
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// Orbits a target from behind at <see cref="FollowDistance"/>: yaw turns round it, pitch looks down on it
+/// (within <see cref="MinPitch"/>..<see cref="MaxPitch"/>). It starts at <see cref="StartYaw"/> and
+/// <see cref="StartPitch"/> whatever the rotation of its object. When a wall comes between the target and the
+/// camera (the camera service's obstruction hook) it moves in at once to stay in front of the wall, and glides
+/// back out at <see cref="ReturnSpeed"/> once the way is clear.
+/// </summary>
+public sealed class ThirdPersonFollowCamera : VirtualCamera
+{
+    public Transform? Target;
+    /// <summary>The point looked at, from the target's position, metres (about chest height).</summary>
+    public Vector3 TargetOffset = new(0, 1.4f, 0);
+    /// <summary>Metres from the look point to the camera; may change at run time.</summary>
+    public float FollowDistance = 5f;
+    /// <summary>The camera never comes closer than this to the look point, metres.</summary>
+    public float MinDistance = 0.4f;
+    public float MinPitch = -30f;
+    public float MaxPitch = 70f;
+    public float StartYaw;
+    public float StartPitch = 15f;
+    /// <summary>Radius of the sphere swept for walls, metres.</summary>
+    public float CollisionRadius = 0.25f;
+    /// <summary>Metres a second the camera moves back out (or out to a longer distance); 0 or less jumps.</summary>
+    public float ReturnSpeed = 8f;
+
+    private bool _begun;
+    private float _yaw;
+    private float _pitch;
+    private float _distance = -1;
+
+    /// <summary>Degrees round the target (0 looks along +z, positive to the right).</summary>
+    public float Yaw
+    {
+        get { Begin(); return _yaw; }
+        set { Begin(); if (float.IsFinite(value)) _yaw = MathUtil.WrapSigned(value); }
+    }
+
+    /// <summary>Degrees, positive looking down on the target, inside the limits.</summary>
+    public float Pitch
+    {
+        get { Begin(); return _pitch; }
+        set { Begin(); _pitch = ClampPitch(value); }
+    }
+
+    /// <summary>Metres from the look point to the camera on the last frame (shorter than asked near walls).</summary>
+    public float CurrentDistance => _distance < 0 ? DesiredDistance : _distance;
+
+    /// <summary>The distance asked for, kept at or above <see cref="MinDistance"/>.</summary>
+    public float DesiredDistance => float.IsFinite(FollowDistance) ? Math.Max(FollowDistance, MinDistance) : MinDistance;
+
+    /// <summary>Turns the orbit by degrees: yaw to the right, pitch downwards.</summary>
+    public void Look(float deltaYaw, float deltaPitch)
+    {
+        Begin();
+        Yaw = _yaw + (float.IsFinite(deltaYaw) ? deltaYaw : 0);
+        Pitch = _pitch + (float.IsFinite(deltaPitch) ? deltaPitch : 0);
+    }
+
+    /// <summary>The point orbited: the target's position plus <see cref="TargetOffset"/>.</summary>
+    public Vector3 LookPoint => (Target?.Position ?? Transform.Position) + TargetOffset;
+
+    protected internal override void OnStart() => Begin();
+
+    protected internal override void UpdatePose(CameraService service, float deltaTime)
+    {
+        Begin();
+        if (Target == null)
+        {
+            base.UpdatePose(service, deltaTime);
+            return;
+        }
+        var rotation = MathUtil.FromEuler(_pitch, _yaw, 0);
+        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
+        var pivot = LookPoint;
+        var desired = DesiredDistance;
+
+        var allowed = desired;
+        if (service.Cast(pivot, pivot + back * desired, Math.Max(CollisionRadius, 0)) is { } hit)
+            allowed = Math.Clamp(hit, MinDistance, desired);
+
+        if (_distance < 0 || allowed < _distance || ReturnSpeed <= 0) _distance = allowed; // never through a wall
+        else _distance = MathUtil.MoveTowards(_distance, allowed, ReturnSpeed * deltaTime);
+
+        var position = pivot + back * _distance;
+        Pose = new CameraPose(position, rotation, FieldOfView);
+        Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    private void Begin()
+    {
+        if (_begun) return;
+        _begun = true;
+        _yaw = float.IsFinite(StartYaw) ? MathUtil.WrapSigned(StartYaw) : 0;
+        _pitch = ClampPitch(StartPitch);
+    }
+
+    private float ClampPitch(float value) => float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : _pitch;
+}
