@@ -55,6 +55,16 @@ public static class GameEnum
         Challenge = 1,
     }
 
+    public enum MusicType
+    {
+        FallGuy0 = 0,
+        FallGuy1 = 1,
+        FallGuy2 = 2,
+        ShortLife = 3,
+        LoveRun = 4,
+        TempleRun = 5,
+    }
+
     public enum SceneType
     {
         SplashScene = 0,

@@ -6,7 +6,8 @@ public static class SoundUtils
     public static readonly string[] SoundDeaths = { "sfx_famous_4", "sfx_famous_6", "sfx_famous_5" };
 
     /// <summary>The level tunes; a level's music is one of these, played through the sound manager.</summary>
-    public static readonly string[] LevelMusic = { "mfx_level_1", "mfx_level_2", "mfx_level_3" };
+    /// <summary>The level tunes, one per music type of a level.</summary>
+    public static readonly string[] LevelMusic = { "mfx_fallguys_0", "mfx_fallguys_1", "mfx_fallguys_2", "mfx_short_life", "mfx_love_run", "mfx_temple_run" };
 
     private static void Play(string key) => SoundManager.Instance?.PlaySound(key);
     private static void Play(string key, float volume) => SoundManager.Instance?.PlaySound(key, volume);
@@ -54,6 +55,6 @@ public static class SoundUtils
         "sfx_footstep", "sfx_tnt_explosion", "sfx_shoot", "sfx_monster_easy", "sfx_famous_7", "sfx_troll_1",
         "sfx_famous_5", "sfx_famous_6", "sfx_famous_4", "sfx_siren_head", "sfx_glass_break", "sfx_zombie_death",
         "sfx_troll_2", "sfx_water", "sfx_man_death_1", "sfx_man_death_2", "sfx_man_death_3", "sfx_man_death_4",
-        "sfx_man_death_5", "mfx_level_1", "mfx_level_2", "mfx_level_3",
+        "sfx_man_death_5", "mfx_fallguys_0", "mfx_fallguys_1", "mfx_fallguys_2", "mfx_short_life", "mfx_love_run", "mfx_temple_run",
     };
 }

@@ -10,8 +10,11 @@ public static class MusicTracks
     public static IReadOnlyDictionary<string, Func<AudioClip>> Recipes { get; } = new Dictionary<string, Func<AudioClip>>
     {
         ["mfx_menu"] = () => new Tune(120, new[] { C, G, Am, F }, Waveform.Triangle, seed: 1).Build("mfx_menu"),
-        ["mfx_level_1"] = () => new Tune(132, new[] { G, C, D, C }, Waveform.Square, seed: 2).Build("mfx_level_1"),
-        ["mfx_level_2"] = () => new Tune(140, new[] { Am, F, C, E }, Waveform.Saw, seed: 3).Build("mfx_level_2"),
-        ["mfx_level_3"] = () => new Tune(126, new[] { F, Dm, Bb, C }, Waveform.Triangle, seed: 4).Build("mfx_level_3"),
+        ["mfx_fallguys_0"] = () => new Tune(132, new[] { G, C, D, C }, Waveform.Square, seed: 2).Build("mfx_fallguys_0"),
+        ["mfx_fallguys_1"] = () => new Tune(140, new[] { Am, F, C, E }, Waveform.Saw, seed: 3).Build("mfx_fallguys_1"),
+        ["mfx_fallguys_2"] = () => new Tune(126, new[] { F, Dm, Bb, C }, Waveform.Triangle, seed: 4).Build("mfx_fallguys_2"),
+        ["mfx_short_life"] = () => new Tune(110, new[] { Dm, Bb, F, C }, Waveform.Saw, seed: 5).Build("mfx_short_life"),
+        ["mfx_love_run"] = () => new Tune(118, new[] { F, C, Dm, Bb }, Waveform.Triangle, seed: 6).Build("mfx_love_run"),
+        ["mfx_temple_run"] = () => new Tune(150, new[] { Am, G, F, E }, Waveform.Square, seed: 7).Build("mfx_temple_run"),
     };
 }

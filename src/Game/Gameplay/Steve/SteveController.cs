@@ -41,6 +41,23 @@ public sealed class SteveController : SingletonGame<SteveController>
 
     public void SetCheckPoint(Transform p) => _currentCheckPoint = p;
 
+    public void SetBeginPosition(Transform t)
+    {
+        _currentCheckPoint = t;
+    }
+
+    public void Death()
+    {
+        if (_isDeath || _isImmortal) return;
+        _isDeath = true;
+    }
+
+    public void DeathDirect()
+    {
+        _isImmortal = false;
+        Death();
+    }
+
     /// <summary>Ends the run silently (the prison escape's finish): no event, no sound.</summary>
     public void TheEnd() => _isDeath = true;
 

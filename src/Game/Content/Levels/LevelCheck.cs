@@ -1,0 +1,66 @@
+namespace TovoGame;
+
+/// <summary>
+/// Checks that a level can be played to its end: it names its mode, has a start, a finish, and a kill volume
+/// under the whole course, so a fall always costs a life instead of falling for ever.
+/// </summary>
+public static class LevelCheck
+{
+    /// <summary>What is wrong with the level (empty when it is fine).</summary>
+    public static List<string> Problems(GameObject level)
+    {
+        var problems = new List<string>();
+        var main = level.GetComponentsInChildren<LevelMain>(includeInactive: true);
+        if (main.Count != 1) problems.Add($"it needs exactly one LevelMain (the mode), found {main.Count}");
+
+        var starts = level.GetComponentsInChildren<Item_Start>(includeInactive: true);
+        if (starts.Count != 1) problems.Add($"it needs exactly one Item_Start, found {starts.Count}");
+        else if (starts[0].CharacterPosition == null) problems.Add("its Item_Start has no CharacterPosition");
+
+        // Every mode built so far is won at its finish.
+        if (level.GetComponentsInChildren<Item_Finish>(includeInactive: true).Count == 0)
+            problems.Add("it has no Item_Finish, so it cannot be won");
+
+        var kills = level.GetComponentsInChildren<Item_AreaDeath>(includeInactive: true)
+            .SelectMany(k => k.GameObject.GetComponents<BoxCollider>().Where(c => !c.IsTrigger))
+            .Select(WorldBox).ToList();
+        var course = level.GetComponentsInChildren<BoxCollider>(includeInactive: true)
+            .Where(c => !c.IsTrigger && c.GameObject.GetComponent<Item_AreaDeath>() == null)
+            .Select(WorldBox).ToList();
+        if (kills.Count == 0)
+        {
+            problems.Add("it has no solid Item_AreaDeath volume to catch falls");
+        }
+        else if (course.Count > 0)
+        {
+            foreach (var piece in course)
+            {
+                var caught = kills.Any(k => k.Max.Y < piece.Min.Y &&
+                                            k.Min.X <= piece.Min.X && k.Max.X >= piece.Max.X &&
+                                            k.Min.Z <= piece.Min.Z && k.Max.Z >= piece.Max.Z);
+                if (caught) continue;
+                problems.Add($"no kill volume lies under the course piece at {Show(piece.Min)}..{Show(piece.Max)}");
+                break;
+            }
+        }
+        return problems;
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBox(BoxCollider collider)
+    {
+        var m = collider.Transform.LocalToWorld;
+        var half = collider.Size / 2;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = collider.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var w = Vector3.Transform(corner, m);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return (min, max);
+    }
+
+    private static string Show(Vector3 v) => $"({v.X:0.#}, {v.Y:0.#}, {v.Z:0.#})";
+}

@@ -1,0 +1,82 @@
+using System.Text.Json.Nodes;
+
+namespace TovoGame;
+
+/// <summary>
+/// The looks and bodies a level file can give an object in one entry:
+/// "block" (a solid, static, drawn box: the course), "look" (a drawn shape that nothing collides with) and
+/// "volume" (an invisible box collider, solid or trigger: checkpoints, finishes, hazards).
+/// </summary>
+public static class LevelShorthands
+{
+    public static void Register()
+    {
+        LevelLoader.Shorthands["block"] = Block;
+        LevelLoader.Shorthands["look"] = Look;
+        LevelLoader.Shorthands["volume"] = Volume;
+    }
+
+    // "block": { "size": [x, y, z], "material": "grass" | "color": "#RRGGBB", "emissive": false }
+    private static void Block(GameObject target, JsonNode value, string what)
+    {
+        var entry = Object(value, what, "size", "material", "color", "emissive");
+        var size = LevelValueReader.Vector3(entry["size"], $"{what}.size");
+        var renderer = target.AddComponent<MeshRenderer>();
+        renderer.Set(PrimitiveShape.Box, size, ReadMaterial(entry, what));
+        renderer.IsStatic = true;
+        var collider = target.AddComponent<BoxCollider>();
+        collider.Size = size;
+    }
+
+    // "look": { "shape": "box" | "sphere" | "cylinder" | "plane" | "capsule", "size": ..., "material"/"color", "emissive" }
+    private static void Look(GameObject target, JsonNode value, string what)
+    {
+        var entry = Object(value, what, "shape", "size", "material", "color", "emissive", "offset", "static");
+        var shape = entry["shape"] == null
+            ? PrimitiveShape.Box
+            : (PrimitiveShape)LevelValueReader.Enum(typeof(PrimitiveShape), JsonValue.Create(Capitalised(LevelValueReader.String(entry["shape"], $"{what}.shape"))), $"{what}.shape");
+        var size = entry["size"] == null ? Vector3.One : LevelValueReader.Vector3(entry["size"], $"{what}.size");
+        var offset = entry["offset"] == null ? Vector3.Zero : LevelValueReader.Vector3(entry["offset"], $"{what}.offset");
+        var renderer = target.AddComponent<MeshRenderer>();
+        renderer.Set(shape, size, ReadMaterial(entry, what), offset);
+        renderer.IsStatic = entry["static"] != null && LevelValueReader.Bool(entry["static"], $"{what}.static");
+    }
+
+    // "volume": { "size": [x, y, z], "center": [x, y, z], "trigger": true }
+    private static void Volume(GameObject target, JsonNode value, string what)
+    {
+        var entry = Object(value, what, "size", "center", "trigger");
+        var collider = target.AddComponent<BoxCollider>();
+        collider.Size = LevelValueReader.Vector3(entry["size"], $"{what}.size");
+        if (entry["center"] != null) collider.Center = LevelValueReader.Vector3(entry["center"], $"{what}.center");
+        collider.IsTrigger = entry["trigger"] != null && LevelValueReader.Bool(entry["trigger"], $"{what}.trigger");
+    }
+
+    private static Material ReadMaterial(JsonObject entry, string what)
+    {
+        var emissive = entry["emissive"] != null && LevelValueReader.Bool(entry["emissive"], $"{what}.emissive");
+        if (entry["material"] != null)
+        {
+            var name = LevelValueReader.String(entry["material"], $"{what}.material");
+            if (!PixelPatterns.IsKnown(name))
+                throw new FormatException($"{what}.material \"{name}\" is not a known look; use one of {string.Join(", ", PixelPatterns.Names)}");
+            var color = entry["color"] == null ? Color.White : LevelValueReader.Color(entry["color"], $"{what}.color");
+            return new Material(color, name, emissive);
+        }
+        if (entry["color"] != null) return new Material(LevelValueReader.Color(entry["color"], $"{what}.color"), null, emissive);
+        throw new FormatException($"{what} needs a \"material\" (a look such as \"grass\") or a \"color\"");
+    }
+
+    private static JsonObject Object(JsonNode value, string what, params string[] allowed)
+    {
+        if (value is not JsonObject entry) throw new FormatException($"{what} must be an object {{ ... }}");
+        foreach (var (key, _) in entry)
+            if (Array.IndexOf(allowed, key) < 0)
+                throw new FormatException($"{what} has no entry \"{key}\"; it takes {string.Join(", ", allowed)}");
+        if (Array.IndexOf(allowed, "size") >= 0 && entry["size"] == null && what != "look")
+            throw new FormatException($"{what} needs a \"size\" [x, y, z]");
+        return entry;
+    }
+
+    private static string Capitalised(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..].ToLowerInvariant();
+}
