@@ -20,5 +20,8 @@ public static class GameSetup
         TovoExecute.IsInit = false;
         TovoSave.TovoConfig = null!;
         FirebaseExecute.isFirebaseInitialized = false;
+        FirebaseExecute.OnTimeCappingInter = null;
+        AdsCapping.IsCanShowInter = false;
+        AdsManager.IsAdShowing = false;
     }
 }

@@ -8,6 +8,8 @@ public static class SplashSceneBuilder
         var kit = new GameObject("TovoExecute");
         kit.AddComponent<TovoExecute>();
         new GameObject("AppflyerManager", kit.Transform).AddComponent<AppflyerManager>();
+        new GameObject("AdsCapping", kit.Transform).AddComponent<AdsCapping>();
+        new GameObject("AdsManager", kit.Transform).AddComponent<AdsManager>();
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;
