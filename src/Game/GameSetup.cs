@@ -11,6 +11,7 @@ public static class GameSetup
         world.Scenes.Register(Constants.MenuScene, PlaceholderSceneBuilder.Titled("MENU"));
         world.Scenes.Register(Constants.LoadingScene, PlaceholderSceneBuilder.Titled("LOADING"));
         world.Scenes.Register(Constants.GameScene, PlaceholderSceneBuilder.Titled("GAME"));
+        world.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 

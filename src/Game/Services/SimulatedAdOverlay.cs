@@ -40,7 +40,7 @@ public sealed class SimulatedAdOverlay : Component
         var canvas = UiFactory.Canvas("SimulatedAd", SortOrder);
         canvas.World.MarkPersistent(canvas.GameObject);
         var root = canvas.Transform;
-        UiFactory.FullImage("Cover", root, new Color(0.07f, 0.07f, 0.11f, 0.97f)); // takes every click under it
+        UiFactory.FullImage("Cover", root, new Color(0.07f, 0.07f, 0.11f)); // takes every click under it
 
         var heading = UiFactory.Text("Heading", root, "SIMULATED AD", 120, Color.Yellow, new Vector2(1400, 160), new Vector2(0, 200));
         heading.OutlineWidth = 6;
@@ -49,11 +49,11 @@ public sealed class SimulatedAdOverlay : Component
             new Color(0.75f, 0.75f, 0.8f), new Vector2(1500, 60), new Vector2(0, -20));
         var countdown = UiFactory.Text("Countdown", root, "", 64, Color.White, new Vector2(1200, 90), new Vector2(0, -150));
 
-        var box = UiFactory.Image("CloseBox", root, new Vector2(130, 130), new Color(0.25f, 0.25f, 0.3f), new Vector2(-100, -100), Vector2.One);
+        var box = UiFactory.Image("CloseBox", root, new Vector2(240, 110), new Color(0.25f, 0.25f, 0.3f), new Vector2(-150, -90), Vector2.One);
         box.CornerRadius = 16;
         box.OutlineWidth = 4;
         box.OutlineColor = Color.White;
-        var label = UiFactory.Text("CloseLabel", box.Transform, "X", 72, Color.White, new Vector2(130, 130));
+        var label = UiFactory.Text("CloseLabel", box.Transform, "CLOSE", 52, Color.White, new Vector2(240, 110));
 
         var overlay = canvas.GameObject.AddComponent<SimulatedAdOverlay>();
         overlay._network = network;
