@@ -51,8 +51,8 @@ public class AdsRewardedTests
     {
         using var game = AdsTestGame.Ready();
         game.Ads.ShowRewardVideo(AdsRewardID.X3Gold, game.Reward("gold"), game.Status("gold"));
-        game.Host.Step(seconds: 5.5);
-        game.Host.Press(Key.Escape);
+        game.Host.Step(seconds: 2.0);
+        game.Host.Press(Key.Escape); // closed early: this request earned nothing, and must not later
         game.RunUntilNoAd("the first video closes");
         game.Host.RunUntil("a new video is loaded", () => game.Ads.IsVideoAvailable(), 120);
 
@@ -65,7 +65,7 @@ public class AdsRewardedTests
         game.RunUntilNoAd("the second video closes");
         game.Host.Step(3);
 
-        Assert.Equal(new[] { "gold:Show", "gold:reward 2", "gold:Close" }, game.Heard("gold:"));
+        Assert.Equal(new[] { "gold:Show", "gold:Close" }, game.Heard("gold:"));
         Assert.Equal(new[] { "pass:Show", "pass:Close" }, game.Heard("pass:"));
         Assert.Equal(new[] { "inter:Failed" }, game.Heard("inter:"));
     }
