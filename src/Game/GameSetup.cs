@@ -16,6 +16,7 @@ public static class GameSetup
         world.Scenes.Register(Constants.GameScene, PlaceholderSceneBuilder.Titled("GAME"));
         world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
         world.Scenes.Register(RenderPreviewSceneBuilder.SceneName, RenderPreviewSceneBuilder.Build);
+        world.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 
@@ -27,5 +28,8 @@ public static class GameSetup
         FirebaseExecute.isFirebaseInitialized = false;
         PoolUtils.PoolSpawnTempList.Clear();
         DebugScreen.Reset();
+        FirebaseExecute.OnTimeCappingInter = null;
+        AdsCapping.IsCanShowInter = false;
+        AdsManager.IsAdShowing = false;
     }
 }

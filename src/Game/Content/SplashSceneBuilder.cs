@@ -8,6 +8,8 @@ public static class SplashSceneBuilder
         var execute = new GameObject("TovoExecute").AddComponent<TovoExecute>();
         KitObjects.Build(execute.Transform);
         new GameObject("AppflyerManager", execute.Transform).AddComponent<AppflyerManager>();
+        new GameObject("AdsCapping", execute.Transform).AddComponent<AdsCapping>();
+        new GameObject("AdsManager", execute.Transform).AddComponent<AdsManager>();
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;

@@ -56,6 +56,19 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
     public void LogAdRevenue(string network, string adUnit, string format, double revenue, string currency) =>
         Write("ad_revenue", new JsonObject { ["network"] = network, ["ad_unit"] = adUnit, ["format"] = format, ["revenue"] = revenue, ["currency"] = currency });
 
+    public void LogAdRevenue(AdRevenue revenue, IReadOnlyDictionary<string, string> extra)
+    {
+        var p = new JsonObject
+        {
+            ["monetization_network"] = revenue.MonetizationNetwork,
+            ["mediation_network"] = revenue.MediationNetwork,
+            ["currency"] = revenue.Currency,
+            ["revenue"] = revenue.Revenue,
+        };
+        foreach (var (key, value) in extra) p[key] = value;
+        Write("ad_revenue", p);
+    }
+
     private void Write(string name, JsonObject? parameters)
     {
         var line = new JsonObject

@@ -4,4 +4,6 @@ namespace TovoGame;
 public static class FirebaseExecute
 {
     public static bool isFirebaseInitialized;
+    /// <summary>A new interstitial cooldown in seconds from the remote configuration; the desktop suite never sends one.</summary>
+    public static Action<int>? OnTimeCappingInter;
 }

@@ -16,4 +16,6 @@ public interface IAttributionService
     void Start();
     void SendEvent(string name, IReadOnlyDictionary<string, string> values);
     void LogAdRevenue(string network, string adUnit, string format, double revenue, string currency);
+    /// <summary>One paid ad impression with the extra texts the report carries (country, ad unit, type, placement).</summary>
+    void LogAdRevenue(AdRevenue revenue, IReadOnlyDictionary<string, string> extra);
 }

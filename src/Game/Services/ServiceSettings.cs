@@ -31,10 +31,15 @@ public sealed class ServiceSettings
         public bool BannerShows { get; set; } = true;
         /// <summary>Seconds an ad takes to load.</summary>
         public float LoadDelaySeconds { get; set; } = 1f;
-        /// <summary>Seconds a simulated ad runs before it can be closed (and a rewarded one pays).</summary>
+        /// <summary>
+        /// Real seconds a simulated full-screen ad runs: an interstitial can be closed after them, a rewarded
+        /// video pays at their end (closing it sooner gives no reward).
+        /// </summary>
         public float AdSeconds { get; set; } = 5f;
         /// <summary>Make a shown ad fail part-way, to try the game's failure roads.</summary>
         public bool FailAfterShow { get; set; }
+        /// <summary>Report a rewarded video's reward after its close instead of before it (networks differ).</summary>
+        public bool RewardAfterClose { get; set; }
     }
 
     public sealed class AnalyticsSettings

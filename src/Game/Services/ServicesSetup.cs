@@ -12,5 +12,6 @@ public static class ServicesSetup
         var attributionFile = world.DataPath == null ? null : Path.Combine(world.DataPath, "attribution.jsonl");
         world.SetService<IAttributionService>(new EventFile(attributionFile, world.Clock, "attribution"));
         FirebaseExecute.isFirebaseInitialized = true; // the local file is ready at once
+        world.SetService<IAdNetwork>(new SimulatedAdNetwork(world, settings.Ads));
     }
 }
