@@ -25,6 +25,8 @@ public static class GameSetup
     {
         TovoExecute.IsInit = false;
         TovoSave.TovoConfig = null!;
+        GameManager.GameType = GameEnum.GameType.FallGuys;
+        GameContext.IsOpenSkin = false;
         FirebaseExecute.isFirebaseInitialized = false;
         PoolUtils.PoolSpawnTempList.Clear();
         DebugScreen.Reset();

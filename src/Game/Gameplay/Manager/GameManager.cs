@@ -1,0 +1,79 @@
+namespace TovoGame;
+
+/// <summary>
+/// The game scene's manager: puts the chosen character into play, loads the level, shows the start banner,
+/// counts the play time and reports the level's start. Holds the level-wide state the end screens read.
+/// </summary>
+public sealed class GameManager : SingletonGame<GameManager>
+{
+    /// <summary>The mode of the next level load chosen in the menu; 1 loads the elder-dragon level.</summary>
+    public static GameEnum.GameType GameType = GameEnum.GameType.FallGuys;
+
+    /// <summary>Developer switch: wipe the store and play without a level. Set only from code.</summary>
+    public bool IsTest;
+    public int MonsterIndex;
+    public SteveController? Steve;
+    public List<Monster> MonsterList = new();
+
+    /// <summary>Whole seconds of game time since the scene started.</summary>
+    public int TotalTime { get; set; }
+    public int SkinClaimId { get; set; }
+    public bool IsEnderEyeClaimed { get; set; }
+
+    /// <summary>The level object in play, or null when it could not be loaded.</summary>
+    public GameObject? Level { get; private set; }
+
+    /// <summary>Why the level could not be loaded, or null.</summary>
+    public string? LevelProblem { get; private set; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (IsTest)
+        {
+            Prefs.DeleteAll();
+            TovoSave.Init();
+            LoadMonster();
+        }
+        else
+        {
+            LoadMonster();
+            LoadMap();
+        }
+        if (Level != null) UI_BeforeStart.Instance.Show();
+        World.Time.TargetFrameRate = 60;
+        StartTimeRoutine();
+        GameAnalytic.PlayLevelFunnel();
+        GameAnalytic.PlayLevel();
+        GameAnalytic.AppVersion();
+    }
+
+    public static string LevelPath => (int)GameType == 1 ? "Level_ElderDragon" : "Level_" + GameModels.GetCurrentLevel;
+
+    public void LoadMonster()
+    {
+        var chosen = PlayerSelection.Choose(MonsterList, GameModels.GetData.MonsterChoose);
+        chosen?.SetActive(true);
+    }
+
+    public void LoadMap()
+    {
+        var path = LevelPath;
+        Level = PrefapUtils.LoadPrefab(path, true, null);
+        if (Level != null) return;
+        var library = World.GetService<LevelLibrary>();
+        LevelProblem = library?.ProblemWith(path) ?? $"There is no level \"{path}\".";
+        World.Log.Error($"The game scene has no level: {LevelProblem}");
+    }
+
+    public void StartTimeRoutine() => StartRoutine(TimeRoutine(), nameof(TimeRoutine));
+
+    private IEnumerator TimeRoutine()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            TotalTime++;
+        }
+    }
+}
