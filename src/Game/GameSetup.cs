@@ -9,6 +9,8 @@ public static class GameSetup
         ServicesSetup.Install(world);
         KitContent.Install(world);
         UiSystem.Install(world);
+        LevelShorthands.Register();
+        LevelLibrary.Install(world);
         KitSprites.Register(world.Service<SpriteLibrary>());
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(Constants.MenuScene, PlaceholderSceneBuilder.Titled("MENU"));

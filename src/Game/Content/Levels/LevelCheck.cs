@@ -29,7 +29,7 @@ public static class LevelCheck
             .Select(WorldBox).ToList();
         if (kills.Count == 0)
         {
-            problems.Add("it has no solid Item_AreaDeath volume to catch falls");
+            problems.Add("it has no kill volume (a solid Item_AreaDeath) to catch falls");
         }
         else if (course.Count > 0)
         {

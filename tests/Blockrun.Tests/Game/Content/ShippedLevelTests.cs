@@ -1,0 +1,53 @@
+using TovoGame;
+
+namespace Blockrun.Tests.Game.Content;
+
+public class ShippedLevelTests
+{
+    public static IEnumerable<object[]> Levels()
+    {
+        var folder = LevelLibrary.DefaultFolder;
+        foreach (var file in Directory.GetFiles(folder, "Level_*.json").Order())
+            yield return new object[] { Path.GetFileNameWithoutExtension(file) };
+    }
+
+    [Fact]
+    public void The_first_levels_are_shipped()
+    {
+        var names = Levels().Select(l => (string)l[0]).ToList();
+        Assert.Contains("Level_1", names);
+        Assert.Contains("Level_2", names);
+        Assert.Contains("Level_3", names);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_shipped_level_loads_and_can_be_played_to_its_end(string name)
+    {
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        var library = host.World.Service<LevelLibrary>();
+        var template = host.World.Templates.Get(name);
+        Assert.True(template != null, library.ProblemWith(name));
+        Assert.Empty(LevelCheck.Problems(template!));
+    }
+
+    [Theory]
+    [InlineData("""{ "objects": [ { "place": "Start", "name": "Start" }, { "place": "Finish", "name": "Finish", "position": [0, 0, 10] }, { "name": "Ground", "position": [0, -0.5, 5], "block": { "size": [4, 1, 12], "material": "grass" } } ] }""", "LevelMain", "kill volume")]
+    [InlineData("""{ "objects": [ { "name": "Level", "components": { "LevelMain": {} } }, { "name": "Ground", "position": [0, -0.5, 5], "block": { "size": [4, 1, 12], "material": "grass" } }, { "place": "KillVolume", "name": "Void", "position": [0, -10, 5], "block": { "size": [10, 2, 20], "material": "lava" } } ] }""", "Item_Start", "Item_Finish")]
+    [InlineData("""{ "objects": [ { "name": "Level", "components": { "LevelMain": {} } }, { "place": "Start", "name": "Start" }, { "place": "Finish", "name": "Finish", "position": [0, 0, 10] }, { "name": "Ground", "position": [0, -0.5, 5], "block": { "size": [4, 1, 12], "material": "grass" } }, { "name": "Far", "position": [30, -0.5, 5], "block": { "size": [4, 1, 12], "material": "grass" } }, { "place": "KillVolume", "name": "Void", "position": [0, -10, 5], "block": { "size": [10, 2, 20], "material": "lava" } } ] }""", "no kill volume lies under", "(28")]
+    public void The_check_refuses_a_level_that_cannot_be_finished_or_has_no_floor(string text, string first, string second)
+    {
+        using var folder = new TempFolder();
+        File.Copy(Path.Combine(LevelLibrary.DefaultFolder, LevelLibrary.TemplatesFile), folder.File(LevelLibrary.TemplatesFile));
+        File.WriteAllText(folder.File("Level_50.json"), text);
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        var library = LevelLibrary.Install(host.World, folder.Path);
+        var template = host.World.Templates.Get("Level_50");
+        Assert.True(template != null, library.ProblemWith("Level_50"));
+        var problems = string.Join("; ", LevelCheck.Problems(template!));
+        Assert.Contains(first, problems);
+        Assert.Contains(second, problems);
+    }
+}
