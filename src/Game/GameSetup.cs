@@ -10,11 +10,13 @@ public static class GameSetup
         KitContent.Install(world);
         UiSystem.Install(world);
         KitSprites.Register(world.Service<SpriteLibrary>());
+        HudSprites.Register(world.Service<SpriteLibrary>());
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
-        world.Scenes.Register(Constants.MenuScene, PlaceholderSceneBuilder.Titled("MENU"));
-        world.Scenes.Register(Constants.LoadingScene, PlaceholderSceneBuilder.Titled("LOADING"));
+        world.Scenes.Register(Constants.MenuScene, MenuSceneBuilder.Build);
+        world.Scenes.Register(Constants.LoadingScene, LoadingSceneBuilder.Build);
         world.Scenes.Register(Constants.GameScene, PlaceholderSceneBuilder.Titled("GAME"));
         world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
+        world.Scenes.Register(HudPreviewSceneBuilder.SceneName, HudPreviewSceneBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 
@@ -22,6 +24,7 @@ public static class GameSetup
     public static void ResetStatics()
     {
         TovoExecute.IsInit = false;
+        GameManager.GameType = GameEnum.GameType.FallGuys;
         TovoSave.TovoConfig = null!;
         FirebaseExecute.isFirebaseInitialized = false;
         PoolUtils.PoolSpawnTempList.Clear();
