@@ -14,6 +14,8 @@ public static class GameHudBuilder
     public static UI_Hud Build(Transform parent)
     {
         var canvas = UiFactory.Canvas("HudCanvas", sortOrder: 0, parent);
+        // Scaled with the width, so the top bar keeps its row on narrow windows.
+        canvas.MatchWidthOrHeight = 0f;
         var root = canvas.Transform;
 
         // The controls sit under everything else, so the top bar stays on top of a stick or a button.

@@ -17,8 +17,6 @@ public sealed class HudPreviewDriver : Component
         UI_Heart.Instance.UpdateHeart(-3);
         UI_Gold.Instance.UpdateGold(1500);
         UI_AvatarMonster.Instance.Show(GameEnum.MonsterType.Creeper);
-        UI_LoveItems.Instance.Show();
-        UI_LoveItems.Instance.UpdateAmount(3, 12);
         UI_BeforeStart.Instance.Show();
     }
 }
