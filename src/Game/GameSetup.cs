@@ -15,8 +15,8 @@ public static class GameSetup
         world.Scenes.Register(Constants.MenuScene, MenuSceneBuilder.Build);
         world.Scenes.Register(Constants.LoadingScene, LoadingSceneBuilder.Build);
         world.Scenes.Register(Constants.GameScene, PlaceholderSceneBuilder.Titled("GAME"));
-        world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
         world.Scenes.Register(HudPreviewSceneBuilder.SceneName, HudPreviewSceneBuilder.Build);
+        world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 
@@ -24,8 +24,9 @@ public static class GameSetup
     public static void ResetStatics()
     {
         TovoExecute.IsInit = false;
-        GameManager.GameType = GameEnum.GameType.FallGuys;
         TovoSave.TovoConfig = null!;
+        GameManager.GameType = GameEnum.GameType.FallGuys;
+        GameContext.IsOpenSkin = false;
         FirebaseExecute.isFirebaseInitialized = false;
         PoolUtils.PoolSpawnTempList.Clear();
         DebugScreen.Reset();

@@ -1,7 +1,7 @@
 namespace TovoGame;
 
-/// <summary>The loaded level's root; its mode decides which start banner and which rules the level uses.</summary>
+/// <summary>The loaded level's descriptor: its mode.</summary>
 public sealed class LevelMain : SingletonGame<LevelMain>
 {
-    public GameEnum.GameType GameType;
+    public GameEnum.GameType GameType = GameEnum.GameType.FallGuys;
 }

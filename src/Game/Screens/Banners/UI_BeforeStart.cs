@@ -8,9 +8,12 @@ public sealed class UI_BeforeStart : SingletonGame<UI_BeforeStart>
 
     public GameObject Panel = null!;
 
+    /// <summary>On a chase level: the banner and its message for two seconds; on any other level nothing.</summary>
     public void Show()
     {
         if (LevelMain.Instance.GameType != GameEnum.GameType.TempleRun) return;
+        // A scene without the HUD's banners gets a bare stand-in from Instance; it has nothing to show.
+        if (Panel == null) return;
         Panel.SetActive(true);
         StartRoutine(HideRoutine(), nameof(HideRoutine));
         UI_Tooltip.Instance.Show("TEMPLE RUN", ShowTime);

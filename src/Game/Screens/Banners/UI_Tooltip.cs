@@ -12,8 +12,9 @@ public sealed class UI_Tooltip : SingletonGame<UI_Tooltip>
     /// <summary>Shows the message for <paramref name="time"/> seconds of game time, sliding from where the panel stands.</summary>
     public void Show(string message, float time)
     {
+        if (Panel == null) return; // a bare stand-in made by Instance in a scene without the HUD
         Panel.SetActive(true);
-        TxtMessage.Value = message;
+        if (TxtMessage != null) TxtMessage.Value = message;
         var rect = Panel.GetComponent<RectTransform>();
         if (rect != null) rect.AnchorMoveTo(new Vector2(rect.AnchoredPosition.X, 0), SlideTime);
         else

@@ -73,4 +73,16 @@ public class StartBannerTests
         love.UpdateAmount(12, 12);
         Assert.Equal("12/12", love.TxtAmount.Value);
     }
+
+    [Fact]
+    public void A_chase_level_in_a_scene_without_the_banners_starts_without_harm()
+    {
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        host.World.Scenes.Register("Bare", _ => new GameObject("Level").AddComponent<LevelMain>().GameType = GameEnum.GameType.TempleRun);
+        host.World.Scenes.LoadNow("Bare");
+        UI_BeforeStart.Instance.Show();
+        host.Step(seconds: 2.5);
+        Assert.Equal("Bare", host.World.Scenes.Active.Name);
+    }
 }
