@@ -12,10 +12,12 @@ public static class GameSetup
         LevelShorthands.Register();
         LevelLibrary.Install(world);
         KitSprites.Register(world.Service<SpriteLibrary>());
+        HudSprites.Register(world.Service<SpriteLibrary>());
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
-        world.Scenes.Register(Constants.MenuScene, PlaceholderSceneBuilder.Titled("MENU"));
-        world.Scenes.Register(Constants.LoadingScene, PlaceholderSceneBuilder.Titled("LOADING"));
+        world.Scenes.Register(Constants.MenuScene, MenuSceneBuilder.Build);
+        world.Scenes.Register(Constants.LoadingScene, LoadingSceneBuilder.Build);
         world.Scenes.Register(Constants.GameScene, PlaceholderSceneBuilder.Titled("GAME"));
+        world.Scenes.Register(HudPreviewSceneBuilder.SceneName, HudPreviewSceneBuilder.Build);
         world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
         world.Scenes.Register(RenderPreviewSceneBuilder.SceneName, RenderPreviewSceneBuilder.Build);
         world.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);

@@ -1,9 +1,9 @@
 namespace TovoGame;
 
 /// <summary>
-/// The pooled templates, at "&lt;pool&gt;/&lt;name&gt;" in the world's templates. The sound source is complete; the
-/// effect, coin and text templates are bare named stand-ins until their looks are built, and a template already
-/// registered at a path (the real one) is left in place.
+/// The pooled templates, at "&lt;pool&gt;/&lt;name&gt;" in the world's templates. The sound source and the floating
+/// text are complete; the effect and coin templates are bare named stand-ins until their looks are built, and a
+/// template already registered at a path (the real one) is left in place.
 /// </summary>
 public static class PoolTemplates
 {
@@ -23,6 +23,7 @@ public static class PoolTemplates
                 return go;
             });
 
+        FloatTextTemplate.Register(world);
         foreach (var name in EffectNames)
         {
             var path = $"{PoolUtils.POOL_KEY}/{name}";

@@ -1,0 +1,60 @@
+namespace TovoGame;
+
+/// <summary>The menu: the block world, the game's name, the gold counter and the play button.</summary>
+public static class MenuSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("MenuManager").AddComponent<MenuManager>();
+
+        var canvas = UiFactory.Canvas("Canvas");
+        var root = canvas.Transform;
+        BlockScenery.Build(root);
+        BuildTitle(root);
+        BuildGold(root);
+        BuildPlay(root);
+    }
+
+    // One block per letter, like a sign built in the world.
+    private static void BuildTitle(Transform root)
+    {
+        const string name = "BLOCKRUN";
+        var colors = new[] { Palette.Grass, Palette.Dirt, Palette.Stone, Palette.Gold };
+        for (var i = 0; i < name.Length; i++)
+        {
+            var x = (i - (name.Length - 1) / 2f) * 150f;
+            var y = 250f + (i % 2 == 0 ? 8f : -8f);
+            var block = UiFactory.Image($"Letter{i}", root, new Vector2(136, 136), colors[i % colors.Length], new Vector2(x, y));
+            block.OutlineWidth = 6;
+            block.OutlineColor = Palette.TextDark;
+            block.RaycastTarget = false;
+            HudLook.Caption("Text", block.Transform, name[i].ToString(), 110, Palette.TextLight, new Vector2(136, 136));
+        }
+        HudLook.Caption("Subtitle", root, "MONSTER OBSTACLE RUN", 52, Palette.TextLight, new Vector2(1200, 80), new Vector2(0, 120));
+    }
+
+    private static void BuildGold(Transform root)
+    {
+        var plate = HudLook.Plate("PanelGold", root, new Vector2(280, 90), new Vector2(-180, -70), new Vector2(1, 1));
+        HudLook.Icon("Coin", plate.Transform, HudSprites.Coin, new Vector2(66, 66), new Vector2(-95, 0));
+        var text = HudLook.Caption("TxtGold", plate.Transform, "0", 54, Palette.Gold, new Vector2(190, 90),
+            new Vector2(45, 0), alignment: TextAnchor.MiddleLeft);
+        plate.GameObject.AddComponent<UI_PanelGold>().TxtGold = text;
+    }
+
+    private static void BuildPlay(Transform root)
+    {
+        var image = UiFactory.Image("ButtonStart", root, new Vector2(580, 150), Palette.Ok, new Vector2(0, -110));
+        image.Sprite = KitSprites.Button;
+        image.OutlineWidth = 6;
+        image.OutlineColor = Palette.TextDark;
+        HudLook.Icon("Play", image.Transform, HudSprites.Play, new Vector2(64, 64), new Vector2(-190, 0));
+        var caption = HudLook.Caption("TxtLevel", image.Transform, "LEVEL 1", 76, Palette.TextLight, new Vector2(400, 150), new Vector2(30, 0));
+        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.Hand, new Vector2(110, 110), new Vector2(300, -80));
+        hand.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
+
+        var start = image.GameObject.AddComponent<UI_ButtonStart>();
+        start.TxtLevel = caption;
+        start.Hand = hand.GameObject;
+    }
+}

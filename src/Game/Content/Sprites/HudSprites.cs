@@ -1,0 +1,80 @@
+namespace TovoGame;
+
+/// <summary>The pictures of the HUD and the menu: heart, coin, pause, hand and the play arrow.</summary>
+public static class HudSprites
+{
+    public const string Heart = "hud_heart";
+    public const string Coin = "hud_coin";
+    public const string Pause = "hud_pause";
+    public const string Hand = "hud_hand";
+    public const string Play = "hud_play";
+
+    private static readonly Dictionary<char, Color> Key = new()
+    {
+        ['k'] = Color.FromHex("#1E1E1E"),
+        ['r'] = Color.FromHex("#E5303A"),
+        ['R'] = Color.FromHex("#A3161F"),
+        ['w'] = Color.FromHex("#FFFFFF"),
+        ['y'] = Color.FromHex("#FFD84A"),
+        ['Y'] = Color.FromHex("#FFF3A8"),
+        ['o'] = Color.FromHex("#E09A1A"),
+        ['s'] = Color.FromHex("#F2C9A0"),
+        ['S'] = Color.FromHex("#C99770"),
+    };
+
+    public static void Register(SpriteLibrary library)
+    {
+        library.Register(Heart, BlockArt.FromRows(Key, 6,
+            ".kk...kk.",
+            "krrk.krrk",
+            "krwrkrrRk",
+            "krrrrrrRk",
+            ".krrrrRk.",
+            "..krrRk..",
+            "...kRk...",
+            "....k...."));
+        library.Register(Coin, BlockArt.FromRows(Key, 6,
+            "..kkkk..",
+            ".kyYyyk.",
+            "kyYyyyok",
+            "kyYoyyok",
+            "kyYoyyok",
+            "kyyyyyok",
+            ".kyyook.",
+            "..kkkk.."));
+        library.Register(Pause, BlockArt.FromRows(Key, 6,
+            "........",
+            ".ww..ww.",
+            ".ww..ww.",
+            ".ww..ww.",
+            ".ww..ww.",
+            ".ww..ww.",
+            ".ww..ww.",
+            "........"));
+        library.Register(Play, BlockArt.FromRows(Key, 4,
+            "ww..........",
+            "wwww........",
+            "wwwwww......",
+            "wwwwwwww....",
+            "wwwwwwwwww..",
+            "wwwwwwwwwwww",
+            "wwwwwwwwwwww",
+            "wwwwwwwwww..",
+            "wwwwwwww....",
+            "wwwwww......",
+            "wwww........",
+            "ww.........."));
+        library.Register(Hand, BlockArt.FromRows(Key, 6,
+            "...kk.....",
+            "..kssk....",
+            "..kssk....",
+            "..ksskkkk.",
+            "kkksskssSk",
+            "ksksssssSk",
+            "ksssssssSk",
+            ".kssssssk.",
+            "..kSSSSk..",
+            "...kkkk..."));
+        AvatarSprites.Register(library);
+    }
+}
