@@ -18,7 +18,7 @@ internal static class WorldTextDrawer
             var at = label.Position;
             var depth = Vector3.Dot(at - eye, forward);
             if (depth < camera.NearClip || depth > camera.FarClip) continue;
-            var size = label.Height * focal / depth;
+            var size = label.WorldHeight * focal / depth;
             if (size < 4f) continue;
             size = MathF.Min(size, 200f);
             var screen = Raylib.GetWorldToScreenEx(Mirror.Point(at), view, width, height);

@@ -8,9 +8,12 @@ public sealed class WorldText : Component
     public string Text = "";
     public Color Color = Color.White;
     public Color OutlineColor = Color.Black;
-    /// <summary>Height of a line in metres.</summary>
+    /// <summary>Height of a line in metres, before the object's scale.</summary>
     public float Height = 0.4f;
     public Vector3 Offset;
+
+    /// <summary>The line height as drawn: <see cref="Height"/> times the object's vertical scale.</summary>
+    public float WorldHeight => Height * MathF.Abs(Transform.LossyScale.Y);
 
     public Vector3 Position => Transform.Position + Offset;
 }

@@ -1,7 +1,7 @@
 namespace TovoGame;
 
 /// <summary>
-/// The pooled floating text: a world-space label (no canvas) with its mover. Spawned from "Pools" by the name
+/// The pooled floating text: a world-space label with its mover. Spawned from "Pools" by the name
 /// "FloatText" and shown with a small scale (0.02 for a hit), so the letters are sized in canvas-like units.
 /// </summary>
 public static class FloatTextTemplate
@@ -15,10 +15,10 @@ public static class FloatTextTemplate
         world.Templates.Register(path, () =>
         {
             var go = new GameObject(Name);
-            var text = go.AddComponent<Text>();
-            text.FontSize = 60;
+            // Shown at scale 0.02 for a hit: 60 units make a line a little over a metre tall.
+            var text = go.AddComponent<WorldText>();
+            text.Height = 60;
             text.Color = Palette.Danger;
-            text.OutlineWidth = 4;
             text.OutlineColor = Palette.TextDark;
             go.AddComponent<UI_FloatText>().TxtMessage = text;
             return go;

@@ -11,7 +11,7 @@ public sealed class UI_FloatText : MonoBase
     /// <summary>The share of its time the text keeps its size before it starts to shrink.</summary>
     public const float ShrinkDelay = 0.65f;
 
-    public Text TxtMessage = null!;
+    public WorldText TxtMessage = null!;
 
     private Transform? _cam;
 
@@ -27,7 +27,7 @@ public sealed class UI_FloatText : MonoBase
         Transform.KillTweens();
 
         Transform.Position = position;
-        if (TxtMessage != null) TxtMessage.Value = message;
+        if (TxtMessage != null) TxtMessage.Text = message;
         Transform.LocalScale = Vector3.One * scale;
 
         var fromY = Transform.Position.Y;

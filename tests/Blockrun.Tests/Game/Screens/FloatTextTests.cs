@@ -18,9 +18,9 @@ public sealed class FloatTextTests : IDisposable
     {
         var text = Spawn();
         Assert.Equal(FloatTextTemplate.Name, text.GameObject.Name);
-        Assert.Same(text.GameObject.GetComponent<Text>(), text.TxtMessage);
+        Assert.Same(text.GameObject.GetComponent<WorldText>(), text.TxtMessage);
         text.Show(Hit, "-1", 0.02f, 2f);
-        Assert.Equal("-1", text.TxtMessage.Value);
+        Assert.Equal("-1", text.TxtMessage.Text);
         Assert.Equal(new Vector3(0.02f), text.Transform.LocalScale);
     }
 
