@@ -30,6 +30,9 @@ public static class PlayerTestLevelBuilder
         Slab(new Vector3(-5, -1, WideGapEnd), new Vector3(5, 0, FarEnd), "grass");
         Slab(new Vector3(-5, PitFloor - 1, GapStart), new Vector3(5, PitFloor, GapEnd), "dirt");
         Slab(new Vector3(-5, PitFloor - 1, WideGapStart), new Vector3(5, PitFloor, WideGapEnd), "dirt");
+        // Pit walls under each edge, so a fall stays in its pit.
+        foreach (var edge in new[] { GapStart - 1, GapEnd, WideGapStart - 1, WideGapEnd })
+            Slab(new Vector3(-5, PitFloor, edge), new Vector3(5, -1, edge + 1), "dirt");
         for (var i = 0; i < 3; i++)
             Slab(new Vector3(-4, 0, 2 + i), new Vector3(-2, 0.5f * (i + 1), 3 + i), "stone");
         Slab(new Vector3(-4, 0, 5), new Vector3(-2, 1.5f, 8), "planks");

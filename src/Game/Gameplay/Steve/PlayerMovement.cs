@@ -120,8 +120,29 @@ public sealed class PlayerMovement : MonoBase
         horizontal = MathUtil.MoveTowards(horizontal, direction * RunSpeed, accel * dt);
         Body.Velocity = new Vector3(horizontal.X, velocity.Y, horizontal.Z);
 
+        if (direction != Vector3.Zero) StepUp(direction);
         if (FaceCameraWhileMoving && direction != Vector3.Zero && FollowCamera != null)
             Body.Transform.Rotation = MathUtil.FromEuler(0, FollowCamera.Yaw, 0);
+    }
+
+    /// <summary>
+    /// Walking into a ledge no higher than the body's step offset (a half block) lifts the body onto it, so
+    /// the run goes on without a jump. The ledge's top must be walkable and have room above it.
+    /// </summary>
+    private void StepUp(Vector3 direction)
+    {
+        if (!Body.IsGrounded || (Body.LastMoveFlags & CollisionFlags.Sides) == 0 || Body.StepOffset <= 0) return;
+        var physics = PhysicsWorld.Of(World);
+        var solids = LayerMask.Everything.Without(Body.GameObject.Layer);
+        var feet = Body.Transform.Position;
+        var ahead = feet + Vector3.Normalize(direction) * (Body.Radius + 0.1f);
+        var probeHeight = Body.StepOffset + 0.05f;
+        if (!physics.Raycast(ahead + new Vector3(0, probeHeight, 0), -Vector3.UnitY, out var hit, probeHeight, solids)) return;
+        var rise = hit.Point.Y - feet.Y;
+        if (rise < 0.02f || rise > Body.StepOffset || hit.Normal.Y < MathF.Cos(Body.SlopeLimit * MathUtil.Deg2Rad)) return;
+        var head = feet + new Vector3(0, Body.Height - Body.Radius + rise, 0);
+        if (physics.OverlapSphere(head, Body.Radius * 0.9f, solids).Count > 0) return;
+        Body.Move(new Vector3(0, rise + 0.01f, 0));
     }
 
     private void TrackGround(float dt)
