@@ -103,10 +103,13 @@ public sealed class SteveController : SingletonGame<SteveController>
         PlayerCallback.Instance.RaisePlayerCameraView(type);
     }
 
-    /// <summary>The camera-view setting changed: switch, and respawn at the checkpoint unless dead (the death screens bring the player back).</summary>
+    /// <summary>
+    /// The camera-view setting changed: switch (any stored value but 0 is first person, as at the start), and
+    /// respawn at the checkpoint unless dead (the death screens bring the player back).
+    /// </summary>
     public void UpdateCameraView(int index)
     {
-        SetViewType((GameEnum.ViewType)index);
+        SetViewType(index != 0 ? GameEnum.ViewType.FirstPerson : GameEnum.ViewType.ThirdPerson);
         if (!_isDeath) Reborn();
     }
 

@@ -164,6 +164,15 @@ public class SteveControllerTests
         Assert.Equal(1, reborn);
     }
 
+    [Fact]
+    public void A_stored_camera_view_beyond_the_two_views_means_first_person_and_never_hides_the_player()
+    {
+        using var level = new PlayerLevel();
+        level.Player.UpdateCameraView(2);
+        Assert.Equal(GameEnum.ViewType.FirstPerson, level.Player.ViewType);
+        Assert.True(level.Player.FirstPerson.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0.3f, 13f, 26f)]
     [InlineData(0f, 10f, 20f)]
