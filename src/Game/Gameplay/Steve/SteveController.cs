@@ -20,9 +20,12 @@ public sealed class SteveController : SingletonGame<SteveController>
     public Transform ThirdPersonBody = null!;
     public GameObject FirstPerson = null!;
     public Transform FirstPersonBody = null!;
-    /// <summary>Base look multiplier of the horizontal stick axis.</summary>
+    /// <summary>
+    /// Base look multiplier of the horizontal stick axis. With the mover's 0.25 degrees per unit and 12 mouse
+    /// pixels a unit, 10 turns about 0.2 degrees a mouse pixel: a 1,800-pixel sweep turns right round.
+    /// </summary>
     public float PitchSensitive = 10f;
-    /// <summary>Base look multiplier of the vertical stick axis.</summary>
+    /// <summary>Base look multiplier of the vertical stick axis; a little below the horizontal, as looking up and down wants.</summary>
     public float YawSensitive = 8f;
     public Animator? Anim;
     public Transform CamTps = null!;
