@@ -13,6 +13,8 @@ public static class GameSetup
         LevelLibrary.Install(world);
         KitSprites.Register(world.Service<SpriteLibrary>());
         HudSprites.Register(world.Service<SpriteLibrary>());
+        ControlSprites.Register(world.Service<SpriteLibrary>());
+        PlayerWorldSetup.Install(world);
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(Constants.MenuScene, MenuSceneBuilder.Build);
         world.Scenes.Register(Constants.LoadingScene, LoadingSceneBuilder.Build);
@@ -21,6 +23,7 @@ public static class GameSetup
         world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
         world.Scenes.Register(RenderPreviewSceneBuilder.SceneName, RenderPreviewSceneBuilder.Build);
         world.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
+        world.Scenes.Register(PlayerTestLevelBuilder.SceneName, PlayerTestLevelBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 

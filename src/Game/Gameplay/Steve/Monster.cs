@@ -1,6 +1,6 @@
 namespace TovoGame;
 
-/// <summary>A playable character: which monster it is.</summary>
+/// <summary>Names which playable character an object is.</summary>
 public sealed class Monster : MonoBase
 {
     public GameEnum.MonsterType Type;

@@ -12,12 +12,20 @@ public sealed class CameraFacingTests : IDisposable
     /// <summary>A player whose camera looks along <paramref name="yaw"/> degrees, tilted down a little.</summary>
     private static Transform GivePlayerCamera(float yaw)
     {
-        var steve = SteveController.HasInstance ? SteveController.Instance : new GameObject("Steve").AddComponent<SteveController>();
+        var steve = SteveController.HasInstance ? SteveController.Instance : BarePlayer();
         var cam = new GameObject("Cam").Transform;
         cam.EulerAngles = new Vector3(20, yaw, 0);
         // The controller picks its camera from its rigs; here the test hands it one directly.
         typeof(SteveController).GetProperty(nameof(SteveController.Cam))!.SetValue(steve, cam);
         return cam;
+    }
+
+    // A controller without rigs: switched off so it never sets up a view, but still found as the player.
+    private static SteveController BarePlayer()
+    {
+        var steve = new GameObject("Steve").AddComponent<SteveController>();
+        steve.Enabled = false;
+        return steve;
     }
 
     private static void AssertFaces(Transform cam, Transform text)

@@ -1,0 +1,25 @@
+namespace TovoGame;
+
+/// <summary>
+/// Hooks the player's needs into a world: follow cameras stop at walls (a sphere cast that looks past the
+/// player's own bodies and through triggers), and a drag that starts on a widget never turns the view.
+/// </summary>
+public static class PlayerWorldSetup
+{
+    public static void Install(World world)
+    {
+        var physics = PhysicsWorld.Of(world);
+        physics.SetLayerName(PlayerCharacterBuilder.PlayerLayer, PlayerCharacterBuilder.PlayerLayerName);
+        var solids = LayerMask.Everything.Without(PlayerCharacterBuilder.PlayerLayer);
+        CameraService.Of(world).Obstruction = (from, to, radius) =>
+        {
+            var way = to - from;
+            var length = way.Length();
+            if (length < 1e-5f) return null;
+            return physics.SphereCast(from, radius, way / length, out var hit, length, solids, includeTriggers: false)
+                ? hit.Distance
+                : null;
+        };
+        InputActions.Of(world).PointerOverUi = () => world.GetService<UiInput>()?.IsPointerOverUi ?? false;
+    }
+}

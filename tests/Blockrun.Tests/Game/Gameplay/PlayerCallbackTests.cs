@@ -1,0 +1,80 @@
+using Palvine;
+using TovoGame;
+
+namespace Blockrun.Tests.Game.Gameplay;
+
+public class PlayerCallbackTests
+{
+    private sealed class DeathListener : MonoBase
+    {
+        public List<string>? Order;
+
+        protected internal override void OnStart() => PlayerCallback.Instance.PlayerDeathCallback += () => Order!.Add("listener saw " + UI_Heart.Instance.GetTotalHeart);
+    }
+
+    private static HeadlessHost Host()
+    {
+        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        TovoSave.Init();
+        return host;
+    }
+
+    private static List<GameObject> Hearts(int count)
+    {
+        var bar = new GameObject("Hearts").AddComponent<UI_Heart>();
+        for (var i = 0; i < count; i++) bar.HeartList.Add(new GameObject("Heart" + i, bar.Transform));
+        return bar.HeartList;
+    }
+
+    [Fact]
+    public void The_hub_hears_a_death_before_the_listeners_that_registered_at_their_first_frame()
+    {
+        using var host = Host();
+        var order = new List<string>();
+        Hearts(3);
+        new GameObject("Listener").AddComponent<DeathListener>().Order = order;
+        var hub = new GameObject("PlayerCallback").AddComponent<PlayerCallback>();
+        host.Step();
+        hub.PlayerDeathCallback += () => order.Add("late");
+
+        hub.RaisePlayerDeath();
+
+        Assert.Equal(new[] { "listener saw 2", "late" }, order);
+        Assert.Equal(2, UI_Heart.Instance.GetTotalHeart);
+        Assert.True(UI_PlayerDeath.Instance.IsShown);
+        Assert.False(PopupReborn.Instance.IsShown);
+    }
+
+    [Fact]
+    public void A_death_raised_before_any_hub_exists_still_takes_a_heart()
+    {
+        using var host = Host();
+        Hearts(1);
+        host.Step();
+        PlayerCallback.Instance.RaisePlayerDeath();
+        Assert.Equal(0, UI_Heart.Instance.GetTotalHeart);
+        Assert.True(PopupReborn.Instance.IsShown);
+
+        // Asking again finds the same hub, with its handler appended once.
+        PlayerCallback.Instance.Register();
+        Assert.Single(PlayerCallback.Instance.PlayerDeathCallback!.GetInvocationList());
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    public void The_control_event_shows_only_the_stored_scheme(int scheme, bool pad, bool joystick)
+    {
+        using var host = Host();
+        var canvas = UiFactory.Canvas("Canvas");
+        PlayerControlsBuilder.Build(UiFactory.Stretch("Controls", canvas.Transform).Transform);
+        host.Step();
+        TovoSave.SetControl(scheme);
+        SettingCallback.Instance.RaiseControl();
+
+        Assert.Equal(pad, UI_DPad.Instance.Panel!.ActiveSelf);
+        Assert.Equal(pad, UI_DPad.Instance.JoyStickControl!.ActiveSelf);
+        Assert.Equal(joystick, UI_JoyStick.Instance.JoyStickControl!.GameObject.ActiveSelf);
+    }
+}

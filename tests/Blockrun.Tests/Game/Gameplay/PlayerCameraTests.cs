@@ -1,0 +1,53 @@
+using TovoGame;
+
+namespace Blockrun.Tests.Game.Gameplay;
+
+public class PlayerCameraTests
+{
+    [Fact]
+    public void The_follow_camera_looks_past_the_player_but_stops_in_front_of_a_wall()
+    {
+        using var level = new PlayerLevel();
+        var follow = level.Player.TPSMovement.FollowCamera!;
+        level.Host.Step(seconds: 0.2);
+        Assert.Equal(follow.DesiredDistance, follow.CurrentDistance, 3);
+
+        // Just past the wall, facing away from it: the camera's way back runs into it.
+        level.Player.SetBeginPosition(level.Point(new Vector3(3, 0, PlayerTestLevelBuilder.WallZ + 2)));
+        level.Host.Step(seconds: 0.2);
+        Assert.InRange(follow.CurrentDistance, follow.MinDistance, 1.8f);
+        Assert.True(follow.Transform.Position.Z > PlayerTestLevelBuilder.WallZ + 1, $"camera at {follow.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_button_does_not_turn_the_view()
+    {
+        using var level = new PlayerLevel();
+        var follow = level.Player.TPSMovement.FollowCamera!;
+        var button = level.World.FindAll<Button>().Single(b => b.Name == "ButtonJump").GetComponent<RectTransform>()!;
+        var corners = button.CanvasCorners();
+        var pixel = button.Canvas!.CanvasToScreen((corners[0] + corners[2]) / 2);
+        level.Host.MovePointer(pixel);
+        level.Host.Step();
+        var yaw = follow.Yaw;
+
+        level.Host.HoldPointer();
+        level.Host.Step();
+        level.Host.MovePointer(pixel - new Vector2(150, 0));
+        level.Host.Step(3);
+        level.Host.ReleasePointer();
+        level.Host.Step();
+        Assert.Equal(yaw, follow.Yaw, 3);
+
+        // The same drag on open ground turns it.
+        var open = new Vector2(900, 200);
+        level.Host.MovePointer(open);
+        level.Host.Step();
+        level.Host.HoldPointer();
+        level.Host.Step();
+        level.Host.MovePointer(open - new Vector2(150, 0));
+        level.Host.Step();
+        level.Host.ReleasePointer();
+        Assert.NotEqual(yaw, follow.Yaw, 1);
+    }
+}
