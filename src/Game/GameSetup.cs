@@ -18,7 +18,7 @@ public static class GameSetup
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(Constants.MenuScene, MenuSceneBuilder.Build);
         world.Scenes.Register(Constants.LoadingScene, LoadingSceneBuilder.Build);
-        world.Scenes.Register(Constants.GameScene, PlaceholderSceneBuilder.Titled("GAME"));
+        world.Scenes.Register(Constants.GameScene, GameSceneBuilder.Build);
         world.Scenes.Register(HudPreviewSceneBuilder.SceneName, HudPreviewSceneBuilder.Build);
         world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
         world.Scenes.Register(RenderPreviewSceneBuilder.SceneName, RenderPreviewSceneBuilder.Build);

@@ -1,0 +1,38 @@
+namespace TovoGame;
+
+/// <summary>
+/// "GameScene": the hubs first (so they listen before anything can happen), the camera, one inactive
+/// character per monster type, the HUD with its controls, the end screens, and the game manager, which
+/// activates the chosen character and loads the level when the scene's creation moments run.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        if (TovoSave.TovoConfig == null) TovoSave.Init();
+
+        new GameObject("PlayerCallback").AddComponent<PlayerCallback>();
+        new GameObject("SettingCallback").AddComponent<SettingCallback>();
+        new GameObject("GameCallback").AddComponent<GameCallback>();
+        new GameObject("GameHandle").AddComponent<GameHandle>();
+
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 120f;
+
+        var characters = new GameObject("Characters");
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        foreach (var type in Enum.GetValues<GameEnum.MonsterType>())
+        {
+            var character = PlayerCharacterBuilder.Build(type);
+            character.Transform.SetParent(characters.Transform, keepWorld: false);
+            manager.MonsterList.Add(character.GetComponent<Monster>()!);
+        }
+
+        var ui = new GameObject("UI");
+        var hud = GameHudBuilder.Build(ui.Transform);
+        var controls = hud.ControlList.FirstOrDefault(c => c.Name == GameHudBuilder.ControlsName);
+        if (controls != null) PlayerControlsBuilder.Build(controls.Transform);
+        LevelMissingNoticeBuilder.Build();
+    }
+}

@@ -1,0 +1,127 @@
+using TovoGame;
+
+namespace Blockrun.Tests.Game;
+
+/// <summary>The whole road a player takes, driven through the real loop with scripted input.</summary>
+public class MainRoadTests
+{
+    private static HeadlessHost StartGame()
+    {
+        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World);
+        return host;
+    }
+
+    private static Vector2 ScreenCentreOf(RectTransform rect)
+    {
+        var corners = rect.CanvasCorners();
+        var centre = (corners[0] + corners[2]) / 2;
+        return rect.Canvas!.CanvasToScreen(centre);
+    }
+
+    private static void ReachLevel(HeadlessHost host)
+    {
+        host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
+        host.Step(5);
+        var play = host.World.FindFirst<UI_ButtonStart>()!;
+        host.Click(ScreenCentreOf(play.GetComponent<RectTransform>()!));
+        host.RunUntil("the loading scene", () => host.World.Scenes.Active.Name == Constants.LoadingScene, maxFrames: 120);
+        host.RunUntil("the game scene", () => host.World.Scenes.Active.Name == Constants.GameScene, maxFrames: 200);
+        host.Step(seconds: 0.2);
+    }
+
+    [Fact]
+    public void From_the_splash_to_a_checkpoint_a_fall_and_the_finish_of_level_one()
+    {
+        using var host = StartGame();
+        ReachLevel(host);
+
+        var player = SteveController.Instance;
+        Assert.Equal(GameEnum.MonsterType.Steve, player.GetComponent<Monster>()!.Type);
+        var level = host.World.FindObject("Level_1");
+        Assert.NotNull(level);
+        var start = level!.Transform.Find("Start/Point")!;
+        Assert.True(Vector3.Distance(start.Position, player.Body.Position) < 0.3f, $"player at {player.Body.Position}");
+        Assert.Same(start, player.CurrentCheckPoint);
+        Assert.Equal(10, UI_Heart.Instance.GetTotalHeart);
+
+        // Walk forward into the first checkpoint.
+        var checkPoint = level.Transform.Find("CheckPoint1/Point")!;
+        host.Hold(Key.W);
+        host.RunUntil("checkpoint 1 is taken", () => player.CurrentCheckPoint == checkPoint, maxFrames: 300);
+        host.Release(Key.W);
+
+        // Step off the side of the course: the kill volume below takes one life.
+        var deaths = 0;
+        PlayerCallback.Instance.PlayerDeathCallback += () => deaths++;
+        host.Hold(Key.A);
+        host.RunUntil("the player falls to the kill volume", () => player.IsDeath, maxFrames: 600);
+        host.Release(Key.A);
+        host.Step(seconds: 1.0);
+        Assert.Equal(1, deaths);
+        Assert.Equal(9, UI_Heart.Instance.GetTotalHeart);
+        Assert.True(UI_PlayerDeath.Instance.IsShown);
+
+        // Back at the checkpoint, then to the finish: the level is passed once.
+        player.Reborn();
+        host.Step(2);
+        Assert.True(Vector3.Distance(checkPoint.Position, player.Body.Position) < 0.3f);
+        var nearFinish = new GameObject("NearFinish").Transform;
+        nearFinish.Position = level.Transform.Find("Finish")!.Position - new Vector3(0, 0, 3);
+        player.SetBeginPosition(nearFinish);
+        host.Hold(Key.W);
+        host.RunUntil("the finish is reached", () => level.GetComponentInChildren<Item_Finish>()!.IsReached, maxFrames: 200);
+        host.Step(seconds: 1.0);
+        host.Release(Key.W);
+        Assert.Equal(2, TovoSave.TovoConfig.GameData.MaxLevel);
+    }
+
+    [Fact]
+    public void A_missing_level_says_so_and_offers_the_menu_without_touching_progress()
+    {
+        using var host = StartGame();
+        host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
+        var before = host.World.Prefs.GetString(TovoSave.ConfigKey);
+        GameModels.SetCurrentLevel(37);
+        host.World.Scenes.Load(Constants.GameScene);
+        host.Step(3);
+
+        var notice = host.World.FindFirst<LevelMissingNotice>()!;
+        Assert.True(notice.Panel.ActiveSelf);
+        Assert.Contains("Level_37", notice.TxtMessage.Value);
+        notice.BackToMenu();
+        host.Step(2);
+        Assert.Equal(Constants.MenuScene, host.World.Scenes.Active.Name);
+        Assert.Equal(before, host.World.Prefs.GetString(TovoSave.ConfigKey));
+    }
+
+    [Theory]
+    [InlineData(0, 1, "Level_1")]
+    [InlineData(0, 7, "Level_7")]
+    [InlineData(0, 40, "Level_40")]
+    [InlineData(1, 1, "Level_ElderDragon")]
+    [InlineData(1, 7, "Level_ElderDragon")]
+    [InlineData(1, 40, "Level_ElderDragon")]
+    public void The_level_path_follows_the_game_type_and_the_current_level(int gameType, int level, string path)
+    {
+        using var host = StartGame();
+        GameManager.GameType = (GameEnum.GameType)gameType;
+        GameModels.SetCurrentLevel(level);
+        Assert.Equal(path, GameManager.LevelPath);
+    }
+
+    [Fact]
+    public void Play_time_counts_whole_seconds_and_starts_again_with_each_game_scene()
+    {
+        using var host = StartGame();
+        host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
+        host.World.Scenes.Load(Constants.GameScene);
+        host.Step();
+        host.Step(seconds: 59.9);
+        Assert.Equal(59, GameManager.Instance.TotalTime);
+
+        host.World.Scenes.Load(Constants.GameScene);
+        host.Step();
+        Assert.Equal(0, GameManager.Instance.TotalTime);
+    }
+}
