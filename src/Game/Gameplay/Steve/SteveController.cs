@@ -61,6 +61,9 @@ public sealed class SteveController : SingletonGame<SteveController>
     /// <summary>Ends the run silently (the prison escape's finish): no event, no sound.</summary>
     public void TheEnd() => _isDeath = true;
 
+    /// <summary>Back to life after a death; the death screens call it.</summary>
+    public void Reborn() => _isDeath = false;
+
     /// <summary>Clears the immortal flag, so the next death goes through it (kill volumes, obstacles).</summary>
     public void ClearImmortal() => _isImmortal = false;
 }
