@@ -24,6 +24,7 @@ public static class GameSetup
         world.Scenes.Register(RenderPreviewSceneBuilder.SceneName, RenderPreviewSceneBuilder.Build);
         world.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
         world.Scenes.Register(PlayerTestLevelBuilder.SceneName, PlayerTestLevelBuilder.Build);
+        world.Scenes.Register(EndScreensPreviewSceneBuilder.SceneName, EndScreensPreviewSceneBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 

@@ -33,6 +33,11 @@ public static class GameSceneBuilder
         var hud = GameHudBuilder.Build(ui.Transform);
         var controls = hud.ControlList.FirstOrDefault(c => c.Name == GameHudBuilder.ControlsName);
         if (controls != null) PlayerControlsBuilder.Build(controls.Transform);
+        var endScreens = EndScreensBuilder.Build(ui.Transform);
+        // The win screen takes the HUD away for good; its coins fly into the HUD's gold counter.
+        endScreens.Win.HideList.Add(hud.GameObject);
+        var gold = hud.GameObject.GetComponentInChildren<UI_Gold>(includeInactive: true);
+        if (gold != null) endScreens.Collect.PointFly = gold.GetComponent<RectTransform>();
         LevelMissingNoticeBuilder.Build();
     }
 }

@@ -62,6 +62,7 @@ public static class PlayerTestLevelBuilder
         var canvas = UiFactory.Canvas("Canvas", sortOrder: 10);
         var holder = UiFactory.Stretch("Controls", canvas.Transform);
         PlayerControlsBuilder.Build(holder.Transform);
+        EndScreensBuilder.Build(canvas.Transform);
     }
 
     /// <summary>Fills a box between two corners with one static block per cubic metre (heights may be half blocks).</summary>

@@ -60,7 +60,8 @@ public class MainRoadTests
         host.Step(seconds: 1.0);
         Assert.Equal(1, deaths);
         Assert.Equal(9, UI_Heart.Instance.GetTotalHeart);
-        Assert.True(UI_PlayerDeath.Instance.IsShown);
+        Assert.True(UI_PlayerDeath.Instance.Panel!.ActiveSelf); // nine hearts: the short death banner first
+        host.RunUntil("the died popup", () => PopupDied.Instance.IsShow, maxFrames: 240);
 
         // Back at the checkpoint, then to the finish: the level is passed once.
         player.Reborn();

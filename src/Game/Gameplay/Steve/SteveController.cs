@@ -75,6 +75,12 @@ public sealed class SteveController : SingletonGame<SteveController>
     /// <summary>Switches rigs, carrying the place and heading over; a value other than the two views turns both off.</summary>
     public void SetViewType(GameEnum.ViewType type)
     {
+        if (ThirdPerson == null || FirstPerson == null)
+        {
+            // A controller made on demand (no character in the scene) has no rigs to switch.
+            ViewType = type;
+            return;
+        }
         var switching = _hasView;
         _hasView = true;
         ViewType = type;

@@ -23,6 +23,7 @@ public sealed class LevelPieceTests : IDisposable
             for (var i = 0; i < 10; i++) hud.HeartList.Add(new GameObject("Heart" + i, hud.Transform));
             var list = new List<Monster> { PlayerCharacterBuilder.Build(GameEnum.MonsterType.Steve).GetComponent<Monster>()! };
             PlayerSelection.Choose(list, GameEnum.MonsterType.Steve);
+            EndScreensBuilder.Build(UiFactory.Canvas("Canvas").Transform);
         });
         _host.World.Scenes.LoadNow("Pieces");
         _host.Step(3);

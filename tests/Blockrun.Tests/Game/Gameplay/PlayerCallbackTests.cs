@@ -17,6 +17,7 @@ public class PlayerCallbackTests
         var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
         GameSetup.Install(host.World, loadFirstScene: false);
         TovoSave.Init();
+        EndScreensBuilder.Build(UiFactory.Canvas("Canvas").Transform);
         return host;
     }
 
@@ -42,8 +43,8 @@ public class PlayerCallbackTests
 
         Assert.Equal(new[] { "listener saw 2", "late" }, order);
         Assert.Equal(2, UI_Heart.Instance.GetTotalHeart);
-        Assert.True(UI_PlayerDeath.Instance.IsShown);
-        Assert.False(PopupReborn.Instance.IsShown);
+        Assert.True(PopupDied.Instance.IsShow); // two hearts left: no banner, straight to the died popup
+        Assert.False(PopupReborn.Instance.IsShow);
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public class PlayerCallbackTests
         host.Step();
         PlayerCallback.Instance.RaisePlayerDeath();
         Assert.Equal(0, UI_Heart.Instance.GetTotalHeart);
-        Assert.True(PopupReborn.Instance.IsShown);
+        Assert.True(PopupReborn.Instance.IsShow);
 
         // Asking again finds the same hub, with its handler appended once.
         PlayerCallback.Instance.Register();

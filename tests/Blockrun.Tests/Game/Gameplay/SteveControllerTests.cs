@@ -63,7 +63,7 @@ public class SteveControllerTests
         Assert.Equal(1, deaths);
         Assert.Equal(1, level.Count("sfx_death"));
         Assert.True(level.Player.IsDeath);
-        Assert.True(PopupReborn.Instance.IsShown, "no heart bar in the level: the one death leaves no heart");
+        Assert.True(PopupReborn.Instance.IsShow, "no heart bar in the level: the one death leaves no heart");
         level.Host.Step(seconds: 1.0);
         Assert.Equal(FigureAnimations.Death, level.Player.Anim!.CurrentStateName);
     }
@@ -103,7 +103,7 @@ public class SteveControllerTests
         Assert.True(level.Player.IsDeath);
         Assert.Equal(0, deaths);
         Assert.Equal(0, level.Count("sfx_death"));
-        Assert.False(PopupReborn.HasInstance && PopupReborn.Instance.IsShown);
+        Assert.False(PopupReborn.HasInstance && PopupReborn.Instance.IsShow);
     }
 
     [Fact]
