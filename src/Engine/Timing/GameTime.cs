@@ -25,7 +25,7 @@ public sealed class GameTime
     public long FrameCount { get; private set; }
 
     /// <summary>Seconds between fixed physics steps.</summary>
-    public float FixedDeltaTime { get; set; } = 1f / 50f;
+    public float FixedDeltaTime { get; set; } = 1f / 60f;
 
     /// <summary>The most game time one frame may carry, so a stall never explodes the physics.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;

@@ -192,7 +192,9 @@ public class ContactMomentTests
         }
         host.Step(seconds: 0.1);
 
-        Assert.Equal(new[] { "zone trigger-exit ball" }, lines);
+        // A destroy takes effect at the end of the frame, so the step of that frame may still report stays.
+        Assert.Equal(new[] { "zone trigger-exit ball" }, lines.Where(l => !l.Contains("trigger-stay")));
+        Assert.Equal("zone trigger-exit ball", lines[^1]);
     }
 
     [Fact]

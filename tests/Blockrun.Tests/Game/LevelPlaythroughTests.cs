@@ -1,0 +1,85 @@
+using TovoGame;
+
+namespace Blockrun.Tests.Game;
+
+/// <summary>
+/// A simple bot plays each shipped level from its start to its finish with the same input a player has
+/// (the move stick and the jump button), so every level is known to be finishable with fair jumps.
+/// </summary>
+public class LevelPlaythroughTests
+{
+    private const float Look = 0.9f; // metres ahead where the bot checks for ground
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_bot_runs_the_level_to_its_finish_without_dying(int levelNumber)
+    {
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        TovoSave.Init();
+        GameModels.SetCurrentLevel(levelNumber);
+        host.World.Scenes.LoadNow(Constants.GameScene);
+        host.Step(seconds: 0.3);
+
+        var level = host.World.FindObject("Level_" + levelNumber)!;
+        var finish = level.GetComponentInChildren<Item_Finish>()!;
+        var player = SteveController.Instance;
+        var route = Route(level, finish.Transform.Position);
+        var input = InputActions.Of(host.World);
+        var physics = PhysicsWorld.Of(host.World);
+        var deaths = 0;
+        PlayerCallback.Instance.PlayerDeathCallback += () => deaths++;
+
+        var next = 0;
+        for (var frame = 0; frame < 60 * 90 && !finish.IsReached; frame++)
+        {
+            var at = player.Body.Position;
+            while (next < route.Count - 1 && Flat(route[next] - at).Length() < 0.5f) next++;
+            var toward = Flat(route[next] - at);
+            var direction = toward.Length() > 1e-3f ? Vector2.Normalize(new Vector2(toward.X, toward.Z)) : Vector2.Zero;
+            input.SetTouchMove(direction);
+
+            // Jump where the ground ahead ends or rises.
+            var ahead = at + new Vector3(direction.X, 0, direction.Y) * Look + new Vector3(0, 1.2f, 0);
+            var grounded = player.Rigid!.IsGrounded;
+            var hitAhead = physics.Raycast(ahead, -Vector3.UnitY, out var hit, 3f, LayerMask.Everything, includeTriggers: false);
+            var hazardAhead = direction != Vector2.Zero &&
+                              physics.Raycast(at + new Vector3(0, 0.35f, 0), new Vector3(direction.X, 0, direction.Y), out var hazard, 1.4f, LayerMask.Everything, includeTriggers: true) &&
+                              hazard.Collider.GameObject.GetComponent<Obstacles>() != null;
+            var jump = grounded && (!hitAhead || hit.Point.Y < at.Y - 0.3f || hit.Point.Y > at.Y + 0.3f || hazardAhead);
+            if (jump) input.PressJump();
+            if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.WriteLine($"{frame} {at} g={grounded} jump={jump} next={route[next]}");
+
+            host.Step();
+            Assert.True(deaths == 0, $"the bot died on level {levelNumber} at {player.Body.Position}, heading for {route[next]}");
+        }
+        input.SetTouchMove(Vector2.Zero);
+        Assert.True(finish.IsReached, $"the bot did not reach the finish of level {levelNumber}; it stopped at {player.Body.Position}");
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>The tops of the course pieces in order along the course, entry and exit of each.</summary>
+    private static List<Vector3> Route(GameObject level, Vector3 finish)
+    {
+        var route = new List<Vector3>();
+        var pieces = level.GetComponentsInChildren<BoxCollider>()
+            .Where(c => !c.IsTrigger && c.GameObject.GetComponent<Item_AreaDeath>() == null)
+            .Select(c => (Min: c.Transform.TransformPoint(c.Center - c.Size / 2), Max: c.Transform.TransformPoint(c.Center + c.Size / 2)))
+            .Where(b => b.Min.Z < finish.Z + 1 && b.Max.X > finish.X - 8 && b.Min.X < finish.X + 8 || b.Min.Z < finish.Z)
+            .OrderBy(b => b.Min.Z)
+            .ToList();
+        foreach (var (min, max) in pieces)
+        {
+            if (max.X - min.X > 5 && max.Z - min.Z < 7 && route.Count > 0 && Math.Abs((min.X + max.X) / 2 - route[^1].X) > 3) continue; // side decor
+            var x = (min.X + max.X) / 2;
+            route.Add(new Vector3(x, max.Y, min.Z + 0.4f));
+            if (max.Z - min.Z > 1.2f) route.Add(new Vector3(x, max.Y, max.Z - 0.4f));
+        }
+        route.RemoveAll(p => p.Z > finish.Z + 0.5f);
+        route.Add(finish + new Vector3(0, 0, 0.5f));
+        return route;
+    }
+}
