@@ -126,3 +126,62 @@ public class MainRoadTests
         Assert.Equal(0, GameManager.Instance.TotalTime);
     }
 }
+
+/// <summary>The death, reborn and win roads of a real level, with the simulated ad network answering.</summary>
+public class EndOfLevelRoadTests
+{
+    [Fact]
+    public void Losing_every_heart_a_video_for_hearts_the_finish_and_on_to_level_two()
+    {
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost(new WorldOptions { DataPath = folder.Path, ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World);
+        ServiceSettings.Of(host.World).Ads.AdSeconds = 1f;
+        ServiceSettings.Of(host.World).Ads.LoadDelaySeconds = 0.2f;
+        host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
+        host.World.Scenes.Load(Constants.LoadingScene);
+        host.RunUntil("the game scene", () => host.World.Scenes.Active.Name == Constants.GameScene, maxFrames: 200);
+        host.Step(seconds: 0.5);
+
+        var player = SteveController.Instance;
+        var network = (SimulatedAdNetwork)host.World.Service<IAdNetwork>();
+
+        // Ten deaths: the last one opens the reborn countdown.
+        for (var i = 0; i < 10; i++)
+        {
+            player.DeathDirect();
+            host.Step();
+            if (i < 9) player.Reborn();
+        }
+        Assert.True(UI_Heart.Instance.IsDeath);
+        host.RunUntil("the reborn popup", () => PopupReborn.Instance.IsShow, maxFrames: 120);
+
+        // Watch the video for more hearts.
+        PopupReborn.Instance.OnClickAddMoreHearts();
+        host.RunUntil("the simulated video is up", () => network.Overlay != null, maxFrames: 120);
+        host.RunUntil("the video can be closed", () => network.Overlay!.CountdownEnded, maxFrames: 200);
+        network.Overlay!.Close();
+        host.RunUntil("the player is back", () => !player.IsDeath, maxFrames: 120);
+        Assert.Equal(10, UI_Heart.Instance.GetTotalHeart);
+
+        // To the finish and the win screen, then the next level through an interstitial.
+        var level = host.World.FindObject("Level_1")!;
+        var nearFinish = new GameObject("NearFinish").Transform;
+        nearFinish.Position = level.Transform.Find("Finish")!.Position - new Vector3(0, 0, 3);
+        player.SetBeginPosition(nearFinish);
+        host.Hold(Key.W);
+        host.RunUntil("the win screen", () => PopupWin.Instance.IsOpened, maxFrames: 60 * 10);
+        host.Release(Key.W);
+        host.Step(seconds: 1.0);
+        PopupWin.Instance.OnClickNext();
+        host.RunUntil("the interstitial or the loading scene", () => network.Overlay != null || host.World.Scenes.Active.Name == Constants.LoadingScene, maxFrames: 240);
+        if (network.Overlay != null)
+        {
+            host.RunUntil("the interstitial can be closed", () => network.Overlay!.CanClose, maxFrames: 200);
+            network.Overlay!.Close();
+        }
+        host.RunUntil("level two", () => host.World.Scenes.Active.Name == Constants.GameScene && host.World.FindObject("Level_2") != null, maxFrames: 60 * 10);
+        Assert.Equal(2, GameModels.GetCurrentLevel);
+        Assert.Equal(2, TovoSave.TovoConfig.GameData.MaxLevel);
+    }
+}
