@@ -94,6 +94,9 @@ public sealed class InputActions
 
     public bool AttackHeld => _attackHeld || Raw.IsHeld(Key.F) || Raw.IsHeld(GamepadButton.West);
 
+    /// <summary>Switch between the third-person and first-person view (V, or the gamepad's top face button).</summary>
+    public bool ViewPressed => Raw.WasPressed(Key.V) || Raw.WasPressed(GamepadButton.North);
+
     public bool PausePressed => Raw.WasPressed(Key.Escape) || Raw.WasPressed(GamepadButton.Start);
 
     /// <summary>The on-screen direction pad or joystick reports its value (kept until it reports again).</summary>

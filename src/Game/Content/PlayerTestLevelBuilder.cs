@@ -50,6 +50,7 @@ public static class PlayerTestLevelBuilder
 
         new GameObject("PlayerCallback").AddComponent<PlayerCallback>();
         new GameObject("SettingCallback").AddComponent<SettingCallback>();
+        new GameObject("ViewSwitchInput").AddComponent<ViewSwitchInput>();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 60f;

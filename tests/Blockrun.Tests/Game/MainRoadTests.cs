@@ -185,3 +185,27 @@ public class EndOfLevelRoadTests
         Assert.Equal(2, TovoSave.TovoConfig.GameData.MaxLevel);
     }
 }
+
+public class ViewSwitchTests
+{
+    [Fact]
+    public void The_view_key_switches_rigs_and_stores_the_view_keeping_place()
+    {
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        host.World.Scenes.LoadNow(PlayerTestLevelBuilder.SceneName);
+        host.Step(seconds: 0.3);
+        var player = SteveController.Instance;
+        Assert.Equal(GameEnum.ViewType.ThirdPerson, player.ViewType);
+
+        host.Press(Key.V);
+        host.Step(3);
+        Assert.Equal(GameEnum.ViewType.FirstPerson, player.ViewType);
+        Assert.Equal(1, TovoSave.GetSettingCameraIndex);
+
+        host.Press(Key.V);
+        host.Step(3);
+        Assert.Equal(GameEnum.ViewType.ThirdPerson, player.ViewType);
+        Assert.Equal(0, TovoSave.GetSettingCameraIndex);
+    }
+}
