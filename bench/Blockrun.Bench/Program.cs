@@ -1,12 +1,20 @@
 using System.Diagnostics;
 using Blockrun.Bench;
+using Blockrun.Engine;
+using TovoGame;
 
 // Physics cost on a headless host. Run with: dotnet run -c Release --project bench/Blockrun.Bench
 const int warmFrames = 300;
 const int measuredFrames = 1200;
 
-Console.WriteLine("Blockrun physics benchmark (fixed step 0.02 s, frame 1/60 s)");
-var big = Measure(5000, 200, 50);
+float fixedStep, frameStep;
+using (var probe = new HeadlessHost())
+{
+    fixedStep = probe.World.Time.FixedDeltaTime;
+    frameStep = probe.StepSeconds;
+}
+Console.WriteLine($"Blockrun physics benchmark (fixed step 1/{1f / fixedStep:0} s, frame 1/{1f / frameStep:0} s)");
+var big = Measure(BenchSceneBuilder.DefaultBlocks, BenchSceneBuilder.DefaultTriggers, BenchSceneBuilder.DefaultMovers);
 Report("5,000 blocks, 200 triggers, 50 moving bodies", big);
 var small = Measure(500, 200, 50);
 Report("  500 blocks, 200 triggers, 50 moving bodies", small);
@@ -22,7 +30,8 @@ static Result Measure(int blocks, int triggers, int movers)
     GC.WaitForPendingFinalizers();
 
     var frames = Time(() => level.Host.Step(), out var frameBytes, out var frameCollections);
-    var steps = Time(() => level.Physics.Step(0.02f), out var stepBytes, out var stepCollections);
+    var fixedStep = level.Host.World.Time.FixedDeltaTime;
+    var steps = Time(() => level.Physics.Step(fixedStep), out var stepBytes, out var stepCollections);
     return new Result(steps, frames, stepBytes, frameBytes, stepCollections + frameCollections,
         level.Physics.StaticColliderCount, level.Physics.MovingColliderCount);
 }

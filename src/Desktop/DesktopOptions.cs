@@ -13,11 +13,13 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
     /// <summary>Start in this scene instead of the splash (for looking at one screen, and screenshots).</summary>
     public string? Scene { get; init; }
+    /// <summary>Draw as fast as the machine can and print the frame rate when the run ends (for measuring).</summary>
+    public bool ReportFps { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
     public const string Usage =
-        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT] [--scene NAME]";
+        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT] [--scene NAME] [--report-fps]";
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -47,6 +49,9 @@ public sealed record DesktopOptions
                     break;
                 case "--scene":
                     options = options with { Scene = Next() };
+                    break;
+                case "--report-fps":
+                    options = options with { ReportFps = true };
                     break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);

@@ -58,12 +58,14 @@ public static class Program
         using var scene = new SceneRenderer();
         var frameRate = -1;
         var frames = 0;
+        var report = options.ReportFps ? new FrameRateReport() : null;
 
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            if (world.Time.TargetFrameRate != frameRate)
+            var target = report != null ? 0 : world.Time.TargetFrameRate; // measuring runs uncapped
+            if (target != frameRate)
             {
-                frameRate = world.Time.TargetFrameRate;
+                frameRate = target;
                 Raylib.SetTargetFPS(Math.Max(frameRate, 0));
             }
 
@@ -82,8 +84,10 @@ public static class Program
             var last = options.Frames > 0 && frames >= options.Frames;
             if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath, world.Log);
             Raylib.EndDrawing();
+            report?.FrameDrawn();
             if (last) break;
         }
+        if (report != null) Console.WriteLine(report.Summary());
     }
 
     private static bool StartIn(World world, string scene)

@@ -25,6 +25,7 @@ public static class GameSetup
         world.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
         world.Scenes.Register(PlayerTestLevelBuilder.SceneName, PlayerTestLevelBuilder.Build);
         world.Scenes.Register(EndScreensPreviewSceneBuilder.SceneName, EndScreensPreviewSceneBuilder.Build);
+        world.Scenes.Register(BenchSceneBuilder.SceneName, BenchSceneBuilder.Build);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 
