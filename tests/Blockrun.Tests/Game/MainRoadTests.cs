@@ -209,3 +209,22 @@ public class ViewSwitchTests
         Assert.Equal(0, TovoSave.GetSettingCameraIndex);
     }
 }
+
+public class ChosenCharacterTests
+{
+    [Theory]
+    [InlineData(GameEnum.MonsterType.Creeper)]
+    [InlineData(GameEnum.MonsterType.Slime)]
+    [InlineData(GameEnum.MonsterType.Steve)]
+    public void The_chosen_character_plays_the_level_and_shows_its_face(GameEnum.MonsterType type)
+    {
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        TovoSave.Init();
+        GameModels.EquipCharacter(type);
+        host.World.Scenes.LoadNow(Constants.GameScene);
+        host.Step(3);
+        Assert.Equal(type, SteveController.Instance.GetComponent<Monster>()!.Type);
+        Assert.Equal(AvatarSprites.NameOf(type), UI_AvatarMonster.Instance.AvatarIcon.Sprite);
+    }
+}

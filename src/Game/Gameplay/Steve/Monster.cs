@@ -1,7 +1,12 @@
 namespace TovoGame;
 
-/// <summary>Names which playable character an object is.</summary>
+/// <summary>Names which playable character an object is; the one in play shows its face on the HUD.</summary>
 public sealed class Monster : MonoBase
 {
     public GameEnum.MonsterType Type;
+
+    protected override void OnStart()
+    {
+        if (UI_AvatarMonster.HasInstance) UI_AvatarMonster.Instance.Show(Type);
+    }
 }
