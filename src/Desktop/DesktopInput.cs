@@ -14,12 +14,13 @@ internal sealed class DesktopInput
     public void Read(InputState input)
     {
         _held.Clear();
+        // A press that came and went between two frames (a quick tap) still counts for this frame.
         foreach (var (key, raylib) in Keys)
-            if (Raylib.IsKeyDown(raylib)) _held.Add(key);
+            if (Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib)) _held.Add(key);
 
-        _buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        _buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        _buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        _buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        _buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
+        _buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
 
         GamepadFrame? pad = null;
         if (Raylib.IsGamepadAvailable(0))

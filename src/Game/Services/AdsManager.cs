@@ -91,7 +91,8 @@ public sealed partial class AdsManager : SingletonGame<AdsManager>
         if (!IsRemoveAds)
         {
             WireBanner(network.Banner, true);
-            network.CreateBanner(AdBannerId, AdViewPosition.TopRight);
+            // Bottom centre: the one edge the game's HUD leaves free (the top holds hearts, level, gold and pause).
+            network.CreateBanner(AdBannerId, AdViewPosition.BottomCenter);
             network.SetBannerBackgroundColor(AdBannerId, new Color(0, 0, 0, 0));
         }
         ShowBanner();

@@ -13,7 +13,7 @@ public sealed class SimulatedAdView : Component
     {
         var canvas = UiFactory.Canvas("Simulated" + format, SortOrder);
         canvas.World.MarkPersistent(canvas.GameObject);
-        var size = format == "BANNER" ? new Vector2(960, 150) : new Vector2(750, 625);
+        var size = format == "BANNER" ? new Vector2(640, 100) : new Vector2(750, 625);
         var back = UiFactory.Image("Background", canvas.Transform, size + new Vector2(16, 16), background);
         back.RaycastTarget = false;
         var strip = UiFactory.Image("Ad", back.Transform, size, new Color(0.93f, 0.93f, 0.88f));

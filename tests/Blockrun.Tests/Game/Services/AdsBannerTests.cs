@@ -6,11 +6,11 @@ namespace Blockrun.Tests.Game.Services;
 public class AdsBannerTests
 {
     [Fact]
-    public void At_SDK_ready_the_banner_is_made_transparent_at_the_top_right_and_shown_and_can_be_hidden_and_shown_again()
+    public void At_SDK_ready_the_banner_is_made_transparent_at_the_bottom_centre_and_shown_and_can_be_hidden_and_shown_again()
     {
         using var game = AdsTestGame.Ready();
         var views = game.Heard("sdk:").Where(t => t.Contains("Banner") || t.Contains("MRec")).ToList();
-        Assert.Equal(new[] { "sdk:CreateBanner TopRight", "sdk:SetBannerBackgroundColor 0", "sdk:ShowBanner" }, views);
+        Assert.Equal(new[] { "sdk:CreateBanner BottomCenter", "sdk:SetBannerBackgroundColor 0", "sdk:ShowBanner" }, views);
         Assert.True(game.Network.IsBannerVisible("banner-unit"));
         Assert.False(game.Network.IsMRecCreated(""));
 
