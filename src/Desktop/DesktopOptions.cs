@@ -15,11 +15,13 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
     /// <summary>Draw as fast as the machine can and print the frame rate when the run ends (for measuring).</summary>
     public bool ReportFps { get; init; }
+    /// <summary>The player's input source: Mobile (all on-screen controls), Keyboard or BlueStack.</summary>
+    public string Controller { get; init; } = "Mobile";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
     public const string Usage =
-        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT] [--scene NAME] [--report-fps]";
+        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT] [--scene NAME] [--report-fps] [--controller Mobile|Keyboard|BlueStack]";
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -46,6 +48,12 @@ public sealed record DesktopOptions
                     if (size.Length != 2 || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 320 || h < 240)
                         throw new ArgumentException("--size takes WIDTHxHEIGHT, at least 320x240.");
                     options = options with { Width = w, Height = h };
+                    break;
+                case "--controller":
+                    var controller = Next();
+                    if (controller is not ("Mobile" or "Keyboard" or "BlueStack"))
+                        throw new ArgumentException($"--controller takes Mobile, Keyboard or BlueStack, not '{controller}'.");
+                    options = options with { Controller = controller };
                     break;
                 case "--scene":
                     options = options with { Scene = Next() };

@@ -30,6 +30,7 @@ public static class Program
         var input = new InputState();
         world.SetService(screen);
         world.SetService(input);
+        world.SetService(new ControllerSetting { Type = Enum.Parse<GameEnum.ControllerType>(options.Controller) });
         AudioSystem.Of(world).Backend = RaylibAudioBackend.Open(log);
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);

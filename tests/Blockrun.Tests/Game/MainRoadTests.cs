@@ -228,3 +228,21 @@ public class ChosenCharacterTests
         Assert.Equal(AvatarSprites.NameOf(type), UI_AvatarMonster.Instance.AvatarIcon.Sprite);
     }
 }
+
+public class ControllerSettingTests
+{
+    [Theory]
+    [InlineData(null, GameEnum.ControllerType.Mobile)]
+    [InlineData(GameEnum.ControllerType.Keyboard, GameEnum.ControllerType.Keyboard)]
+    [InlineData(GameEnum.ControllerType.BlueStack, GameEnum.ControllerType.BlueStack)]
+    public void The_characters_read_the_chosen_input_source(GameEnum.ControllerType? chosen, GameEnum.ControllerType expected)
+    {
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        if (chosen != null) host.World.SetService(new ControllerSetting { Type = chosen.Value });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        TovoSave.Init();
+        host.World.Scenes.LoadNow(Constants.GameScene);
+        host.Step(2);
+        Assert.Equal(expected, SteveController.Instance.ControllerType);
+    }
+}

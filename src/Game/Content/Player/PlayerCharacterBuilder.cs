@@ -30,6 +30,7 @@ public static class PlayerCharacterBuilder
         var monster = root.AddComponent<Monster>();
         monster.Type = type;
         var player = root.AddComponent<SteveController>();
+        player.ControllerType = ControllerSetting.Of(root.World);
         player.Monster = monster;
 
         BuildThirdPerson(root.Transform, type, player);
