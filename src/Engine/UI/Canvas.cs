@@ -15,6 +15,26 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw on top and take input first.</summary>
     public int SortOrder;
 
+    private static long _made;
+    [NonSerialized] private long _sequence;
+
+    /// <summary>The world's enabled canvases, kept as they come and go so no frame has to search for them.</summary>
+    private sealed class LiveCanvases
+    {
+        public readonly List<Canvas> List = new();
+    }
+
+    private static List<Canvas> Live(World world)
+    {
+        var live = world.GetService<LiveCanvases>();
+        if (live == null) world.SetService(live = new LiveCanvases());
+        return live.List;
+    }
+
+    protected internal override void OnCreate() => _sequence = ++_made;
+    protected internal override void OnEnable() => Live(World).Add(this);
+    protected internal override void OnDisable() => Live(World).Remove(this);
+
     /// <summary>Pixels per canvas unit for a window of this size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight)
     {
@@ -61,10 +81,11 @@ public sealed class Canvas : Component
     public static List<Canvas> RootsInDrawOrder(World world)
     {
         var roots = new List<Canvas>();
-        foreach (var canvas in world.FindAll<Canvas>())
-            if (canvas.Enabled && canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null)
+        foreach (var canvas in Live(world))
+            if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null)
                 roots.Add(canvas);
-        // OrderBy is stable, so equal orders keep the order they were found in.
-        return roots.OrderBy(c => c.SortOrder).ToList();
+        // Equal orders keep the order the canvases were made in.
+        roots.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._sequence.CompareTo(b._sequence));
+        return roots;
     }
 }
