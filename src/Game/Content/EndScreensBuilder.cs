@@ -91,22 +91,8 @@ public static partial class EndScreensBuilder
         return button;
     }
 
-    // The popup's title on a coloured band across its top, like a sign board.
-    private static void Header(Transform panel, string text, Color band, float width)
-    {
-        var rect = panel.GameObject.GetComponent<RectTransform>()!;
-        var top = rect.SizeDelta.Y / 2;
-        var board = UiFactory.Image("Header", panel, new Vector2(width - 40, 120), band, new Vector2(0, top - 80));
-        board.Sprite = KitSprites.Button;
-        board.RaycastTarget = false;
-        Title(board.Transform, text, 72, Palette.TextLight, new Vector2(width - 60, 110), Vector2.Zero);
-    }
+    private static void Header(Transform panel, string text, Color band, float width) => ScreenLook.Header(panel, text, band, width);
 
-    private static Text Title(Transform parent, string text, float size, Color color, Vector2 box, Vector2 position)
-    {
-        var label = UiFactory.Text("Txt" + text.Replace(" ", ""), parent, text, size, color, box, position);
-        label.OutlineWidth = MathF.Max(3, size / 18);
-        label.OutlineColor = Palette.TextDark;
-        return label;
-    }
+    private static Text Title(Transform parent, string text, float size, Color color, Vector2 box, Vector2 position) =>
+        ScreenLook.Title(parent, text, size, color, box, position);
 }

@@ -34,11 +34,20 @@ public static class GameSceneBuilder
         var hud = GameHudBuilder.Build(ui.Transform);
         var controls = hud.ControlList.FirstOrDefault(c => c.Name == GameHudBuilder.ControlsName);
         if (controls != null) PlayerControlsBuilder.Build(controls.Transform);
-        var endScreens = EndScreensBuilder.Build(ui.Transform);
+        // The end screens and popups draw over the HUD on canvases of their own, and take the pointer first.
+        var endScreens = EndScreensBuilder.Build(UiFactory.Canvas("EndScreensCanvas", sortOrder: 10, ui.Transform).Transform);
         // The win screen takes the HUD away for good; its coins fly into the HUD's gold counter.
         endScreens.Win.HideList.Add(hud.GameObject);
         var gold = hud.GameObject.GetComponentInChildren<UI_Gold>(includeInactive: true);
         if (gold != null) endScreens.Collect.PointFly = gold.GetComponent<RectTransform>();
+
+        var popups = UiFactory.Canvas("PopupCanvas", sortOrder: 20, ui.Transform).Transform;
+        var pause = PauseScreenBuilder.Build(popups);
+        SettingsScreenBuilder.Build(popups, isCallback: true);
+        var pauseButton = hud.Transform.Find("ButtonPause")?.GameObject;
+        if (controls != null) pause.HideList.Add(controls);
+        if (pauseButton != null) pause.HideList.Add(pauseButton);
+        new GameObject("PauseInput").AddComponent<PauseInput>().ButtonPause = pauseButton?.GetComponent<RectTransform>();
         LevelMissingNoticeBuilder.Build();
     }
 }

@@ -1,11 +1,11 @@
 namespace TovoGame;
 
-/// <summary>The menu: the block world, the game's name, the gold counter and the play button.</summary>
+/// <summary>The menu: the block world, the game's name, the gold counter, the play and settings buttons.</summary>
 public static class MenuSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        new GameObject("MenuManager").AddComponent<MenuManager>();
+        var manager = new GameObject("MenuManager").AddComponent<MenuManager>();
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;
@@ -13,6 +13,22 @@ public static class MenuSceneBuilder
         BuildTitle(root);
         BuildGold(root);
         BuildPlay(root);
+        BuildSettings(root, manager);
+
+        var popups = UiFactory.Canvas("PopupCanvas", sortOrder: 20).Transform;
+        SettingsScreenBuilder.Build(popups, isCallback: false);
+    }
+
+    private static void BuildSettings(Transform root, MenuManager manager)
+    {
+        var image = UiFactory.Image("ButtonSetting", root, new Vector2(330, 96), Palette.SkyDeep, new Vector2(195, -70), new Vector2(0, 1));
+        image.Sprite = KitSprites.Button;
+        image.OutlineWidth = 4;
+        image.OutlineColor = Palette.TextDark;
+        HudLook.Icon("Icon", image.Transform, HudSprites.Gear, new Vector2(60, 60), new Vector2(-115, 0));
+        HudLook.Caption("TxtSetting", image.Transform, "SETTINGS", 44, Palette.TextLight, new Vector2(240, 90), new Vector2(35, 0));
+        image.GameObject.AddComponent<Button>().OnClick.AddListener(manager.OnClickSetting);
+        image.GameObject.AddComponent<ButtonNoEventUI>();
     }
 
     // One block per letter, like a sign built in the world.

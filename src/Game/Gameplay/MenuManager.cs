@@ -1,6 +1,9 @@
 namespace TovoGame;
 
-/// <summary>The menu scene's manager: the frame-rate cap and the menu music.</summary>
+/// <summary>
+/// The menu scene's manager: the frame-rate cap, the menu music, and the handlers of the menu's buttons, each
+/// opening its popup.
+/// </summary>
 public sealed class MenuManager : MonoBase
 {
     protected override void OnCreate()
@@ -8,7 +11,11 @@ public sealed class MenuManager : MonoBase
         base.OnCreate();
         // Opened straight from the window's --scene option, the splash has not loaded the record yet.
         if (TovoSave.TovoConfig == null) TovoSave.Init();
+        // The pause's skin-market request is one-shot: taken on this arrival, never on a later one.
+        GameContext.IsOpenSkin = false;
         World.Time.TargetFrameRate = 60;
         SoundUtils.Menu();
     }
+
+    public void OnClickSetting() => PopupSettings.Instance.Show();
 }

@@ -20,6 +20,9 @@ public class PopupBase : MonoBase
     /// <summary>Eases the hide tweens and, for scale and position popups, the overlay's fade in.</summary>
     public Ease CurveHide = Tween.DefaultEase;
 
+    /// <summary>Runs the tweens on real time, for a popup that opens while game time stands still.</summary>
+    public bool IgnoreTimeScale;
+
     public bool IsShow { get; set; }
 
     private Image? FadeImage => Fade?.GameObject.GetComponent<Image>();
@@ -35,12 +38,12 @@ public class PopupBase : MonoBase
             case PopupTweenType.Scale:
                 PanelMain.LocalScale = Stats.From;
                 PanelMain.GameObject.SetActive(true);
-                PanelMain.ScaleTo(Stats.To, Time).SetEase(CurveShow);
+                PanelMain.ScaleTo(Stats.To, Time).SetEase(CurveShow).SetUpdate(IgnoreTimeScale);
                 break;
             case PopupTweenType.Position:
                 SetPanelPosition(Stats.From);
                 PanelMain.GameObject.SetActive(true);
-                MovePanel(Stats.To).SetEase(CurveShow);
+                MovePanel(Stats.To).SetEase(CurveShow).SetUpdate(IgnoreTimeScale);
                 break;
             case PopupTweenType.Static:
                 Fade?.GameObject.SetActive(true);
@@ -51,7 +54,7 @@ public class PopupBase : MonoBase
                 PanelMain.GameObject.SetActive(true);
                 var panelImage = RequirePanelImage();
                 panelImage.Color = panelImage.Color.WithAlpha(0);
-                panelImage.FadeTo(FadeValue, Time).SetEase(CurveShow);
+                panelImage.FadeTo(FadeValue, Time).SetEase(CurveShow).SetUpdate(IgnoreTimeScale);
                 break;
         }
 
@@ -62,7 +65,7 @@ public class PopupBase : MonoBase
             if (overlay != null)
             {
                 overlay.Color = overlay.Color.WithAlpha(0);
-                overlay.FadeTo(FadeValue, Time).SetEase(TweenType == PopupTweenType.Fade ? CurveShow : CurveHide);
+                overlay.FadeTo(FadeValue, Time).SetEase(TweenType == PopupTweenType.Fade ? CurveShow : CurveHide).SetUpdate(IgnoreTimeScale);
             }
         }
         IsShow = true;
@@ -75,17 +78,17 @@ public class PopupBase : MonoBase
         switch (TweenType)
         {
             case PopupTweenType.Scale:
-                PanelMain.ScaleTo(Stats.From, Time).SetEase(CurveHide).OnComplete(AfterPanelHidden);
+                PanelMain.ScaleTo(Stats.From, Time).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(AfterPanelHidden);
                 break;
             case PopupTweenType.Position:
-                MovePanel(Stats.From).SetEase(CurveHide).OnComplete(AfterPanelHidden);
+                MovePanel(Stats.From).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(AfterPanelHidden);
                 break;
             case PopupTweenType.Static:
                 Fade?.GameObject.SetActive(false);
                 PanelMain.GameObject.SetActive(false);
                 break;
             case PopupTweenType.Fade:
-                RequirePanelImage().FadeTo(0, Time).SetEase(CurveHide).OnComplete(() => PanelMain.GameObject.SetActive(false));
+                RequirePanelImage().FadeTo(0, Time).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(() => PanelMain.GameObject.SetActive(false));
                 FadeOverlayOut();
                 break;
         }
@@ -114,10 +117,10 @@ public class PopupBase : MonoBase
         var overlay = FadeImage;
         if (overlay == null)
         {
-            Tweens.Delay(Time, fade).OnComplete(() => fade.GameObject.SetActive(false));
+            Tweens.Delay(Time, fade).SetUpdate(IgnoreTimeScale).OnComplete(() => fade.GameObject.SetActive(false));
             return;
         }
-        overlay.FadeTo(0, Time).SetEase(CurveHide).OnComplete(() => fade.GameObject.SetActive(false));
+        overlay.FadeTo(0, Time).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(() => fade.GameObject.SetActive(false));
     }
 
     private void KillTweens()

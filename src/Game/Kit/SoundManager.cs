@@ -40,6 +40,8 @@ public class SoundManager : Component
         }
     }
 
+    [NonSerialized] private (string Key, float Volume)? _sceneMusic;
+
     public static bool IsMusicOn => Prefs.GetInt(MusicKey) == 1;
     public static bool IsSoundOn => Prefs.GetInt(SoundKey) == 1;
     public static bool IsVibrationOn => Prefs.GetInt(VibrationKey) == 1;
@@ -71,6 +73,7 @@ public class SoundManager : Component
     /// </summary>
     public virtual void PlayMusic(string musicName, float volume, bool isReload)
     {
+        _sceneMusic = (musicName, volume);
         if (!IsMusicOn)
         {
             if (debugLevel) GameLog.Info("[SoundManager.class] - Is Music Off : " + musicName);
@@ -96,6 +99,15 @@ public class SoundManager : Component
         source.Volume = volume;
         source.Play();
         musicList.Add(source);
+    }
+
+    /// <summary>
+    /// Plays the music the scene asked for last, also when music was off at the time of asking; for music
+    /// switched back on in the settings.
+    /// </summary>
+    public void ResumeSceneMusic()
+    {
+        if (_sceneMusic is { } music) PlayMusic(music.Key, music.Volume, false);
     }
 
     public bool IsMusicPlay(string music) => FindMusic(music)?.IsPlaying == true;

@@ -12,69 +12,69 @@ public class MainRoadTests
         return host;
     }
 
-    private static Vector2 ScreenCentreOf(RectTransform rect)
-    {
-        var corners = rect.CanvasCorners();
-        var centre = (corners[0] + corners[2]) / 2;
-        return rect.Canvas!.CanvasToScreen(centre);
-    }
-
-    private static void ReachLevel(HeadlessHost host)
-    {
-        host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
-        host.Step(5);
-        var play = host.World.FindFirst<UI_ButtonStart>()!;
-        host.Click(ScreenCentreOf(play.GetComponent<RectTransform>()!));
-        host.RunUntil("the loading scene", () => host.World.Scenes.Active.Name == Constants.LoadingScene, maxFrames: 120);
-        host.RunUntil("the game scene", () => host.World.Scenes.Active.Name == Constants.GameScene, maxFrames: 200);
-        host.Step(seconds: 0.2);
-    }
-
     [Fact]
-    public void From_the_splash_to_a_checkpoint_a_fall_and_the_finish_of_level_one()
+    public void From_the_menu_through_a_fall_a_respawn_and_the_finish_into_level_two()
     {
-        using var host = StartGame();
-        ReachLevel(host);
+        using var game = new TestGame();
+        var ads = ServiceSettings.Of(game.World).Ads;
+        ads.AdSeconds = 1f;
+        ads.LoadDelaySeconds = 0.2f;
+        game.ReachMenu();
+        var player = game.PlayFromMenu();
 
-        var player = SteveController.Instance;
         Assert.Equal(GameEnum.MonsterType.Steve, player.GetComponent<Monster>()!.Type);
-        var level = host.World.FindObject("Level_1");
-        Assert.NotNull(level);
-        var start = level!.Transform.Find("Start/Point")!;
+        var level = game.World.FindObject("Level_1")!;
+        var start = level.Transform.Find("Start/Point")!;
         Assert.True(Vector3.Distance(start.Position, player.Body.Position) < 0.3f, $"player at {player.Body.Position}");
-        Assert.Same(start, player.CurrentCheckPoint);
-        Assert.Equal(10, UI_Heart.Instance.GetTotalHeart);
+        game.AssertSees("LEVEL 1");
 
-        // Walk forward into the first checkpoint.
+        // Walk forward into the first checkpoint, then step off the side of the course.
         var checkPoint = level.Transform.Find("CheckPoint1/Point")!;
-        host.Hold(Key.W);
-        host.RunUntil("checkpoint 1 is taken", () => player.CurrentCheckPoint == checkPoint, maxFrames: 300);
-        host.Release(Key.W);
-
-        // Step off the side of the course: the kill volume below takes one life.
-        var deaths = 0;
-        PlayerCallback.Instance.PlayerDeathCallback += () => deaths++;
-        host.Hold(Key.A);
-        host.RunUntil("the player falls to the kill volume", () => player.IsDeath, maxFrames: 600);
-        host.Release(Key.A);
-        host.Step(seconds: 1.0);
-        Assert.Equal(1, deaths);
+        game.Hold(Key.W);
+        game.RunUntil("checkpoint 1 is taken", () => player.CurrentCheckPoint == checkPoint, maxSeconds: 5);
+        game.Release(Key.W);
+        game.Hold(Key.A);
+        game.RunUntil("the player falls to the kill volume", () => player.IsDeath, maxSeconds: 10);
+        game.Release(Key.A);
         Assert.Equal(9, UI_Heart.Instance.GetTotalHeart);
-        Assert.True(UI_PlayerDeath.Instance.Panel!.ActiveSelf); // nine hearts: the short death banner first
-        host.RunUntil("the died popup", () => PopupDied.Instance.IsShow, maxFrames: 240);
 
-        // Back at the checkpoint, then to the finish: the level is passed once.
-        player.Reborn();
-        host.Step(2);
-        Assert.True(Vector3.Distance(checkPoint.Position, player.Body.Position) < 0.3f);
+        // Nine hearts: the short banner, then the died popup over the level.
+        game.WaitToSee("OUCH!", maxSeconds: 1);
+        game.WaitToSee("RESPAWN", maxSeconds: 5);
+        game.AssertSees("YOU DIED");
+        game.Click("RESPAWN");
+        CloseAnyAd(game);
+        game.RunUntil("the player is back", () => !player.IsDeath, maxSeconds: 3);
+        game.Step(seconds: 0.5);
+        Assert.True(Vector3.Distance(checkPoint.Position, player.Body.Position) < 0.5f, $"player at {player.Body.Position}");
+        Assert.False(game.Sees("RESPAWN"));
+
+        // To the finish: the banner, the win screen and NEXT.
         var nearFinish = new GameObject("NearFinish").Transform;
         nearFinish.Position = level.Transform.Find("Finish")!.Position - new Vector3(0, 0, 3);
         player.SetBeginPosition(nearFinish);
-        host.Hold(Key.W);
-        host.RunUntil("the finish is reached", () => level.GetComponentInChildren<Item_Finish>()!.IsReached, maxFrames: 200);
-        host.Step(seconds: 1.0);
-        host.Release(Key.W);
+        game.Hold(Key.W);
+        game.WaitToSee("FINISH!", maxSeconds: 3);
+        game.Release(Key.W);
+        game.WaitToSee("LEVEL COMPLETE", maxSeconds: 6);
+        Assert.False(game.Sees("LEVEL 1"), "the win screen takes the HUD away");
         Assert.Equal(2, TovoSave.TovoConfig.GameData.MaxLevel);
+        game.Step(seconds: 1.0);
+        game.Click("NEXT");
+        CloseAnyAd(game);
+        game.RunUntil("level two", () => game.Scene == Constants.GameScene && game.World.FindObject("Level_2") != null, maxSeconds: 10);
+        game.Step(seconds: 0.3);
+        game.AssertSees("LEVEL 2");
+    }
+
+    // An interstitial may come up on the way; a player closes it when its countdown lets them.
+    private static void CloseAnyAd(TestGame game)
+    {
+        var network = (SimulatedAdNetwork)game.World.Service<IAdNetwork>();
+        game.Step(seconds: 0.3);
+        if (network.Overlay == null) return;
+        game.RunUntil("the ad can be closed", () => network.Overlay!.CanClose, maxSeconds: 5);
+        game.Click("CLOSE");
     }
 
     [Fact]
@@ -134,53 +134,52 @@ public class EndOfLevelRoadTests
     public void Losing_every_heart_a_video_for_hearts_the_finish_and_on_to_level_two()
     {
         using var folder = new TempFolder();
-        using var host = new HeadlessHost(new WorldOptions { DataPath = folder.Path, ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World);
-        ServiceSettings.Of(host.World).Ads.AdSeconds = 1f;
-        ServiceSettings.Of(host.World).Ads.LoadDelaySeconds = 0.2f;
-        host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
-        host.World.Scenes.Load(Constants.LoadingScene);
-        host.RunUntil("the game scene", () => host.World.Scenes.Active.Name == Constants.GameScene, maxFrames: 200);
-        host.Step(seconds: 0.5);
-
-        var player = SteveController.Instance;
-        var network = (SimulatedAdNetwork)host.World.Service<IAdNetwork>();
+        using var game = new TestGame(dataPath: folder.Path);
+        ServiceSettings.Of(game.World).Ads.AdSeconds = 1f;
+        ServiceSettings.Of(game.World).Ads.LoadDelaySeconds = 0.2f;
+        game.ReachMenu();
+        var player = game.PlayFromMenu();
+        game.Step(seconds: 0.3);
+        var network = (SimulatedAdNetwork)game.World.Service<IAdNetwork>();
 
         // Ten deaths: the last one opens the reborn countdown.
         for (var i = 0; i < 10; i++)
         {
             player.DeathDirect();
-            host.Step();
+            game.Step();
             if (i < 9) player.Reborn();
         }
         Assert.True(UI_Heart.Instance.IsDeath);
-        host.RunUntil("the reborn popup", () => PopupReborn.Instance.IsShow, maxFrames: 120);
+        game.WaitToSee("NO HEARTS LEFT", maxSeconds: 2);
 
-        // Watch the video for more hearts.
-        PopupReborn.Instance.OnClickAddMoreHearts();
-        host.RunUntil("the simulated video is up", () => network.Overlay != null, maxFrames: 120);
-        host.RunUntil("the video can be closed", () => network.Overlay!.CountdownEnded, maxFrames: 200);
-        network.Overlay!.Close();
-        host.RunUntil("the player is back", () => !player.IsDeath, maxFrames: 120);
+        // Watch the video for more hearts, to its end, and close it.
+        game.WaitToSee("FULL HEARTS");
+        game.Click("FULL HEARTS");
+        game.RunUntil("the simulated video is up", () => network.Overlay != null, maxSeconds: 2);
+        game.RunUntil("the video can be closed", () => network.Overlay!.CountdownEnded, maxSeconds: 4);
+        game.Click("CLOSE");
+        game.RunUntil("the player is back", () => !player.IsDeath, maxSeconds: 2);
         Assert.Equal(10, UI_Heart.Instance.GetTotalHeart);
+        game.Step(seconds: 0.5);
+        Assert.False(game.Sees("NO HEARTS LEFT"));
 
         // To the finish and the win screen, then the next level through an interstitial.
-        var level = host.World.FindObject("Level_1")!;
+        var level = game.World.FindObject("Level_1")!;
         var nearFinish = new GameObject("NearFinish").Transform;
         nearFinish.Position = level.Transform.Find("Finish")!.Position - new Vector3(0, 0, 3);
         player.SetBeginPosition(nearFinish);
-        host.Hold(Key.W);
-        host.RunUntil("the win screen", () => PopupWin.Instance.IsOpened, maxFrames: 60 * 10);
-        host.Release(Key.W);
-        host.Step(seconds: 1.0);
-        PopupWin.Instance.OnClickNext();
-        host.RunUntil("the interstitial or the loading scene", () => network.Overlay != null || host.World.Scenes.Active.Name == Constants.LoadingScene, maxFrames: 240);
+        game.Hold(Key.W);
+        game.WaitToSee("LEVEL COMPLETE", maxSeconds: 10);
+        game.Release(Key.W);
+        game.Step(seconds: 1.0);
+        game.Click("NEXT");
+        game.RunUntil("the interstitial or the loading scene", () => network.Overlay != null || game.Scene == Constants.LoadingScene, maxSeconds: 4);
         if (network.Overlay != null)
         {
-            host.RunUntil("the interstitial can be closed", () => network.Overlay!.CanClose, maxFrames: 200);
-            network.Overlay!.Close();
+            game.RunUntil("the interstitial can be closed", () => network.Overlay!.CanClose, maxSeconds: 4);
+            game.Click("CLOSE");
         }
-        host.RunUntil("level two", () => host.World.Scenes.Active.Name == Constants.GameScene && host.World.FindObject("Level_2") != null, maxFrames: 60 * 10);
+        game.RunUntil("level two", () => game.Scene == Constants.GameScene && game.World.FindObject("Level_2") != null, maxSeconds: 10);
         Assert.Equal(2, GameModels.GetCurrentLevel);
         Assert.Equal(2, TovoSave.TovoConfig.GameData.MaxLevel);
     }

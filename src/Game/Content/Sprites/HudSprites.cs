@@ -1,6 +1,6 @@
 namespace TovoGame;
 
-/// <summary>The pictures of the HUD and the menu: heart, coin, pause, hand and the play arrow.</summary>
+/// <summary>The pictures of the HUD and the menu: heart, coin, pause, hand, the play arrow and the settings gear.</summary>
 public static class HudSprites
 {
     public const string Heart = "hud_heart";
@@ -8,6 +8,7 @@ public static class HudSprites
     public const string Pause = "hud_pause";
     public const string Hand = "hud_hand";
     public const string Play = "hud_play";
+    public const string Gear = "hud_gear";
 
     private static readonly Dictionary<char, Color> Key = new()
     {
@@ -75,6 +76,15 @@ public static class HudSprites
             ".kssssssk.",
             "..kSSSSk..",
             "...kkkk..."));
+        library.Register(Gear, BlockArt.FromRows(Key, 6,
+            "...ww...",
+            ".w.ww.w.",
+            "..wwww..",
+            "wwwkkwww",
+            "wwwkkwww",
+            "..wwww..",
+            ".w.ww.w.",
+            "...ww..."));
         AvatarSprites.Register(library);
     }
 }

@@ -20,8 +20,6 @@ public sealed class UI_Hud : SingletonGame<UI_Hud>
         foreach (var control in ControlList) control.SetActive(status);
     }
 
-    /// <summary>Bound to the pause button; the pause popup opens from here once it exists.</summary>
-    public void OnClickPause()
-    {
-    }
+    /// <summary>Bound to the pause button.</summary>
+    public void OnClickPause() => PopupPause.Instance.Show();
 }

@@ -46,16 +46,6 @@ public class HudTests
     }
 
     [Fact]
-    public void Tapping_pause_reaches_the_hud_without_harm()
-    {
-        using var f = new HudFixture();
-        var pause = f.World.FindAll<Button>().Single(b => b.Name == "ButtonPause");
-        pause.Click();
-        f.Host.Step();
-        Assert.Equal(HudFixture.SceneName, f.World.Scenes.Active.Name);
-    }
-
-    [Fact]
     public void Every_monster_type_has_its_own_registered_avatar()
     {
         using var f = new HudFixture();

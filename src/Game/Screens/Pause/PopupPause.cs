@@ -1,0 +1,55 @@
+namespace TovoGame;
+
+/// <summary>
+/// The pause popup over a level: resume, the settings on top of it, the skin market in the menu, or the menu.
+/// Time stands still while it is open, so nothing in the level can hurt a paused player; the HUD objects of
+/// <see cref="HideList"/> go away meanwhile and come back as it starts to close.
+/// </summary>
+public sealed class PopupPause : SingletonGame<PopupPause>
+{
+    public PopupBase PopupBase = null!;
+    public List<GameObject> HideList = new();
+
+    private float _timeScaleBefore = 1f;
+
+    public bool IsShow => PopupBase != null && PopupBase.IsShow;
+
+    public void Show()
+    {
+        if (IsShow) return;
+        _timeScaleBefore = World.Time.TimeScale;
+        World.Time.TimeScale = 0f;
+        PopupBase.Show();
+        foreach (var item in HideList) item.SetActive(false);
+    }
+
+    public void Hide()
+    {
+        if (!IsShow) return;
+        PopupBase.Hide();
+        foreach (var item in HideList) item.SetActive(true);
+        World.Time.TimeScale = _timeScaleBefore;
+    }
+
+    public void OnClickResume()
+    {
+        Hide();
+    }
+
+    public void OnClickSetting()
+    {
+        PopupSettings.Instance.Show();
+    }
+
+    /// <summary>The menu opens the skin market on arrival.</summary>
+    public void OnClickMarketPlace()
+    {
+        GameContext.IsOpenSkin = true;
+        World.Scenes.Load(Constants.MenuScene);
+    }
+
+    public void OnClickMenu()
+    {
+        World.Scenes.Load(Constants.MenuScene);
+    }
+}
