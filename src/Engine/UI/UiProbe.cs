@@ -81,15 +81,22 @@ public static class UiProbe
     /// Where a drawn text reads <paramref name="caption"/> and nothing drawn later covers its centre; null with
     /// the reason in <paramref name="why"/> otherwise.
     /// </summary>
-    public static Drawn? FindVisibleText(World world, string caption, out string why)
+    public static Drawn? FindVisibleText(World world, string caption, out string why) =>
+        FindVisible(world, g => g is Text text && Plain(text) == caption, $"text \"{caption}\"", out why);
+
+    /// <summary>Where the object of this name draws a graphic that nothing drawn later covers.</summary>
+    public static Drawn? FindVisibleObject(World world, string name, out string why) =>
+        FindVisible(world, g => g.GameObject.Name == name, $"object '{name}'", out why);
+
+    private static Drawn? FindVisible(World world, Func<Graphic, bool> match, string label, out string why)
     {
         var draws = DrawList(world);
         var matches = new List<int>();
         for (var i = 0; i < draws.Count; i++)
-            if (draws[i].Graphic is Text text && Plain(text) == caption) matches.Add(i);
+            if (match(draws[i].Graphic)) matches.Add(i);
         if (matches.Count == 0)
         {
-            why = $"no text \"{caption}\" is drawn. " + WhyNotDrawn(world, caption);
+            why = $"no {label} is drawn. " + WhyNotDrawn(world, match);
             return null;
         }
 
@@ -102,13 +109,13 @@ public static class UiProbe
                 why = "";
                 return draws[index];
             }
-            covered ??= $"\"{caption}\" ('{draws[index].Graphic.GameObject.Name}') is covered by '{Path(cover.Value.Graphic.GameObject)}'.";
+            covered ??= $"{label} ('{draws[index].Graphic.GameObject.Name}') is covered by '{Path(cover.Value.Graphic.GameObject)}'.";
         }
         why = covered!;
         return null;
     }
 
-    // A later image that is mostly opaque and over the centre hides the text; the text's own parents do not.
+    // A later image that is mostly opaque and over the centre hides the target; its own parents and children do not.
     private static Drawn? CoverOf(List<Drawn> draws, int index)
     {
         var target = draws[index];
@@ -118,7 +125,7 @@ public static class UiProbe
             var d = draws[i];
             if (d.Graphic is not Image image || image.Color.A < 0.5f) continue;
             if (centre.X < d.Min.X || centre.X > d.Max.X || centre.Y < d.Min.Y || centre.Y > d.Max.Y) continue;
-            if (IsInside(target.Graphic.Transform, d.Graphic.Transform)) continue;
+            if (IsInside(target.Graphic.Transform, d.Graphic.Transform) || IsInside(d.Graphic.Transform, target.Graphic.Transform)) continue;
             return d;
         }
         return null;
@@ -131,21 +138,22 @@ public static class UiProbe
         return false;
     }
 
-    // For a text that exists but is not drawn, the first reason a player would not see it.
-    private static string WhyNotDrawn(World world, string caption)
+    // For a graphic that exists but is not drawn, the first reason a player would not see it.
+    private static string WhyNotDrawn(World world, Func<Graphic, bool> match)
     {
-        foreach (var text in world.FindAll<Text>(includeInactive: true))
+        // Of several candidates, the ones switched on tell most.
+        var candidates = world.FindAll<Graphic>(includeInactive: true).Where(match).OrderByDescending(g => g.GameObject.ActiveInHierarchy);
+        foreach (var graphic in candidates)
         {
-            if (Plain(text) != caption) continue;
-            var go = text.GameObject;
+            var go = graphic.GameObject;
             var canvas = go.GetComponentInParent<Canvas>(includeInactive: true);
             if (canvas == null) return $"'{Path(go)}' hangs under no canvas, so nothing draws it.";
             if (!go.ActiveInHierarchy) return $"'{Path(go)}' is switched off (or one of its parents is).";
             if (!canvas.IsActiveAndEnabled) return $"its canvas '{canvas.GameObject.Name}' is off.";
-            if (text.Color.A <= 0.001f) return $"'{Path(go)}' is fully transparent.";
+            if (graphic.Color.A <= 0.001f) return $"'{Path(go)}' is fully transparent.";
             return $"'{Path(go)}' lies outside the window or its mask.";
         }
-        return "No such text exists in the scene.";
+        return "Nothing of that kind exists in the scene.";
     }
 
     public static string Path(GameObject go)

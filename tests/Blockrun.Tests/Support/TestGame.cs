@@ -72,19 +72,26 @@ public sealed class TestGame : IDisposable
         RunUntil($"\"{caption}\" is on screen", () => Sees(caption), maxSeconds);
 
     /// <summary>
-    /// Clicks the drawn caption at its centre as the mouse does, once it has come to rest (a popup flying in
-    /// moves its buttons, and a player waits for it to land). Fails when the caption is not drawn, is covered,
-    /// or when the hit test at that point reaches something other than the widget holding it.
+    /// Clicks the drawn caption at its centre as the mouse does, once it has come up and come to rest (a popup
+    /// flying in moves its buttons, and a player waits for it to land; at most two seconds each). Fails when
+    /// the caption is not drawn, is covered, or when the hit test at that point reaches another widget.
     /// </summary>
-    public void Click(string caption)
+    public void Click(string caption) =>
+        ClickDrawn($"\"{caption}\"", () => UiProbe.FindVisibleText(World, caption, out var why) is { } d ? (d, "") : (null, why));
+
+    /// <summary>Clicks a widget without a caption (an icon, an arrow) by its object's name, as <see cref="Click"/> does.</summary>
+    public void ClickObject(string name) =>
+        ClickDrawn($"'{name}'", () => UiProbe.FindVisibleObject(World, name, out var why) is { } d ? (d, "") : (null, why));
+
+    private void ClickDrawn(string label, Func<(UiProbe.Drawn? Drawn, string Why)> find)
     {
-        var drawn = UiProbe.FindVisibleText(World, caption, out var why)
-            ?? throw new Xunit.Sdk.XunitException($"Cannot click \"{caption}\" at frame {Host.Frame}: {why}");
+        // A player waits a moment for what they mean to press to come up.
+        for (var wait = 0; wait < 120 && find().Drawn == null; wait++) Host.Step();
+        var drawn = Require(label, find());
         for (var settle = 0; settle < 120; settle++)
         {
             Host.Step();
-            var now = UiProbe.FindVisibleText(World, caption, out why)
-                ?? throw new Xunit.Sdk.XunitException($"Cannot click \"{caption}\" at frame {Host.Frame}: {why}");
+            var now = Require(label, find());
             var still = Vector2.Distance(now.Min, drawn.Min) < 0.5f && Vector2.Distance(now.Max, drawn.Max) < 0.5f;
             drawn = now;
             if (still) break;
@@ -92,19 +99,29 @@ public sealed class TestGame : IDisposable
         var point = drawn.Centre;
         var hit = World.Service<UiInput>().Raycast(point);
         var button = ClickableAbove(drawn.Graphic.GameObject);
-        // The pointer must land on the caption's own widget: its button, or the box the caption sits in.
+        // The pointer must land on the widget itself: its button, or the box the caption sits in.
         var reaches = hit != null && (button != null
             ? ClickableAbove(hit.GameObject) == button
             : hit.Transform == drawn.Graphic.Transform || IsInside(drawn.Graphic.Transform, hit.Transform));
         if (!reaches)
             throw new Xunit.Sdk.XunitException(
-                $"Cannot click \"{caption}\" at frame {Host.Frame}: the pointer at {point} reaches " +
+                $"Cannot click {label} at frame {Host.Frame}: the pointer at {point} reaches " +
                 (hit == null ? "nothing" : $"'{UiProbe.Path(hit.GameObject)}'") + " instead of its widget.");
         Host.Click(point);
     }
 
+    private UiProbe.Drawn Require(string label, (UiProbe.Drawn? Drawn, string Why) found) =>
+        found.Drawn ?? throw new Xunit.Sdk.XunitException($"Cannot click {label} at frame {Host.Frame}: {found.Why}");
+
     /// <summary>Clicks at a fraction of the window, as the winplay script does.</summary>
     public void ClickAt(float x, float y) => Host.Click(new Vector2(x * Host.Screen.Width, y * Host.Screen.Height));
+
+    /// <summary>Presses a drawn widget at a fraction of its width from its left edge (a slider's track).</summary>
+    public void ClickAlong(string objectName, float fraction)
+    {
+        var drawn = Require($"'{objectName}'", UiProbe.FindVisibleObject(World, objectName, out var why) is { } d ? (d, "") : (null, why));
+        Host.Click(new Vector2(drawn.Min.X + fraction * (drawn.Max.X - drawn.Min.X), drawn.Centre.Y));
+    }
 
     public void Press(Key key) { Host.Press(key); Host.Step(); }
     public void Hold(Key key) => Host.Hold(key);
