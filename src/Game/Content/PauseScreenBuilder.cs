@@ -7,7 +7,7 @@ public static class PauseScreenBuilder
 
     public static PopupPause Build(Transform parent)
     {
-        var popup = KitUiBuilder.Popup("PopupPause", parent, new Vector2(820, 860), Vector2.Zero, PopupTweenType.Scale);
+        var popup = KitUiBuilder.Popup("PopupPause", parent, new Vector2(820, 860), new Vector2(0, 40), PopupTweenType.Scale);
         popup.IgnoreTimeScale = true; // game time stands still while it is open
         var panel = popup.PanelMain;
         var pause = popup.GameObject.AddComponent<PopupPause>();

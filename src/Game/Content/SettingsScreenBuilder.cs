@@ -12,20 +12,20 @@ public static class SettingsScreenBuilder
 
     public static PopupSettings Build(Transform parent, bool isCallback)
     {
-        var popup = KitUiBuilder.Popup("PopupSettings", parent, new Vector2(1100, 940), Vector2.Zero, PopupTweenType.Scale);
+        var popup = KitUiBuilder.Popup("PopupSettings", parent, new Vector2(1100, 900), new Vector2(0, 50), PopupTweenType.Scale);
         popup.IgnoreTimeScale = true; // it opens over the pause, where game time stands still
         var panel = popup.PanelMain;
         var settings = popup.GameObject.AddComponent<PopupSettings>();
         settings.PopupBase = popup;
         ScreenLook.Header(panel, "SETTINGS", Palette.SkyDeep, 1100);
 
-        settings.SettingList.Add(CameraView(panel, 250, isCallback));
-        settings.SettingList.Add(Control(panel, 130, isCallback));
+        settings.SettingList.Add(CameraView(panel, 240, isCallback));
+        settings.SettingList.Add(Control(panel, 120, isCallback));
         settings.SettingList.Add(Switch<SettingMusic>(panel, "MUSIC", -70, isCallback));
         settings.SettingList.Add(Switch<SettingSound>(panel, "SOUND", -170, isCallback));
         settings.SettingList.Add(Sensitive(panel, -270, isCallback));
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -390))
+        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -370))
             .OnClick.AddListener(settings.Hide);
         return settings;
     }

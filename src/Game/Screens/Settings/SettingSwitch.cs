@@ -38,7 +38,10 @@ public abstract class SettingSwitch : SettingBase
 
     private void Place(bool on)
     {
-        SwitchIcon.LocalPosition = on ? PositionOn : PositionOff;
+        var place = on ? PositionOn : PositionOff;
+        // A knob on a canvas is laid out by its anchored position.
+        if (SwitchIcon.GameObject.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(place.X, place.Y);
+        else SwitchIcon.LocalPosition = place;
         (on ? TxtOn : TxtOff).SetActive(true);
     }
 }

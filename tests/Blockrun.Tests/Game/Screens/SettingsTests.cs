@@ -81,10 +81,15 @@ public class SettingsTests
         bool MenuMusicPlays() => SoundManager.Instance!.IsMusicPlay("mfx_menu");
         Assert.True(MenuMusicPlays());
 
+        var music = game.World.FindFirst<SettingMusic>()!;
+        var knob = music.SwitchIcon.GameObject.GetComponent<RectTransform>()!;
+        Assert.Equal(music.PositionOn.X, knob.AnchoredPosition.X);
+
         game.ClickObject("SwitchMUSIC");
         Assert.Equal(0, game.World.Prefs.GetInt(SoundManager.MusicKey));
         Assert.False(MenuMusicPlays());
         game.AssertSees("OFF");
+        Assert.Equal(music.PositionOff.X, knob.AnchoredPosition.X);
 
         game.ClickObject("SwitchMUSIC");
         Assert.Equal(1, game.World.Prefs.GetInt(SoundManager.MusicKey));
