@@ -49,8 +49,8 @@ public abstract class TweenComponent : Component
         EnsurePrepared();
         _tween?.Kill();
         CompletedLoops = 0;
-        BeginPass(0);
         PlaceAtStart();
+        BeginPass(0);
         // Each callback checks it still belongs to the current tween: a designer's method may restart this
         // component from inside one of them.
         Tween tween = null!;
@@ -90,7 +90,7 @@ public abstract class TweenComponent : Component
         _tween?.Pause();
     }
 
-    /// <summary>Takes the values the tween starts from (where the object stands, the way points).</summary>
+    /// <summary>Takes, once before the first start, where the object stands: every restart begins there.</summary>
     protected abstract void Prepare();
 
     /// <summary>Puts the object where the tween begins, before the delay, without firing any event.</summary>
@@ -105,7 +105,8 @@ public abstract class TweenComponent : Component
     /// <summary>A loop has ended, before the next one is applied.</summary>
     protected virtual void OnPassEnded(bool forward) { }
 
-    protected bool IsForwardPass(int pass) => LoopType != LoopType.Yoyo || pass % 2 == 0;
+    // From the running tween's own loop type: the field may have been changed since it was made.
+    private bool IsForwardPass(int pass) => (_tween?.LoopType ?? LoopType) != LoopType.Yoyo || pass % 2 == 0;
 
     /// <summary>Calls the designer's methods, with a warning once for each that reaches nothing.</summary>
     protected void Fire(List<MethodCall> calls, string eventName, int? argument = null)
@@ -146,7 +147,8 @@ public abstract class TweenComponent : Component
         OnPassEnded(IsForwardPass(CompletedLoops));
         CompletedLoops++;
         _tween?.SetDuration(Duration);
-        if (Loops < 0 || CompletedLoops < Loops) BeginPass(CompletedLoops);
+        var loops = _tween?.Loops ?? Loops;
+        if (loops < 0 || CompletedLoops < loops) BeginPass(CompletedLoops);
     }
 
     private void RaiseStarted()
