@@ -4,7 +4,8 @@ namespace Blockrun.Engine;
 /// A tween a designer sets up on an object (in a level file or by code) instead of starting it from code:
 /// the controls every such component shares. With <see cref="AutoPlay"/> it starts at its first frame.
 /// <see cref="Delay"/> is read when the tween starts or restarts; <see cref="Duration"/> then and again at the
-/// start of every loop, so either may be changed while the game runs. The tween holds while its object is
+/// start of every loop, so either may be changed while the game runs; easing, loops and clock are taken on
+/// each start or restart. The tween holds while its object is
 /// switched off and goes on when it is switched on again.
 /// </summary>
 public abstract class TweenComponent : Component
