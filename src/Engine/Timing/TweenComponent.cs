@@ -5,8 +5,7 @@ namespace Blockrun.Engine;
 /// the controls every such component shares. With <see cref="AutoPlay"/> it starts at its first frame.
 /// <see cref="Delay"/> is read when the tween starts or restarts; <see cref="Duration"/> then and again at the
 /// start of every loop, so either may be changed while the game runs; easing, loops and clock are taken on
-/// each start or restart. The tween holds while its object is
-/// switched off and goes on when it is switched on again.
+/// each start or restart. The tween holds while its object is switched off and goes on when it is switched on.
 /// </summary>
 public abstract class TweenComponent : Component
 {
