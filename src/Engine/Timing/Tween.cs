@@ -23,6 +23,7 @@ public sealed class Tween
     private int _completedLoops;
     private bool _begun;
     private Action? _onComplete;
+    private Action? _onStepComplete;
     private Action? _onStart;
     private Action? _onUpdate;
     private Action? _onKill;
@@ -35,7 +36,8 @@ public sealed class Tween
         CreatedFrame = frame;
     }
 
-    public float Duration { get; }
+    /// <summary>Seconds of one loop; <see cref="SetDuration"/> may change it while the tween runs.</summary>
+    public float Duration { get; private set; }
     public object? Target { get; }
     public Ease Ease { get; private set; } = DefaultEase;
     public float Delay { get; private set; }
@@ -52,6 +54,8 @@ public sealed class Tween
     internal long CreatedFrame { get; }
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
+    /// <summary>Changes the loop's length at once; the seconds already played in this loop are kept.</summary>
+    public Tween SetDuration(float seconds) { Duration = MathF.Max(0, seconds); return this; }
     public Tween SetDelay(float seconds) { Delay = MathF.Max(0, seconds); _delayLeft = Delay; return this; }
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopType = type; return this; }
     /// <summary>Counts real seconds, so the tween runs on while the time scale is 0.</summary>
@@ -59,6 +63,8 @@ public sealed class Tween
     public Tween SetId(string id) { Id = id; return this; }
     public Tween OnComplete(Action action) { _onComplete = action; return this; }
     public Tween OnStart(Action action) { _onStart = action; return this; }
+    /// <summary>Runs at the end of every loop, the last one included (before <see cref="OnComplete"/>).</summary>
+    public Tween OnStepComplete(Action action) { _onStepComplete = action; return this; }
     public Tween OnUpdate(Action action) { _onUpdate = action; return this; }
     public Tween OnKill(Action action) { _onKill = action; return this; }
 
@@ -116,14 +122,21 @@ public sealed class Tween
             {
                 _completedLoops++;
                 var forward = LoopType != LoopType.Yoyo || _completedLoops % 2 == 1;
+                // Taken before the loop's end callback, which may change the duration of the loops to come.
+                var overflow = Duration <= 0 ? 0 : MathF.Max(0, _elapsed - Duration);
                 if (Loops > 0 && _completedLoops >= Loops)
                 {
                     _apply(Easing.Evaluate(Ease, forward ? 1 : 0));
+                    if (!IsActive) return false;
                     _onUpdate?.Invoke();
+                    _onStepComplete?.Invoke();
+                    if (!IsActive) return false;
                     Finish();
                     return false;
                 }
-                _elapsed = Duration <= 0 ? 0 : _elapsed - Duration;
+                _onStepComplete?.Invoke();
+                if (!IsActive) return false;
+                _elapsed = overflow;
                 if (Duration <= 0) { _apply(Easing.Evaluate(Ease, forward ? 1 : 0)); return true; }
                 continue;
             }

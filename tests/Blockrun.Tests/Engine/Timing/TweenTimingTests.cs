@@ -144,4 +144,20 @@ public class TweenTimingTests
         Assert.Equal(10 + 100 * half, image.Rect!.AnchoredPosition.X, 2);
         Assert.Same(image.Rect, move.Target);
     }
+
+    [Fact]
+    public void Each_loop_end_is_reported_before_completion_and_a_new_duration_times_the_loops_after_it()
+    {
+        using var host = new HeadlessHost();
+        var said = new List<string>();
+        Tween tween = null!;
+        tween = Tweens.Value(0, 1, 0.5f, _ => { }).SetEase(Ease.Linear).SetLoops(3)
+            .OnStepComplete(() => { said.Add($"loop@{host.Frame}"); tween.SetDuration(1f); })
+            .OnComplete(() => said.Add($"done@{host.Frame}"));
+
+        host.Step(200);
+
+        // Made at frame 0: the first loop ends 30 frames on, the next two take 60 frames each.
+        Assert.Equal("loop@30 loop@90 loop@150 done@150", string.Join(" ", said));
+    }
 }

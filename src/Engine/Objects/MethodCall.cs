@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// A method a designer binds to a component's event in a level file:
+/// <c>{ "Target": "@Gate", "Method": "ResetDrop" }</c>. When the event fires, every component of
+/// <see cref="Target"/> (the event's own object when left out) that has a public method of that name is
+/// called. The method takes no parameters, or one whole number when the event passes one (a way point's index).
+/// </summary>
+[Serializable]
+public sealed class MethodCall
+{
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Methods = new();
+
+    /// <summary>The object whose components are called; null means the object that fires the event.</summary>
+    public GameObject? Target;
+    public string Method = "";
+
+    /// <summary>Calls the method on every component that has it; false when none has.</summary>
+    public bool Invoke(Component source, int? argument = null)
+    {
+        var target = Target ?? source.GameObject;
+        if (target.IsDestroyed) return false;
+        var called = false;
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component.IsRemoved) continue;
+            var method = Find(component.GetType(), Method);
+            if (method == null) continue;
+            called = true;
+            var arguments = method.GetParameters().Length == 0 ? null : new object[] { argument ?? 0 };
+            source.World.Invoke(component, c => Call(method, c, arguments), $"the event call {Method}");
+        }
+        return called;
+    }
+
+    /// <summary>Whether some component of the target has a method this call can reach.</summary>
+    public bool CanReach(Component source)
+    {
+        var target = Target ?? source.GameObject;
+        return target.Components.Any(c => !c.IsRemoved && Find(c.GetType(), Method) != null);
+    }
+
+    public override string ToString() => $"{Target?.Name ?? "(own object)"}.{Method}";
+
+    private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
+        return key.Type.GetMethod(key.Name, flags, binder: null, types: Type.EmptyTypes, modifiers: null)
+               ?? key.Type.GetMethod(key.Name, flags, binder: null, types: new[] { typeof(int) }, modifiers: null);
+    });
+
+    private static void Call(MethodInfo method, Component component, object[]? arguments)
+    {
+        try
+        {
+            method.Invoke(component, arguments);
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException != null)
+        {
+            // Report the method's own failure, not the reflection wrapper around it.
+            ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// Moves its object along way points: from where it stands when it first starts, through each way point in
+/// order, at an even speed along the whole path (the easing shapes the pace of the whole trip, not of each leg).
+/// The way points are read again on every restart. <see cref="OnWayPoint"/> is called once each time the
+/// object reaches a way point, in the order of travel, with the way point's index in <see cref="WayPoints"/>;
+/// on the way back of a yoyo loop they come in reverse, and the start is not a way point.
+/// </summary>
+public sealed class PathTween : TweenComponent
+{
+    // Metres: a way point counts as reached this close, so rounding never skips one.
+    private const float Reach = 1e-4f;
+
+    public List<Vector3> WayPoints = new();
+    public PointSpace Space = PointSpace.Local;
+    public PathShape Shape = PathShape.Linear;
+    /// <summary>Called with the index of the way point reached.</summary>
+    public List<MethodCall> OnWayPoint = new();
+
+    [NonSerialized] private PathCurve? _path;
+    [NonSerialized] private Vector3 _origin;
+    [NonSerialized] private bool _forward = true;
+    [NonSerialized] private int _next;
+    [NonSerialized] private int _restarts;
+    [NonSerialized] private bool _warnedEmpty;
+
+    /// <summary>For code: raised with <see cref="OnWayPoint"/>.</summary>
+    public event Action<int>? WayPointReached;
+
+    /// <summary>The path of the current run: the start, then the way points; null before the first start.</summary>
+    public PathCurve? Path => _path;
+
+    private int WayPointCount => _path == null ? 0 : _path.PointCount - 1;
+
+    protected override void Prepare() => _origin = Space == PointSpace.World ? Transform.Position : Transform.LocalPosition;
+
+    protected override void PlaceAtStart()
+    {
+        _restarts++;
+        var points = new List<Vector3>(WayPoints.Count + 1) { _origin };
+        foreach (var p in WayPoints) points.Add(Space == PointSpace.Relative ? _origin + p : p);
+        _path = new PathCurve(points, Shape);
+        if (WayPoints.Count == 0 && !_warnedEmpty)
+        {
+            _warnedEmpty = true;
+            World.Log.Warn($"PathTween on '{Name}' has no way points; it stays where it stands. Add places to \"WayPoints\".");
+        }
+        Place(0f);
+    }
+
+    protected override void Apply(float t)
+    {
+        var distance = Place(t);
+        var restarts = _restarts;
+        if (_forward)
+        {
+            while (_next < WayPointCount && distance >= _path!.DistanceOf(_next + 1) - Reach)
+            {
+                Arrive(_next++);
+                if (restarts != _restarts) return;
+            }
+        }
+        else
+        {
+            while (_next >= 0 && distance <= _path!.DistanceOf(_next + 1) + Reach)
+            {
+                Arrive(_next--);
+                if (restarts != _restarts) return;
+            }
+        }
+    }
+
+    protected override void OnPassBegun(bool forward)
+    {
+        _forward = forward;
+        // Coming back, the object sets off from the last way point, which it reached at the end of the way out.
+        _next = forward ? 0 : WayPointCount - 2;
+    }
+
+    protected override void OnPassEnded(bool forward)
+    {
+        // A loop's last frame may stop just short of the end; what the loop passed still counts once.
+        var restarts = _restarts;
+        if (forward)
+            while (_next < WayPointCount && restarts == _restarts) Arrive(_next++);
+        else
+            while (_next >= 0 && restarts == _restarts) Arrive(_next--);
+    }
+
+    private float Place(float t)
+    {
+        if (_path == null) return 0f;
+        var distance = Math.Clamp(t * _path.Length, 0f, _path.Length);
+        var p = _path.PointAt(distance);
+        if (Space == PointSpace.World) Transform.Position = p;
+        else Transform.LocalPosition = p;
+        return distance;
+    }
+
+    private void Arrive(int index)
+    {
+        Fire(OnWayPoint, nameof(OnWayPoint), index);
+        WayPointReached?.Invoke(index);
+    }
+}

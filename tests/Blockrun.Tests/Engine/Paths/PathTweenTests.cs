@@ -1,0 +1,227 @@
+namespace Blockrun.Tests.Engine.Paths;
+
+// Frames are 1/60 s. The tween starts at the object's first frame and counts from the frame after, so after
+// Begin() the object stands at the start and each further second of frames is a second of the tween.
+// The path used: from (0,0,0) to (3,0,0), then up to (3,4,0): 7 m, walked at 1 m/s with linear easing.
+public class PathTweenTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+    private readonly List<int> _reached = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private PathTween Begin(int loops = 1, LoopType loopType = LoopType.Restart, float delay = 0f, float duration = 7f,
+        Ease ease = Ease.Linear, params Vector3[] wayPoints)
+    {
+        var go = new GameObject("spikes");
+        var tween = go.AddComponent<PathTween>();
+        tween.WayPoints = wayPoints.Length > 0 ? wayPoints.ToList() : new List<Vector3> { new(3, 0, 0), new(3, 4, 0) };
+        (tween.Loops, tween.LoopType, tween.Delay, tween.Duration, tween.Ease) = (loops, loopType, delay, duration, ease);
+        tween.WayPointReached += _reached.Add;
+        _host.Step(1);
+        return tween;
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.02f, $"expected {expected}, at {actual}");
+
+    public static TheoryData<int, LoopType, float, float, Vector3> Places => new()
+    {
+        // loops, loop type, delay, seconds after the start, where the object stands
+        { 1, LoopType.Restart, 0f, 1f, new Vector3(1, 0, 0) },
+        { 1, LoopType.Restart, 0f, 3f, new Vector3(3, 0, 0) },
+        { 1, LoopType.Restart, 0f, 5f, new Vector3(3, 2, 0) },
+        { 1, LoopType.Restart, 0f, 9f, new Vector3(3, 4, 0) },
+        { 1, LoopType.Restart, 2f, 1.5f, Vector3.Zero },
+        { 1, LoopType.Restart, 2f, 3f, new Vector3(1, 0, 0) },
+        { 2, LoopType.Restart, 0f, 8f, new Vector3(1, 0, 0) },
+        { 2, LoopType.Restart, 0f, 20f, new Vector3(3, 4, 0) },
+        { 2, LoopType.Yoyo, 0f, 8f, new Vector3(3, 3, 0) },
+        { 2, LoopType.Yoyo, 0f, 20f, Vector3.Zero },
+        { -1, LoopType.Yoyo, 0f, 15f, new Vector3(1, 0, 0) },
+        { -1, LoopType.Restart, 1f, 1f + 70f + 4f, new Vector3(3, 1, 0) }, // ten whole loops, then 4 m
+    };
+
+    [Theory, MemberData(nameof(Places))]
+    public void The_object_stands_on_the_path_where_the_game_time_puts_it(int loops, LoopType type, float delay, float seconds, Vector3 expected)
+    {
+        var tween = Begin(loops, type, delay);
+        _host.Step(seconds: seconds);
+        Near(expected, tween.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(1, LoopType.Restart, Ease.Linear, 7f, "0 1")]
+    [InlineData(1, LoopType.Restart, Ease.OutBack, 7f, "0 1")]
+    [InlineData(2, LoopType.Restart, Ease.Linear, 7f, "0 1 0 1")]
+    [InlineData(3, LoopType.Yoyo, Ease.Linear, 7f, "0 1 0 0 1")]
+    [InlineData(3, LoopType.Yoyo, Ease.InOutSine, 7f, "0 1 0 0 1")]
+    [InlineData(2, LoopType.Restart, Ease.Linear, 1f / 60f, "0 1 0 1")]
+    public void Each_way_point_fires_once_each_time_it_is_reached_in_the_order_of_travel(int loops, LoopType type, Ease ease, float duration, string expected)
+    {
+        var tween = Begin(loops, type, duration: duration, ease: ease);
+        _host.RunUntil("the path tween completes", () => tween.IsComplete, maxFrames: 60 * 30);
+        _host.Step(30);
+        Assert.Equal(expected, string.Join(" ", _reached));
+    }
+
+    [Fact]
+    public void A_pause_holds_the_object_and_play_goes_on_from_there()
+    {
+        var tween = Begin();
+        _host.Step(seconds: 2);
+        tween.Pause();
+        _host.Step(seconds: 3);
+        Near(new Vector3(2, 0, 0), tween.Transform.Position);
+        Assert.False(tween.IsPlaying);
+
+        tween.Play();
+        _host.Step(seconds: 2);
+        Near(new Vector3(3, 1, 0), tween.Transform.Position);
+        Assert.True(tween.IsPlaying);
+    }
+
+    [Fact]
+    public void Restart_puts_the_object_back_at_the_start_and_waits_the_delay_again()
+    {
+        var tween = Begin(delay: 1f);
+        var starts = 0;
+        tween.Began += () => starts++;
+        _host.Step(seconds: 4);
+        Assert.Equal(1, starts);
+
+        tween.Delay = 2f;
+        tween.Restart();
+        Near(Vector3.Zero, tween.Transform.Position);
+        _host.Step(seconds: 2);
+        Near(Vector3.Zero, tween.Transform.Position);
+        _host.Step(seconds: 1);
+        Near(new Vector3(1, 0, 0), tween.Transform.Position);
+        Assert.Equal(2, starts);
+        Assert.Equal("0", string.Join(" ", _reached));
+    }
+
+    [Fact]
+    public void A_finished_tween_stays_finished_until_restarted()
+    {
+        var tween = Begin(duration: 1f);
+        var completions = 0;
+        tween.Completed += () => completions++;
+        _host.Step(seconds: 2);
+        tween.Play();
+        tween.PlayForward();
+        _host.Step(seconds: 1);
+        Assert.Equal((true, 1), (tween.IsComplete, completions));
+        Near(new Vector3(3, 4, 0), tween.Transform.Position);
+
+        tween.Restart();
+        _host.Step(seconds: 1.5);
+        Assert.Equal(2, completions);
+    }
+
+    [Fact]
+    public void A_duration_changed_while_it_runs_counts_from_the_next_loop()
+    {
+        var tween = Begin(loops: 2);
+        _host.Step(seconds: 3);
+        tween.Duration = 14f;
+        _host.Step(seconds: 2);
+        Near(new Vector3(3, 2, 0), tween.Transform.Position); // the first loop keeps its 7 s
+        _host.Step(seconds: 2 + 7);
+        Near(new Vector3(3, 0.5f, 0), tween.Transform.Position); // half of the second, 14 s loop
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 2f)]
+    public void Under_time_scale_zero_only_a_real_time_tween_moves(bool realTime, float expectedX)
+    {
+        _host.World.Time.TimeScale = 0f;
+        var go = new GameObject("saw");
+        var tween = go.AddComponent<PathTween>();
+        (tween.WayPoints, tween.Duration, tween.Ease, tween.RealTime) = (new List<Vector3> { new(7, 0, 0) }, 7f, Ease.Linear, realTime);
+        _host.Step(1);
+        _host.Step(seconds: 2);
+        Near(new Vector3(expectedX, 0, 0), tween.Transform.Position);
+    }
+
+    [Fact]
+    public void A_switched_off_object_holds_its_tween_and_goes_on_when_switched_on()
+    {
+        var tween = Begin();
+        _host.Step(seconds: 1);
+        tween.GameObject.SetActive(false);
+        _host.Step(seconds: 3);
+        tween.GameObject.SetActive(true);
+        _host.Step(seconds: 1);
+        Near(new Vector3(2, 0, 0), tween.Transform.Position);
+    }
+
+    [Fact]
+    public void Way_points_are_read_in_the_parents_space_or_as_offsets_from_the_start()
+    {
+        var parent = new GameObject("course");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var local = new GameObject("local", parent.Transform).AddComponent<PathTween>();
+        var relative = new GameObject("relative", parent.Transform).AddComponent<PathTween>();
+        var world = new GameObject("world", parent.Transform).AddComponent<PathTween>();
+        relative.Transform.LocalPosition = new Vector3(0, 0, 5);
+        foreach (var (t, space) in new[] { (local, PointSpace.Local), (relative, PointSpace.Relative), (world, PointSpace.World) })
+            (t.WayPoints, t.Space, t.Duration, t.AutoPlay) = (new List<Vector3> { new(0, 2, 0) }, space, 1f, false);
+        _host.Step(1);
+        foreach (var t in new[] { local, relative, world }) t.Play();
+        _host.Step(seconds: 1.5);
+
+        Near(new Vector3(10, 2, 0), local.Transform.Position);
+        Near(new Vector3(10, 2, 5), relative.Transform.Position);
+        Near(new Vector3(0, 2, 0), world.Transform.Position);
+    }
+
+    [Fact]
+    public void A_tween_without_way_points_warns_once_and_still_completes()
+    {
+        var lines = new List<string>();
+        _host.World.Log.LineWritten += (_, l) => lines.Add(l);
+        var go = new GameObject("stuck");
+        go.Transform.Position = new Vector3(1, 1, 1);
+        var tween = go.AddComponent<PathTween>();
+        tween.Duration = 0.5f;
+        _host.Step(seconds: 1);
+        tween.Restart();
+        _host.Step(seconds: 1);
+
+        Assert.True(tween.IsComplete);
+        Near(new Vector3(1, 1, 1), go.Transform.Position);
+        Assert.Single(lines, l => l.Contains("PathTween on 'stuck' has no way points"));
+    }
+
+    [Fact]
+    public void Events_call_the_methods_a_designer_bound_with_the_way_points_index()
+    {
+        var lines = new List<string>();
+        _host.World.Log.LineWritten += (_, l) => lines.Add(l);
+        var gate = new GameObject("gate").AddComponent<CallRecorder>();
+        var go = new GameObject("spikes");
+        var own = go.AddComponent<CallRecorder>();
+        var tween = go.AddComponent<PathTween>();
+        (tween.WayPoints, tween.Duration, tween.Loops, tween.LoopType) = (new List<Vector3> { new(1, 0, 0), new(2, 0, 0) }, 1f, 2, LoopType.Yoyo);
+        tween.OnStarted.Add(new MethodCall { Target = gate.GameObject, Method = nameof(CallRecorder.Ring) });
+        tween.OnWayPoint.Add(new MethodCall { Method = nameof(CallRecorder.At) });
+        tween.OnCompleted.Add(new MethodCall { Target = gate.GameObject, Method = "Vanish" });
+        tween.OnCompleted.Add(new MethodCall { Target = gate.GameObject, Method = nameof(CallRecorder.Ring) });
+
+        _host.Step(seconds: 3);
+
+        Assert.Equal("ring ring", string.Join(" ", gate.Calls));
+        Assert.Equal("at 0 at 1 at 0", string.Join(" ", own.Calls));
+        Assert.Single(lines, l => l.Contains("OnCompleted calls gate.Vanish") && l.Contains("no component there has a public method 'Vanish'"));
+    }
+
+    /// <summary>Writes down the methods a tween's events call on it.</summary>
+    private sealed class CallRecorder : Component
+    {
+        public readonly List<string> Calls = new();
+        public void Ring() => Calls.Add("ring");
+        public void At(int index) => Calls.Add($"at {index}");
+    }
+}
