@@ -39,7 +39,7 @@ public class LevelPlaythroughTests
             while (next < route.Count - 1 && Flat(route[next] - at).Length() < 0.5f) next++;
             var toward = Flat(route[next] - at);
             var direction = toward.Length() > 1e-3f ? Vector2.Normalize(new Vector2(toward.X, toward.Z)) : Vector2.Zero;
-            input.SetTouchMove(direction);
+            input.SetStick(GameActions.Move, direction);
 
             // Jump where the ground ahead ends or rises.
             var ahead = at + new Vector3(direction.X, 0, direction.Y) * Look + new Vector3(0, 1.2f, 0);
@@ -49,13 +49,13 @@ public class LevelPlaythroughTests
                               physics.Raycast(at + new Vector3(0, 0.35f, 0), new Vector3(direction.X, 0, direction.Y), out var hazard, 1.4f, LayerMask.Everything, includeTriggers: true) &&
                               hazard.Collider.GameObject.GetComponent<Obstacles>() != null;
             var jump = grounded && (!hitAhead || hit.Point.Y < at.Y - 0.3f || hit.Point.Y > at.Y + 0.3f || hazardAhead);
-            if (jump) input.PressJump();
+            if (jump) input.Press(GameActions.Jump);
             if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.WriteLine($"{frame} {at} g={grounded} jump={jump} next={route[next]}");
 
             host.Step();
             Assert.True(deaths == 0, $"the bot died on level {levelNumber} at {player.Body.Position}, heading for {route[next]}");
         }
-        input.SetTouchMove(Vector2.Zero);
+        input.SetStick(GameActions.Move, Vector2.Zero);
         Assert.True(finish.IsReached, $"the bot did not reach the finish of level {levelNumber}; it stopped at {player.Body.Position}");
     }
 
