@@ -1,30 +1,29 @@
 using TovoGame;
+using Blockrun.Tests.Game.Content;
 
 namespace Blockrun.Tests.Game;
 
 /// <summary>
-/// A simple bot plays each shipped level from its start to its finish with the same input a player has
-/// (the move stick and the jump button), so every level is known to be finishable with fair jumps.
+/// A simple bot plays every level file shipped (every Level_*.json on disk, so a new level is played as
+/// soon as it is added) from its start to its finish with the same input a player has (the move stick and
+/// the jump button), so every level is known to be finishable with fair jumps.
 /// </summary>
 public class LevelPlaythroughTests
 {
     private const float Look = 0.9f; // metres ahead where the bot checks for ground
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_bot_runs_the_level_to_its_finish_without_dying(int levelNumber)
+    [MemberData(nameof(ShippedLevelTests.Levels), MemberType = typeof(ShippedLevelTests))]
+    public void A_bot_runs_every_shipped_level_from_its_start_to_its_finish_without_dying(string name)
     {
         using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
         GameSetup.Install(host.World, loadFirstScene: false);
-        TovoSave.Init();
-        GameModels.SetCurrentLevel(levelNumber);
-        host.World.Scenes.LoadNow(Constants.GameScene);
+        Assert.Null(DesignerLevel.Start(host.World, Path.Combine(LevelLibrary.DefaultFolder, name + ".json")));
         host.Step(seconds: 0.3);
 
-        var level = host.World.FindObject("Level_" + levelNumber)!;
-        var finish = level.GetComponentInChildren<Item_Finish>()!;
+        var level = host.World.FindObject(name);
+        Assert.True(level != null, GameManager.Instance.LevelProblem);
+        var finish = level!.GetComponentInChildren<Item_Finish>()!;
         var player = SteveController.Instance;
         var route = Route(level, finish.Transform.Position);
         var input = InputActions.Of(host.World);
@@ -53,10 +52,10 @@ public class LevelPlaythroughTests
             if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.WriteLine($"{frame} {at} g={grounded} jump={jump} next={route[next]}");
 
             host.Step();
-            Assert.True(deaths == 0, $"the bot died on level {levelNumber} at {player.Body.Position}, heading for {route[next]}");
+            Assert.True(deaths == 0, $"the bot died on {name} at {player.Body.Position}, heading for {route[next]}");
         }
         input.SetStick(GameActions.Move, Vector2.Zero);
-        Assert.True(finish.IsReached, $"the bot did not reach the finish of level {levelNumber}; it stopped at {player.Body.Position}");
+        Assert.True(finish.IsReached, $"the bot did not reach the finish of {name}; it stopped at {player.Body.Position}");
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
