@@ -15,13 +15,15 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
     /// <summary>Draw as fast as the machine can and print the frame rate when the run ends (for measuring).</summary>
     public bool ReportFps { get; init; }
+    /// <summary>Start the game scene on this level: a number or a level file's path (saved progress is left alone).</summary>
+    public string? Level { get; init; }
     /// <summary>The player's input source: Mobile (all on-screen controls), Keyboard or BlueStack.</summary>
     public string Controller { get; init; } = "Mobile";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
     public const string Usage =
-        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT] [--scene NAME] [--report-fps] [--controller Mobile|Keyboard|BlueStack]";
+        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT] [--scene NAME] [--report-fps] [--controller Mobile|Keyboard|BlueStack] [--level N|FILE.json]";
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -57,6 +59,9 @@ public sealed record DesktopOptions
                     break;
                 case "--scene":
                     options = options with { Scene = Next() };
+                    break;
+                case "--level":
+                    options = options with { Level = Next() };
                     break;
                 case "--report-fps":
                     options = options with { ReportFps = true };

@@ -39,8 +39,13 @@ public static class Program
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
         try
         {
-            GameSetup.Install(world, loadFirstScene: options.Scene == null);
+            GameSetup.Install(world, loadFirstScene: options.Scene == null && options.Level == null);
             if (options.Scene != null && !StartIn(world, options.Scene)) return 2;
+            if (options.Level != null && DesignerLevel.Start(world, options.Level) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
             Run(world, screen, input, options);
         }
         finally

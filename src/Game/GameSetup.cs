@@ -14,6 +14,7 @@ public static class GameSetup
         KitSprites.Register(world.Service<SpriteLibrary>());
         HudSprites.Register(world.Service<SpriteLibrary>());
         ControlSprites.Register(world.Service<SpriteLibrary>());
+        BlockPatterns.Register(PatternLibrary.Of(world));
         PlayerWorldSetup.Install(world);
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(Constants.MenuScene, MenuSceneBuilder.Build);

@@ -24,23 +24,23 @@ internal sealed class PatternTextures : IDisposable
         }
     }
 
-    public Texture2D For(string? pattern, FaceGroup group)
+    public Texture2D For(PatternLibrary patterns, string? pattern, FaceGroup group)
     {
-        if (!PixelPatterns.IsKnown(pattern)) return White;
+        if (!patterns.IsKnown(pattern)) return White;
         var face = group switch
         {
             FaceGroup.Top => PatternFace.Top,
             FaceGroup.Bottom => PatternFace.Bottom,
             _ => PatternFace.Side,
         };
-        if (!PixelPatterns.HasFaceVariants(pattern)) face = PatternFace.Side;
+        if (!patterns.HasFaceVariants(pattern)) face = PatternFace.Side;
         if (_textures.TryGetValue((pattern!, face), out var texture)) return texture;
 
-        var pixels = PixelPatterns.Generate(pattern, face)!;
-        var image = Raylib.GenImageColor(PixelPatterns.Size, PixelPatterns.Size, Raylib_cs.Color.White);
-        for (var y = 0; y < PixelPatterns.Size; y++)
-        for (var x = 0; x < PixelPatterns.Size; x++)
-            Raylib.ImageDrawPixel(ref image, x, y, pixels[y * PixelPatterns.Size + x].ToRaylib());
+        var pixels = patterns.Generate(pattern, face)!;
+        var image = Raylib.GenImageColor(PatternLibrary.Size, PatternLibrary.Size, Raylib_cs.Color.White);
+        for (var y = 0; y < PatternLibrary.Size; y++)
+        for (var x = 0; x < PatternLibrary.Size; x++)
+            Raylib.ImageDrawPixel(ref image, x, y, pixels[y * PatternLibrary.Size + x].ToRaylib());
         texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Point);

@@ -21,21 +21,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _staticRenderers = new();
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private PatternLibrary _patterns = new();
     private LitShader? _shader;
     private Raylib_cs.Material _material;
 
     private static readonly FaceGroup[] AllFaces = { FaceGroup.All };
     private static readonly FaceGroup[] BlockFaces = { FaceGroup.Top, FaceGroup.Side, FaceGroup.Bottom };
 
-    /// <summary>The face images a renderer needs: grass-like blocks have three, everything else one.</summary>
-    public static FaceGroup[] GroupsFor(MeshRenderer renderer) =>
-        renderer.Shape == PrimitiveShape.Box && PixelPatterns.HasFaceVariants(renderer.Material.Pattern) ? BlockFaces : AllFaces;
+    /// <summary>The face images a renderer needs: a box whose pattern has face variants has three, everything else one.</summary>
+    public static FaceGroup[] GroupsFor(MeshRenderer renderer, PatternLibrary patterns) =>
+        renderer.Shape == PrimitiveShape.Box && patterns.HasFaceVariants(renderer.Material.Pattern) ? BlockFaces : AllFaces;
 
     public void Draw(World world, int width, int height)
     {
         var camera = Camera.Main;
         if (camera == null || width <= 0 || height <= 0) return;
         EnsureResources();
+        _patterns = PatternLibrary.Of(world);
 
         Raylib.DrawRectangleGradientV(0, 0, width, height, camera.SkyTop.ToRaylib(), camera.SkyBottom.ToRaylib());
 
@@ -47,7 +49,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), far);
 
         Collect(world, eye);
-        _static.Refresh(_staticRenderers);
+        _static.Refresh(_staticRenderers, _patterns);
 
         Raylib.BeginMode3D(view);
         var sky = camera.SkyBottom;
@@ -97,7 +99,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             size = Vector3.One;
         }
         var matrix = Mirror.Transform(world);
-        foreach (var group in GroupsFor(renderer))
+        foreach (var group in GroupsFor(renderer, _patterns))
             DrawMesh(MeshFor(renderer.Shape, size, group), renderer.Material, group, matrix);
     }
 
@@ -112,7 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(Mesh mesh, Material material, FaceGroup group, Matrix4x4 rowMatrix)
     {
         if (mesh.VertexCount == 0) return;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.For(material.Pattern, group);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.For(_patterns, material.Pattern, group);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
         _shader!.SetEmissive(material.Emissive);
         Raylib.DrawMesh(mesh, _material, Mirror.ForRaylib(rowMatrix));

@@ -19,16 +19,16 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>One merged mesh: everything in it shares a material and a face image.</summary>
     public sealed record Batch(Material Material, FaceGroup Group, Mesh Mesh, Vector3 Centre);
 
-    public void Refresh(IReadOnlyList<MeshRenderer> renderers)
+    public void Refresh(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns)
     {
         var signature = Signature(renderers);
         if (signature == _signature && renderers.Count == _count) return;
         _signature = signature;
         _count = renderers.Count;
-        Rebuild(renderers);
+        Rebuild(renderers, patterns);
     }
 
-    private void Rebuild(IReadOnlyList<MeshRenderer> renderers)
+    private void Rebuild(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns)
     {
         Release();
         var pieces = new Dictionary<(PrimitiveShape, Vector3, FaceGroup), MeshData>();
@@ -36,7 +36,7 @@ internal sealed class StaticBatch : IDisposable
         foreach (var renderer in renderers)
         {
             var transform = Mirror.Transform(renderer.LocalToWorld);
-            foreach (var group in SceneRenderer.GroupsFor(renderer))
+            foreach (var group in SceneRenderer.GroupsFor(renderer, patterns))
             {
                 var key = (renderer.Shape, renderer.Size, group);
                 if (!pieces.TryGetValue(key, out var piece)) pieces[key] = piece = PrimitiveMeshes.Build(renderer.Shape, renderer.Size, group);

@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Blockrun.Engine;
 
 /// <summary>
-/// The game's actions over every device: move and look sticks, jump, attack and pause. Keyboard and mouse,
-/// a gamepad and the on-screen controls all feed the same actions. Installed as a world service; reads the
-/// raw <see cref="InputState"/> the host writes each frame.
+/// A table of named actions over every device, filled by the game: button actions bound to keys, gamepad
+/// and pointer buttons, and stick actions bound to direction keys, a thumbstick and the pointer. On-screen
+/// controls feed the same actions by name (<see cref="Press"/>, <see cref="SetStick"/>). An action nobody
+/// bound reads as never pressed by a device; its on-screen presses still count. Installed as a world
+/// service; reads the raw <see cref="InputState"/> the host writes each frame.
 /// </summary>
 public sealed class InputActions
 {
@@ -15,9 +17,12 @@ public sealed class InputActions
     public const float DragPixelsPerUnit = 10f;
 
     private readonly World _world;
-    private Vector2 _touchMove;
-    private Vector2 _touchLook;
-    private bool _jumpPressed, _attackPressed, _attackHeld, _jumpHeld;
+    private readonly Dictionary<string, List<InputBinding>> _buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StickBinding> _sticks = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> _screenSticks = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _screenPressed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _screenHeld = new(StringComparer.Ordinal);
+    private Vector2 _dragLook;
     private int _dragFinger = -1;
 
     private InputActions(World world) => _world = world;
@@ -28,7 +33,7 @@ public sealed class InputActions
         if (existing != null) return existing;
         var actions = new InputActions(world);
         world.SetService(actions);
-        world.FrameStarted += actions.UpdateTouchLook;
+        world.FrameStarted += actions.UpdateDragLook;
         world.FrameEnded += actions.EndFrame;
         return actions;
     }
@@ -41,95 +46,131 @@ public sealed class InputActions
     private InputState Raw => _world.GetService<InputState>() ?? EmptyState;
     private static readonly InputState EmptyState = new();
 
-    /// <summary>Keyboard (WASD and arrows) and gamepad movement, -1..1 on each axis, y forward.</summary>
-    public Vector2 MoveAction
+    // ---- the table ----
+
+    /// <summary>Adds device controls to a button action.</summary>
+    public void Bind(string action, params InputBinding[] bindings)
     {
-        get
-        {
-            var raw = Raw;
-            var v = Vector2.Zero;
-            if (raw.IsHeld(Key.W) || raw.IsHeld(Key.Up)) v.Y += 1;
-            if (raw.IsHeld(Key.S) || raw.IsHeld(Key.Down)) v.Y -= 1;
-            if (raw.IsHeld(Key.D) || raw.IsHeld(Key.Right)) v.X += 1;
-            if (raw.IsHeld(Key.A) || raw.IsHeld(Key.Left)) v.X -= 1;
-            v += raw.LeftStick;
-            return MathUtil.ClampMagnitude(v, 1f);
-        }
+        if (!_buttons.TryGetValue(action, out var list)) _buttons[action] = list = new List<InputBinding>();
+        list.AddRange(bindings);
     }
 
-    /// <summary>Mouse look: movement while the right button is held or the pointer is captured, in stick units.</summary>
-    public Vector2 LookAction
+    /// <summary>Sets what feeds a stick action, replacing what fed it before.</summary>
+    public void BindStick(string stick, StickBinding binding) => _sticks[stick] = binding;
+
+    public IReadOnlyCollection<string> ButtonActions => _buttons.Keys;
+    public IReadOnlyCollection<string> StickActions => _sticks.Keys;
+
+    public IReadOnlyList<InputBinding> BindingsOf(string action) =>
+        _buttons.TryGetValue(action, out var list) ? list : Array.Empty<InputBinding>();
+
+    public StickBinding? StickBindingOf(string stick) => _sticks.GetValueOrDefault(stick);
+
+    // ---- button actions ----
+
+    /// <summary>The action began this frame on a device or an on-screen button.</summary>
+    public bool WasPressed(string action)
     {
-        get
-        {
-            var raw = Raw;
-            if (!raw.PointerLocked && !raw.IsHeld(PointerButton.Right)) return Vector2.Zero;
-            var d = raw.PointerDelta;
-            return new Vector2(d.X, -d.Y) / MousePixelsPerUnit;
-        }
+        if (_screenPressed.Contains(action)) return true;
+        var raw = Raw;
+        return _buttons.TryGetValue(action, out var list) && list.Exists(b => b.WasPressed(raw));
     }
 
-    /// <summary>The left stick of the active device: the on-screen pad or joystick, the keys and the gamepad.</summary>
-    public Vector2 LeftStick => MathUtil.ClampMagnitude(_touchMove + MoveAction, 1f);
+    public bool IsHeld(string action)
+    {
+        if (_screenHeld.Contains(action)) return true;
+        var raw = Raw;
+        return _buttons.TryGetValue(action, out var list) && list.Exists(b => b.IsHeld(raw));
+    }
+
+    /// <summary>An on-screen button went down: the action counts as pressed this frame and is held until <see cref="Release"/>.</summary>
+    public void Press(string action)
+    {
+        _screenPressed.Add(action);
+        _screenHeld.Add(action);
+    }
+
+    public void Release(string action) => _screenHeld.Remove(action);
+
+    // ---- stick actions ----
 
     /// <summary>
-    /// The right stick of the active device: mouse look, a drag on the right half of the screen, and the
-    /// gamepad's right stick (scaled to a frame at 60 Hz, so holding it turns steadily).
+    /// The stick's value this frame from the chosen devices, x right and y forward. A clamped stick stays
+    /// within length 1; a look stick is in look units (mouse and drag pixels over their units per pixel).
     /// </summary>
-    public Vector2 RightStick
+    public Vector2 Stick(string stick, StickSource sources = StickSource.All)
     {
-        get
+        var binding = _sticks.GetValueOrDefault(stick) ?? Unbound;
+        var raw = Raw;
+        var device = Vector2.Zero;
+        if (sources.HasFlag(StickSource.Keys)) device += Keys(raw, binding);
+        if (sources.HasFlag(StickSource.Gamepad)) device += Gamepad(raw, binding);
+        if (binding.Clamped) device = MathUtil.ClampMagnitude(device, 1f);
+
+        var value = device;
+        if (sources.HasFlag(StickSource.Screen))
         {
-            var pad = Raw.RightStick * (60f * _world.Time.UnscaledDeltaTime) * 1.5f;
-            return LookAction + _touchLook + pad;
+            value += _screenSticks.GetValueOrDefault(stick);
+            if (binding.PointerLook) value += _dragLook;
         }
+        if (binding.Clamped) value = MathUtil.ClampMagnitude(value, 1f);
+        if (sources.HasFlag(StickSource.Mouse) && binding.PointerLook) value += MouseLook(raw);
+        return value;
     }
 
-    public bool JumpPressed => _jumpPressed || Raw.WasPressed(Key.Space) || Raw.WasPressed(GamepadButton.South);
-    public bool JumpHeld => _jumpHeld || Raw.IsHeld(Key.Space) || Raw.IsHeld(GamepadButton.South);
+    /// <summary>An on-screen stick reports its value (kept until it reports again).</summary>
+    public void SetStick(string stick, Vector2 value) => _screenSticks[stick] = MathUtil.ClampMagnitude(value, 1f);
 
-    public bool AttackPressed =>
-        _attackPressed || Raw.WasPressed(Key.F) || Raw.WasPressed(GamepadButton.West) ||
-        (Raw.WasPressed(PointerButton.Left) && Raw.PointerLocked);
+    private static readonly StickBinding Unbound = new();
 
-    public bool AttackHeld => _attackHeld || Raw.IsHeld(Key.F) || Raw.IsHeld(GamepadButton.West);
+    private static Vector2 Keys(InputState raw, StickBinding binding)
+    {
+        var v = Vector2.Zero;
+        if (AnyHeld(raw, binding.Up)) v.Y += 1;
+        if (AnyHeld(raw, binding.Down)) v.Y -= 1;
+        if (AnyHeld(raw, binding.Right)) v.X += 1;
+        if (AnyHeld(raw, binding.Left)) v.X -= 1;
+        return v;
+    }
 
-    /// <summary>Switch between the third-person and first-person view (V, or the gamepad's top face button).</summary>
-    public bool ViewPressed => Raw.WasPressed(Key.V) || Raw.WasPressed(GamepadButton.North);
+    private static bool AnyHeld(InputState raw, IReadOnlyList<Key> keys)
+    {
+        foreach (var key in keys)
+            if (raw.IsHeld(key)) return true;
+        return false;
+    }
 
-    public bool PausePressed => Raw.WasPressed(Key.Escape) || Raw.WasPressed(GamepadButton.Start);
+    private Vector2 Gamepad(InputState raw, StickBinding binding)
+    {
+        if (binding.Gamepad is not { } stick) return Vector2.Zero;
+        var value = (stick == GamepadStick.Left ? raw.LeftStick : raw.RightStick) * binding.GamepadScale;
+        return binding.GamepadPerFrame ? value * (60f * _world.Time.UnscaledDeltaTime) : value;
+    }
 
-    /// <summary>The on-screen direction pad or joystick reports its value (kept until it reports again).</summary>
-    public void SetTouchMove(Vector2 value) => _touchMove = MathUtil.ClampMagnitude(value, 1f);
-
-    public Vector2 TouchMove => _touchMove;
-
-    /// <summary>An on-screen jump button was pressed (counts for this frame) or is held.</summary>
-    public void PressJump() { _jumpPressed = true; _jumpHeld = true; }
-    public void ReleaseJump() => _jumpHeld = false;
-    public void PressAttack() { _attackPressed = true; _attackHeld = true; }
-    public void ReleaseAttack() => _attackHeld = false;
+    /// <summary>Mouse movement while the right button is held or the pointer is captured, in stick units.</summary>
+    private static Vector2 MouseLook(InputState raw)
+    {
+        if (!raw.PointerLocked && !raw.IsHeld(PointerButton.Right)) return Vector2.Zero;
+        var d = raw.PointerDelta;
+        return new Vector2(d.X, -d.Y) / MousePixelsPerUnit;
+    }
 
     /// <summary>Runs at the start of each frame: turns a drag on the right half of the screen into look input.</summary>
-    private void UpdateTouchLook()
+    private void UpdateDragLook()
     {
         var raw = Raw;
         var screen = _world.GetService<ScreenInfo>();
         var width = screen?.Width ?? 1280;
-        _touchLook = Vector2.Zero;
+        _dragLook = Vector2.Zero;
         if (raw.WasPressed(PointerButton.Left) && raw.PointerPosition.X > width / 2f && !(PointerOverUi?.Invoke() ?? false))
             _dragFinger = 0;
         if (_dragFinger == 0 && raw.IsHeld(PointerButton.Left) && !raw.PointerLocked)
         {
             var d = raw.PointerDelta;
-            _touchLook = new Vector2(d.X, -d.Y) / DragPixelsPerUnit;
+            _dragLook = new Vector2(d.X, -d.Y) / DragPixelsPerUnit;
         }
         if (!raw.IsHeld(PointerButton.Left)) _dragFinger = -1;
     }
 
-    private void EndFrame()
-    {
-        _jumpPressed = false;
-        _attackPressed = false;
-    }
+    private void EndFrame() => _screenPressed.Clear();
 }

@@ -2,7 +2,7 @@ namespace Blockrun.Engine;
 
 /// <summary>
 /// How a surface looks: a colour (its alpha is the surface's opacity), an optional generated pixel pattern
-/// (see <see cref="PixelPatterns"/>) tinted by that colour, and whether it glows (ignores the light).
+/// (see <see cref="PatternLibrary"/>) tinted by that colour, and whether it glows (ignores the light).
 /// Materials compare by value, so two renderers with equal materials share a draw call when static.
 /// </summary>
 public sealed record Material
@@ -15,7 +15,7 @@ public sealed record Material
     }
 
     public Color Color { get; init; }
-    /// <summary>Name of a generated texture ("grass", "stone", ...), or null for a plain colour.</summary>
+    /// <summary>Name of a pattern in the <see cref="PatternLibrary"/>, or null for a plain colour.</summary>
     public string? Pattern { get; init; }
     /// <summary>Drawn at full brightness whatever the light.</summary>
     public bool Emissive { get; init; }

@@ -1,6 +1,6 @@
 namespace Blockrun.Engine;
 
-/// <summary>Which faces of a block a pattern image is for (grass has a green top and dirt sides).</summary>
+/// <summary>Which faces of a block a pattern image is for (a pattern with face variants differs between them).</summary>
 public enum PatternFace
 {
     Top,

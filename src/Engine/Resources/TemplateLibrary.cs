@@ -1,7 +1,7 @@
 namespace Blockrun.Engine;
 
 /// <summary>
-/// Object templates by resource path ("Level_3", "Effects/vfx_coin"). A template is built once, on first use,
+/// Object templates by resource path ("Levels/Course", "Effects/Sparkle"). A template is built once, on first use,
 /// as a dormant object tree that belongs to no scene; <see cref="World.Instantiate(GameObject, Transform?)"/> copies it.
 /// </summary>
 public sealed class TemplateLibrary

@@ -150,6 +150,9 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>From now on changes stay in memory and the file is never written this run (a run that must leave the stored values as they were).</summary>
+    public void KeepChangesInMemory() => _blockWrites = true;
+
     private bool _blockWrites;
     internal bool WritesBlocked => _blockWrites;
 }

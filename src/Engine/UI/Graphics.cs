@@ -37,7 +37,7 @@ public enum TextAnchor
     LowerLeft, LowerCenter, LowerRight,
 }
 
-/// <summary>A label. Rich text may colour runs: "Gold <color=#FFD700>500</color>".</summary>
+/// <summary>A label. Rich text may colour runs: "Score <color=#FFD700>500</color>".</summary>
 public sealed class Text : Graphic
 {
     public string Value = "";

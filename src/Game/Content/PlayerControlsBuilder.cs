@@ -18,11 +18,11 @@ public static class PlayerControlsBuilder
         DPad(controlsHolder);
         JoyStick(controlsHolder);
         var jump = RoundButton("ButtonJump", controlsHolder, "JUMP", 220, new Vector2(-210, 220));
-        jump.OnPointerDown.AddListener(() => InputActions.Of(World.Require()).PressJump());
-        jump.OnPointerUp.AddListener(() => InputActions.Of(World.Require()).ReleaseJump());
+        jump.OnPointerDown.AddListener(() => InputActions.Of(World.Require()).Press(GameActions.Jump));
+        jump.OnPointerUp.AddListener(() => InputActions.Of(World.Require()).Release(GameActions.Jump));
         var attack = RoundButton("ButtonAttack", controlsHolder, "HIT", 160, new Vector2(-450, 150));
-        attack.OnPointerDown.AddListener(() => InputActions.Of(World.Require()).PressAttack());
-        attack.OnPointerUp.AddListener(() => InputActions.Of(World.Require()).ReleaseAttack());
+        attack.OnPointerDown.AddListener(() => InputActions.Of(World.Require()).Press(GameActions.Attack));
+        attack.OnPointerUp.AddListener(() => InputActions.Of(World.Require()).Release(GameActions.Attack));
         CameraDistance(controlsHolder);
     }
 

@@ -41,6 +41,59 @@ public class TransformTests
         Near(a.Transform.LocalPosition, a.Transform.Position);
     }
 
+    /// <summary>A child under a parent that is moved, turned and scaled, so its local and world places differ.</summary>
+    private static (GameObject Parent, GameObject Child) TurnedFamily()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(5, 1, -2);
+        parent.Transform.LocalRotation = MathUtil.FromEuler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2);
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 1, 3);
+        child.Transform.LocalRotation = MathUtil.FromEuler(0, 30, 0);
+        return (parent, child);
+    }
+
+    [Fact]
+    public void A_child_leaving_a_turned_parent_keeps_its_world_place_or_its_local_values_as_asked()
+    {
+        using var host = new HeadlessHost();
+        var (_, kept) = TurnedFamily();
+        var position = kept.Transform.Position;
+        var rotation = kept.Transform.Rotation;
+        kept.Transform.SetParent(null, keepWorld: true);
+        Near(position, kept.Transform.Position);
+        Assert.True(Quaternion.Dot(rotation, kept.Transform.Rotation) > 0.9999f);
+        Near(new Vector3(2), kept.Transform.LossyScale);
+
+        var (_, moved) = TurnedFamily();
+        moved.Transform.SetParent(null, keepWorld: false);
+        Near(new Vector3(0, 1, 3), moved.Transform.Position);
+        Near(Vector3.One, moved.Transform.LossyScale);
+        Near(new Vector3(0, 30, 0), moved.Transform.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void A_child_moving_between_turned_parents_keeps_its_world_place_or_its_local_values_as_asked()
+    {
+        using var host = new HeadlessHost();
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector3(-3, 0, 4);
+        other.Transform.LocalRotation = MathUtil.FromEuler(0, -45, 0);
+        other.Transform.LocalScale = new Vector3(0.5f);
+
+        var (_, kept) = TurnedFamily();
+        var position = kept.Transform.Position;
+        kept.Transform.SetParent(other.Transform, keepWorld: true);
+        Near(position, kept.Transform.Position);
+        Near(new Vector3(2), kept.Transform.LossyScale);
+
+        var (_, moved) = TurnedFamily();
+        moved.Transform.SetParent(other.Transform, keepWorld: false);
+        Near(new Vector3(0, 1, 3), moved.Transform.LocalPosition);
+        Near(other.Transform.TransformPoint(new Vector3(0, 1, 3)), moved.Transform.Position);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 0, 0)]

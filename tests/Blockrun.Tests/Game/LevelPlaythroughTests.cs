@@ -1,30 +1,29 @@
 using TovoGame;
+using Blockrun.Tests.Game.Content;
 
 namespace Blockrun.Tests.Game;
 
 /// <summary>
-/// A simple bot plays each shipped level from its start to its finish with the same input a player has
-/// (the move stick and the jump button), so every level is known to be finishable with fair jumps.
+/// A simple bot plays every level file shipped (every Level_*.json on disk, so a new level is played as
+/// soon as it is added) from its start to its finish with the same input a player has (the move stick and
+/// the jump button), so every level is known to be finishable with fair jumps.
 /// </summary>
 public class LevelPlaythroughTests
 {
     private const float Look = 0.9f; // metres ahead where the bot checks for ground
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_bot_runs_the_level_to_its_finish_without_dying(int levelNumber)
+    [MemberData(nameof(ShippedLevelTests.Levels), MemberType = typeof(ShippedLevelTests))]
+    public void A_bot_runs_every_shipped_level_from_its_start_to_its_finish_without_dying(string name)
     {
         using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
         GameSetup.Install(host.World, loadFirstScene: false);
-        TovoSave.Init();
-        GameModels.SetCurrentLevel(levelNumber);
-        host.World.Scenes.LoadNow(Constants.GameScene);
+        Assert.Null(DesignerLevel.Start(host.World, Path.Combine(LevelLibrary.DefaultFolder, name + ".json")));
         host.Step(seconds: 0.3);
 
-        var level = host.World.FindObject("Level_" + levelNumber)!;
-        var finish = level.GetComponentInChildren<Item_Finish>()!;
+        var level = host.World.FindObject(name);
+        Assert.True(level != null, GameManager.Instance.LevelProblem);
+        var finish = level!.GetComponentInChildren<Item_Finish>()!;
         var player = SteveController.Instance;
         var route = Route(level, finish.Transform.Position);
         var input = InputActions.Of(host.World);
@@ -39,7 +38,7 @@ public class LevelPlaythroughTests
             while (next < route.Count - 1 && Flat(route[next] - at).Length() < 0.5f) next++;
             var toward = Flat(route[next] - at);
             var direction = toward.Length() > 1e-3f ? Vector2.Normalize(new Vector2(toward.X, toward.Z)) : Vector2.Zero;
-            input.SetTouchMove(direction);
+            input.SetStick(GameActions.Move, direction);
 
             // Jump where the ground ahead ends or rises.
             var ahead = at + new Vector3(direction.X, 0, direction.Y) * Look + new Vector3(0, 1.2f, 0);
@@ -49,14 +48,14 @@ public class LevelPlaythroughTests
                               physics.Raycast(at + new Vector3(0, 0.35f, 0), new Vector3(direction.X, 0, direction.Y), out var hazard, 1.4f, LayerMask.Everything, includeTriggers: true) &&
                               hazard.Collider.GameObject.GetComponent<Obstacles>() != null;
             var jump = grounded && (!hitAhead || hit.Point.Y < at.Y - 0.3f || hit.Point.Y > at.Y + 0.3f || hazardAhead);
-            if (jump) input.PressJump();
+            if (jump) input.Press(GameActions.Jump);
             if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.WriteLine($"{frame} {at} g={grounded} jump={jump} next={route[next]}");
 
             host.Step();
-            Assert.True(deaths == 0, $"the bot died on level {levelNumber} at {player.Body.Position}, heading for {route[next]}");
+            Assert.True(deaths == 0, $"the bot died on {name} at {player.Body.Position}, heading for {route[next]}");
         }
-        input.SetTouchMove(Vector2.Zero);
-        Assert.True(finish.IsReached, $"the bot did not reach the finish of level {levelNumber}; it stopped at {player.Body.Position}");
+        input.SetStick(GameActions.Move, Vector2.Zero);
+        Assert.True(finish.IsReached, $"the bot did not reach the finish of {name}; it stopped at {player.Body.Position}");
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -11,7 +11,7 @@ public static class LevelCheck
     {
         var problems = new List<string>();
         var main = level.GetComponentsInChildren<LevelMain>(includeInactive: true);
-        if (main.Count != 1) problems.Add($"it needs exactly one LevelMain (the mode), found {main.Count}");
+        if (main.Count != 1) problems.Add($"it needs exactly one LevelMain (the \"mode\" at the top of the file), found {main.Count}");
 
         var starts = level.GetComponentsInChildren<Item_Start>(includeInactive: true);
         if (starts.Count != 1) problems.Add($"it needs exactly one Item_Start, found {starts.Count}");

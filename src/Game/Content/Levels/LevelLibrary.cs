@@ -4,8 +4,9 @@ namespace TovoGame;
 
 /// <summary>
 /// The level files shipped with the game ("Levels/Level_7.json", with shared templates in
-/// "Levels/templates.json"), offered to the template library under their file names. A file that cannot be
-/// read is refused: the library logs why and remembers the message for the game scene to show.
+/// "Levels/templates.json"), offered to the template library under their file names, and any other level
+/// file added by path (a designer's file, which takes the place of a shipped one of the same name). A file
+/// that cannot be read is refused: the library logs why and remembers the message for the game scene to show.
 /// </summary>
 public sealed class LevelLibrary
 {
@@ -13,6 +14,7 @@ public sealed class LevelLibrary
 
     private readonly World _world;
     private readonly Dictionary<string, string> _problems = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Full, string Shown)> _added = new(StringComparer.Ordinal);
     private JsonObject? _templates;
 
     private LevelLibrary(World world, string folder)
@@ -39,9 +41,19 @@ public sealed class LevelLibrary
     /// <summary>Why the level at this resource path could not be loaded, or null.</summary>
     public string? ProblemWith(string path) => _problems.TryGetValue(path, out var p) ? p : null;
 
-    public string FileFor(string path) => Path.Combine(Folder, path + ".json");
+    public string FileFor(string path) => _added.TryGetValue(path, out var added) ? added.Full : Path.Combine(Folder, path + ".json");
 
-    public bool Exists(string path) => File.Exists(FileFor(path));
+    /// <summary>An added file always counts, so one that is missing is reported rather than passed over.</summary>
+    public bool Exists(string path) => _added.ContainsKey(path) || File.Exists(FileFor(path));
+
+    /// <summary>Offers a level file from anywhere under its file name (without ".json"), which it returns.</summary>
+    public string AddFile(string file)
+    {
+        var path = Path.GetFileNameWithoutExtension(file);
+        if (string.IsNullOrEmpty(path)) throw new ArgumentException($"'{file}' names no file.", nameof(file));
+        _added[path] = (Path.GetFullPath(file), file);
+        return path;
+    }
 
     /// <summary>Every level file shipped (without the shared templates).</summary>
     public IEnumerable<string> LevelNames =>
@@ -53,7 +65,7 @@ public sealed class LevelLibrary
     public GameObject Load(string path)
     {
         var file = FileFor(path);
-        var shown = Path.Combine("Levels", path + ".json");
+        var shown = _added.TryGetValue(path, out var added) ? added.Shown : Path.Combine("Levels", path + ".json");
         if (!File.Exists(file)) throw new LevelFileException(shown, null, null, "the file does not exist");
         var level = LevelLoader.Parse(shown, File.ReadAllText(file));
         return new LevelLoader(shown, Templates()).Build(level, Path.GetFileName(path));

@@ -7,11 +7,14 @@ namespace TovoGame;
 
 /// <summary>
 /// Turns a level file into a dormant object tree that the level loading copies into the game scene.
-/// A file holds a list of objects; each has a name, a place (position, rotation in degrees, scale),
-/// optional looks through shorthands (such as "block"), components with the values a level designer sets,
-/// children, and may be a copy of a shared template ("place": "CheckPoint") with its own overrides.
-/// "repeat" lays out a row of copies. A reference to another object is written "@Name" (searched below the
-/// object, then in the whole level) or "@/Path/To/Object" from the level's root.
+/// A file states its mode and music at its top (see <see cref="LevelHeader"/>) and holds a list of objects;
+/// each has a name, a place (position, rotation in degrees, scale), optional looks through shorthands (such
+/// as "block"), components with the values a level designer sets, children, and may be a copy of a shared
+/// template ("place": "CheckPoint") with its own overrides, named after the template with a number unless
+/// it has a name of its own. A block may be placed by the middle of its top face ("top") instead of its
+/// centre, so a piece standing on it shares its height. "repeat" lays out a row of copies. A reference to
+/// another object is written "@Name" (searched below the object, then in the whole level) or
+/// "@/Path/To/Object" from the level's root.
 /// </summary>
 public sealed class LevelLoader
 {
@@ -22,7 +25,7 @@ public sealed class LevelLoader
 
     private static readonly string[] PlainKeys =
     {
-        "name", "place", "position", "rotation", "scale", "tag", "layer", "active", "components", "children", "repeat", "comment",
+        "name", "place", "position", "top", "rotation", "scale", "tag", "layer", "active", "components", "children", "repeat", "comment",
     };
 
     private static readonly Lazy<Dictionary<string, Type>> ComponentTypes = new(FindComponentTypes);
@@ -30,6 +33,7 @@ public sealed class LevelLoader
     private readonly string _file;
     private readonly JsonObject _templates;
     private readonly List<PendingReference> _references = new();
+    private readonly Dictionary<string, int> _placed = new(StringComparer.Ordinal);
     private GameObject _root = null!;
 
     public LevelLoader(string file, JsonObject? templates)
@@ -59,8 +63,10 @@ public sealed class LevelLoader
         if (level["objects"] is not JsonArray objects)
             throw new LevelFileException(_file, null, "objects", "the level needs a list \"objects\"");
         foreach (var key in level.Select(p => p.Key))
-            if (key is not ("objects" or "comment"))
-                throw new LevelFileException(_file, null, key, "unknown top-level entry; a level has \"objects\" (and an optional \"comment\")");
+            if (key is not ("objects" or "comment") && !LevelHeader.Keys.Contains(key))
+                throw new LevelFileException(_file, null, key,
+                    $"unknown top-level entry; a level has \"objects\", and may state {string.Join(", ", LevelHeader.Keys.Select(k => $"\"{k}\""))} and a \"comment\"");
+        LevelHeader.Apply(level, _root, _file);
 
         foreach (var node in Expand(objects, ""))
             BuildObject(node.Node, node.Path, _root.Transform);
@@ -94,14 +100,15 @@ public sealed class LevelLoader
                 {
                     throw new LevelFileException(_file, path, "repeat", ex.Message);
                 }
-                var start = ReadVector(node, "position", path, Vector3.Zero);
+                var placeBy = node["top"] != null ? "top" : "position";
+                var start = ReadVector(node, placeBy, path, Vector3.Zero);
                 for (var k = 0; k < count; k++)
                 {
                     var copy = (JsonObject)node.DeepClone();
                     copy.Remove("repeat");
                     copy["name"] = $"{name}_{k + 1}";
                     var p = start + offset * k;
-                    copy["position"] = new JsonArray(p.X, p.Y, p.Z);
+                    copy[placeBy] = new JsonArray(p.X, p.Y, p.Z);
                     yield return (copy, $"{path}_{k + 1}");
                 }
                 continue;
@@ -133,7 +140,10 @@ public sealed class LevelLoader
             }
             merged[key] = value?.DeepClone();
         }
-        merged["name"] ??= place;
+        // A piece without a name of its own is the template's name and how many of it the level has placed so far.
+        var count = _placed[place] = _placed.GetValueOrDefault(place) + 1;
+        if (node["name"] == null)
+            merged["name"] = (template["name"] is JsonValue t && t.TryGetValue<string>(out var templateName) ? templateName : place) + count;
         return merged;
     }
 
@@ -141,6 +151,10 @@ public sealed class LevelLoader
     {
         var go = new GameObject(LevelValueReader.String(node["name"], "name"), parent);
         var t = go.Transform;
+        if (node["top"] != null && node["position"] != null)
+            throw new LevelFileException(_file, path, "top", "give either \"position\" (the centre) or \"top\" (the middle of a block's top face), not both");
+        if (node["top"] != null && node["block"] == null)
+            throw new LevelFileException(_file, path, "top", "\"top\" places a block by its top face; this object has no \"block\", so give its \"position\"");
         t.LocalPosition = ReadVector(node, "position", path, Vector3.Zero);
         t.LocalEulerAngles = ReadVector(node, "rotation", path, Vector3.Zero);
         t.LocalScale = ReadVector(node, "scale", path, Vector3.One);
@@ -167,6 +181,9 @@ public sealed class LevelLoader
             }
         }
 
+        // After the shorthands, which have checked the block's size.
+        if (node["top"] != null) PlaceByTop(go, ReadVector(node, "top", path, Vector3.Zero), LevelValueReader.Vector3(node["block"]!["size"], "block.size"));
+
         if (node["components"] is JsonObject components)
         {
             foreach (var (typeName, fields) in components)
@@ -182,6 +199,14 @@ public sealed class LevelLoader
 
         if (node["active"] != null && !Read(path, "active", () => LevelValueReader.Bool(node["active"], "active")))
             go.SetActive(false);
+    }
+
+    /// <summary>Sets the centre from the middle of the top face: half the block's height below it, along the block's up.</summary>
+    private static void PlaceByTop(GameObject go, Vector3 top, Vector3 blockSize)
+    {
+        var t = go.Transform;
+        var halfHeight = blockSize.Y * t.LocalScale.Y / 2;
+        t.LocalPosition = top - Vector3.Transform(new Vector3(0, halfHeight, 0), t.LocalRotation);
     }
 
     private void AddComponent(GameObject go, string typeName, JsonObject? fields, string path)

@@ -58,8 +58,8 @@ public static class LevelShorthands
         if (entry["material"] != null)
         {
             var name = LevelValueReader.String(entry["material"], $"{what}.material");
-            if (!PixelPatterns.IsKnown(name))
-                throw new FormatException($"{what}.material \"{name}\" is not a known look; use one of {string.Join(", ", PixelPatterns.Names)}");
+            if (!BlockPatterns.IsKnown(name))
+                throw new FormatException($"{what}.material \"{name}\" is not a known look; use one of {string.Join(", ", BlockPatterns.Names)}");
             var color = entry["color"] == null ? Color.White : LevelValueReader.Color(entry["color"], $"{what}.color");
             return new Material(color, name, emissive);
         }

@@ -2,7 +2,8 @@ namespace TovoGame;
 
 /// <summary>
 /// Hooks the player's needs into a world: follow cameras stop at walls (a sphere cast that looks past the
-/// player's own bodies and through triggers), and a drag that starts on a widget never turns the view.
+/// player's own bodies and through triggers), a drag that starts on a widget never turns the view, and the
+/// game's input actions are bound.
 /// </summary>
 public static class PlayerWorldSetup
 {
@@ -20,6 +21,8 @@ public static class PlayerWorldSetup
                 ? hit.Distance
                 : null;
         };
-        InputActions.Of(world).PointerOverUi = () => world.GetService<UiInput>()?.IsPointerOverUi ?? false;
+        var actions = InputActions.Of(world);
+        actions.PointerOverUi = () => world.GetService<UiInput>()?.IsPointerOverUi ?? false;
+        GameActions.Bind(actions);
     }
 }

@@ -48,7 +48,9 @@ public sealed class GameManager : SingletonGame<GameManager>
         GameAnalytic.AppVersion();
     }
 
-    public static string LevelPath => (int)GameType == 1 ? "Level_ElderDragon" : "Level_" + GameModels.GetCurrentLevel;
+    public static string LevelPath =>
+        (World.Current is { } world ? DesignerLevel.PathIn(world) : null)
+        ?? ((int)GameType == 1 ? "Level_ElderDragon" : "Level_" + GameModels.GetCurrentLevel);
 
     public void LoadMonster()
     {

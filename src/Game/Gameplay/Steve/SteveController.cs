@@ -212,11 +212,11 @@ public sealed class SteveController : SingletonGame<SteveController>
         Vector2 value;
         if (IsKeyboard || IsBlueStack)
         {
-            value = actions.MoveAction;
+            value = actions.Stick(GameActions.Move, StickSource.Keys | StickSource.Gamepad);
         }
         else
         {
-            value = actions.LeftStick;
+            value = actions.Stick(GameActions.Move);
             character.MovingCallback?.Invoke(!_isDeath && value.LengthSquared() >= 1e-10f);
         }
         return _isDeath ? Vector2.Zero : value;
@@ -226,13 +226,13 @@ public sealed class SteveController : SingletonGame<SteveController>
     public Vector2 ReadLookInput()
     {
         var actions = InputActions.Of(World);
-        if (IsKeyboard) return actions.LookAction * KeyboardLookMultiplier;
-        var stick = actions.RightStick;
+        if (IsKeyboard) return actions.Stick(GameActions.Look, StickSource.Mouse) * KeyboardLookMultiplier;
+        var stick = actions.Stick(GameActions.Look);
         return new Vector2(stick.X * CurrentPitch, stick.Y * CurrentYaw);
     }
 
     /// <summary>A jump was asked for this frame (never while dead).</summary>
-    public bool ReadJumpInput() => !_isDeath && InputActions.Of(World).JumpPressed;
+    public bool ReadJumpInput() => !_isDeath && InputActions.Of(World).WasPressed(GameActions.Jump);
 
     /// <summary>The stored look setting, 0..1; the middle when it was never stored.</summary>
     private static float StoredSensitive => Prefs.HasKey(SensitiveKey) ? TovoSave.GetSensitive : 0.5f;

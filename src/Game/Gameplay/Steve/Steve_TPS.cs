@@ -29,7 +29,7 @@ public sealed class Steve_TPS : SingletonGame<Steve_TPS>
     protected override void OnUpdate()
     {
         if (IsLockBody) return;
-        var stick = InputActions.Of(World).LeftStick;
+        var stick = InputActions.Of(World).Stick(GameActions.Move);
         var length = stick.Length();
         var d = length > 1e-5f ? new Vector3(stick.X, 0, stick.Y) / length : Vector3.Zero;
         if (d.X < -0.9f || d.X > 0.9f || d.Z < 0 || d.LengthSquared() < 1e-10f) return;

@@ -8,7 +8,7 @@ public sealed class ViewSwitchInput : MonoBase
 {
     protected override void OnUpdate()
     {
-        if (!InputActions.Of(World).ViewPressed || !SteveController.HasInstance) return;
+        if (!InputActions.Of(World).WasPressed(GameActions.View) || !SteveController.HasInstance) return;
         TovoSave.SetCameraView(TovoSave.GetSettingCameraIndex == 0 ? 1 : 0);
         SettingCallback.Instance.RaiseCameraView();
     }

@@ -2,7 +2,7 @@ namespace TovoGame;
 
 /// <summary>
 /// An on-screen stick: a press on its area and the finger's offset from the base's centre (up to
-/// <see cref="Radius"/>) drive the left stick of <see cref="InputActions"/> until the finger lifts. With
+/// <see cref="Radius"/>) drive the move stick (<see cref="GameActions.Move"/>) until the finger lifts. With
 /// <see cref="AllowDragging"/> the base follows a finger that goes past the rim. Without a base the area's own
 /// centre is the rest position (the direction pad's touch area).
 /// </summary>
@@ -70,7 +70,7 @@ public sealed class TouchJoystick : MonoBase, IPointerDownHandler, IPointerUpHan
         }
         if (Knob != null) Knob.AnchoredPosition = offset;
         Value = offset / radius;
-        InputActions.Of(World).SetTouchMove(Value);
+        InputActions.Of(World).SetStick(GameActions.Move, Value);
     }
 
     private void Release()
@@ -80,6 +80,6 @@ public sealed class TouchJoystick : MonoBase, IPointerDownHandler, IPointerUpHan
         if (Knob != null) Knob.AnchoredPosition = Vector2.Zero;
         if (Base != null && _hasHome) Base.AnchoredPosition = _baseHome;
         _hasHome = false;
-        InputActions.Of(World).SetTouchMove(Vector2.Zero);
+        InputActions.Of(World).SetStick(GameActions.Move, Vector2.Zero);
     }
 }

@@ -45,7 +45,7 @@ public sealed class UI_DPad : SingletonGame<UI_DPad>
     protected override void OnUpdate()
     {
         ResetDPad();
-        Light(InputActions.Of(World).LeftStick);
+        Light(InputActions.Of(World).Stick(GameActions.Move));
     }
 
     /// <summary>Several rules may light at once; a corner arrow also shows when lit.</summary>

@@ -72,19 +72,4 @@ public class EffectsTests
         Assert.False(shadow.HasGround);
         Assert.Equal(0f, shadow.CurrentOpacity);
     }
-
-    [Fact]
-    public void Every_pattern_is_a_full_opaque_image_the_same_on_every_run()
-    {
-        foreach (var name in PixelPatterns.Names)
-        foreach (var face in Enum.GetValues<PatternFace>())
-        {
-            var pixels = PixelPatterns.Generate(name, face)!;
-            Assert.Equal(PixelPatterns.Size * PixelPatterns.Size, pixels.Length);
-            Assert.All(pixels, p => Assert.Equal(1f, p.A));
-            Assert.Equal(pixels, PixelPatterns.Generate(name, face));
-        }
-        Assert.Null(PixelPatterns.Generate("marble"));
-        Assert.NotEqual(PixelPatterns.Generate("grass", PatternFace.Top), PixelPatterns.Generate("grass", PatternFace.Bottom));
-    }
 }

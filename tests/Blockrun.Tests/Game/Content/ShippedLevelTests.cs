@@ -4,6 +4,7 @@ namespace Blockrun.Tests.Game.Content;
 
 public class ShippedLevelTests
 {
+    /// <summary>Every level file in the shipped folder, by name ("Level_7").</summary>
     public static IEnumerable<object[]> Levels()
     {
         var folder = LevelLibrary.DefaultFolder;
@@ -12,7 +13,7 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void The_first_levels_are_shipped()
+    public void Levels_one_to_three_are_shipped()
     {
         var names = Levels().Select(l => (string)l[0]).ToList();
         Assert.Contains("Level_1", names);
@@ -22,7 +23,7 @@ public class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_shipped_level_loads_and_can_be_played_to_its_end(string name)
+    public void Every_shipped_level_loads_with_a_mode_one_start_a_finish_and_a_kill_volume_under_the_course(string name)
     {
         using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
         GameSetup.Install(host.World, loadFirstScene: false);

@@ -32,7 +32,7 @@ public class PlayerControlsTests
     {
         using var level = new PlayerLevel();
         var pad = UI_DPad.Instance;
-        InputActions.Of(level.World).SetTouchMove(new Vector2(x, y));
+        InputActions.Of(level.World).SetStick(GameActions.Move, new Vector2(x, y));
         level.Host.Step();
 
         var arrows = new[] { pad.PadLeft!, pad.PadRight!, pad.PadTop!, pad.PadBottom!, pad.PadTopLeft!, pad.PadTopRight! };
@@ -57,7 +57,7 @@ public class PlayerControlsTests
 
         level.Host.ReleasePointer();
         level.Host.Step();
-        Assert.Equal(Vector2.Zero, InputActions.Of(level.World).TouchMove);
+        Assert.Equal(Vector2.Zero, InputActions.Of(level.World).Stick(GameActions.Move, StickSource.Screen));
     }
 
     [Theory]

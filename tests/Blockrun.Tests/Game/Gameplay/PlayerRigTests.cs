@@ -15,7 +15,7 @@ public class PlayerRigTests
     public void The_third_person_figure_turns_to_the_stick_only_ahead_and_ahead_sideways(float x, float y, float yaw)
     {
         using var level = new PlayerLevel();
-        InputActions.Of(level.World).SetTouchMove(new Vector2(x, y));
+        InputActions.Of(level.World).SetStick(GameActions.Move, new Vector2(x, y));
         level.Host.Step(3);
         Assert.InRange(MathF.Abs(yaw - FigureYaw(level.Player)), 0f, 0.5f);
     }

@@ -1,0 +1,4 @@
+namespace Blockrun.Engine;
+
+/// <summary>The two thumbsticks of a gamepad.</summary>
+public enum GamepadStick { Left, Right }
