@@ -12,7 +12,7 @@ public sealed class PauseInput : MonoBase
 
     protected override void OnUpdate()
     {
-        if (!InputActions.Of(World).PausePressed) return;
+        if (!InputActions.Of(World).WasPressed(GameActions.Pause)) return;
         if (PopupSettings.HasInstance && PopupSettings.Instance.IsShow) PopupSettings.Instance.Hide();
         else if (PopupPause.HasInstance && PopupPause.Instance.IsShow) PopupPause.Instance.Hide();
         else if (IsPausePressable()) UI_Hud.Instance.OnClickPause();
