@@ -7,7 +7,9 @@ namespace Blockrun.Engine;
 /// <see cref="Mask"/> whose bounds' centre lies within <see cref="Range"/> metres and <see cref="HalfAngle"/>
 /// degrees of the forward axis and, with <see cref="LineOfSight"/>, is not hidden behind a solid of
 /// <see cref="BlockingMask"/>. The list is made again after every physics step, nearest first; an object with
-/// several colliders is listed once, at its nearest. The cone's own object and body are never seen.
+/// several colliders is listed once, at its nearest. The cone's own object and body are never seen. Seen
+/// objects on a <see cref="BlockingMask"/> layer hide what stands behind them too; leave their layer out of it to
+/// see a whole crowd.
 /// </summary>
 public sealed class SightCone : Component
 {
