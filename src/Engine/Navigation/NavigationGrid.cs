@@ -24,6 +24,8 @@ public sealed class NavigationGrid
     private float _maxSlope = 45f;
     private int _tileCells = 16;
     private LayerMask _walkableMask = LayerMask.Everything;
+    private NavigationTile? _lastTile;
+    private long _lastTileKey;
     private long _budgetFrame = -1;
     private int _budgetUsed;
 
@@ -76,11 +78,11 @@ public sealed class NavigationGrid
     }
 
     /// <summary>Columns one search may open before it settles for the nearest point it reached.</summary>
-    public int MaxSearchNodes = 4000;
+    public int MaxSearchNodes = 3000;
 
     /// <summary>Columns all searches of one frame may open together; an agent whose search does not fit waits
     /// for the next frame and walks its old path meanwhile, so a crowd never stalls one frame.</summary>
-    public int MaxSearchNodesPerFrame = 12000;
+    public int MaxSearchNodesPerFrame = 6000;
 
     /// <summary>Metres around a point searched for ground when an agent is placed or given a destination.</summary>
     public float SnapRadius = 2f;
@@ -92,6 +94,12 @@ public sealed class NavigationGrid
     public int Version { get; private set; }
 
     public int BuiltTileCount => _tiles.Count;
+
+    /// <summary>Path searches run so far, for tests and the bench.</summary>
+    public int SearchCount => Search.Count;
+
+    /// <summary>Cells opened by all path searches so far.</summary>
+    public long SearchedNodeCount => Search.OpenedTotal;
 
     internal NavigationSearch Search { get; }
 
@@ -126,12 +134,18 @@ public sealed class NavigationGrid
         var tileX = FloorDiv(x, _tileCells);
         var tileZ = FloorDiv(z, _tileCells);
         var key = TileKey(tileX, tileZ);
-        if (!_tiles.TryGetValue(key, out var tile))
+        // Neighbouring cells mostly share a tile: remember the last one asked for.
+        if (_lastTile == null || _lastTileKey != key)
         {
-            tile = NavigationTile.Build(this, _physics, tileX, tileZ, _candidates);
-            _tiles[key] = tile;
+            if (!_tiles.TryGetValue(key, out var tile))
+            {
+                tile = NavigationTile.Build(this, _physics, tileX, tileZ, _candidates);
+                _tiles[key] = tile;
+            }
+            _lastTile = tile;
+            _lastTileKey = key;
         }
-        return tile.Heights(x - tileX * _tileCells, z - tileZ * _tileCells);
+        return _lastTile.Heights(x - tileX * _tileCells, z - tileZ * _tileCells);
     }
 
     /// <summary>The standing height of the column nearest to <paramref name="height"/>, within a climb of it.</summary>
@@ -152,7 +166,8 @@ public sealed class NavigationGrid
         return layer >= 0;
     }
 
-    /// <summary>The walkable cell nearest to a point: straight below it first, then in rings out to <see cref="SnapRadius"/>.</summary>
+    /// <summary>The walkable cell for a point: the standing height nearest to it in its own column (from a climb
+    /// above it to <see cref="SnapDepth"/> below), else the nearest in rings out to <see cref="SnapRadius"/>.</summary>
     internal bool TrySnap(Vector3 point, out NavigationCell cell)
     {
         cell = default;
@@ -180,9 +195,9 @@ public sealed class NavigationGrid
                     cell = new NavigationCell(x, z, i, heights[i]);
                 }
             }
-            // A ring further out cannot beat a find closer than its own distance.
+            // Ground straight below wins; otherwise a ring further out cannot beat a find closer than its own distance.
             var reach = ring * _cellSize;
-            if (bestScore < reach * reach) break;
+            if (ring == 0 ? bestScore < float.MaxValue : bestScore < reach * reach) break;
         }
         return bestScore < float.MaxValue;
     }
@@ -221,6 +236,7 @@ public sealed class NavigationGrid
     private void Clear()
     {
         _tiles.Clear();
+        _lastTile = null;
         Version++;
     }
 
@@ -244,7 +260,9 @@ public sealed class NavigationGrid
         for (var x = minX; x <= maxX; x++)
         for (var z = minZ; z <= maxZ; z++)
             dropped |= _tiles.Remove(TileKey(x, z));
-        if (dropped) Version++;
+        if (!dropped) return;
+        _lastTile = null;
+        Version++;
     }
 
     private static int FloorDiv(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);

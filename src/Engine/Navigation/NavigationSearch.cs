@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Blockrun.Engine;
 
@@ -30,6 +31,9 @@ internal sealed class NavigationSearch
     /// <summary>Searches run so far.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Cells opened by all searches so far.</summary>
+    public long OpenedTotal { get; private set; }
+
     /// <summary>
     /// Finds a walk from <paramref name="startPoint"/> (standing on <paramref name="start"/>) towards
     /// <paramref name="goal"/>, or towards <paramref name="goalPoint"/> when no goal cell is known. Writes the
@@ -51,11 +55,15 @@ internal sealed class NavigationSearch
         var reached = false;
         var opened = 0;
         var limit = Math.Max(_grid.MaxSearchNodes, 1);
+        Span<bool> sides = stackalloc bool[4];
+        Span<int> sideLayers = stackalloc int[4];
+        Span<float> sideHeights = stackalloc float[4];
         while (_open.TryDequeue(out var cell, out _))
         {
-            var visit = _visits[cell.Key];
-            if (visit.Closed) continue;
-            _visits[cell.Key] = visit with { Closed = true };
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_visits, cell.Key);
+            if (entry.Closed) continue;
+            entry = entry with { Closed = true };
+            var visit = entry;
             opened++;
 
             var left = Vector2.Distance(new Vector2(cell.X, cell.Z), new Vector2(goalX, goalZ)) * size + MathF.Abs(cell.Height - target.Y);
@@ -71,24 +79,41 @@ internal sealed class NavigationSearch
             }
             if (opened >= limit) break;
 
+            // The four sides first: a diagonal step needs both sides it passes between.
+            for (var i = 0; i < 4; i++)
+                sides[i] = _grid.TryStep(cell.X + Steps[i].X, cell.Z + Steps[i].Z, cell.Height, out sideLayers[i], out sideHeights[i]);
             for (var i = 0; i < Steps.Length; i++)
             {
                 var (dx, dz) = Steps[i];
-                if (!_grid.TryStep(cell.X + dx, cell.Z + dz, cell.Height, out var layer, out var height)) continue;
-                var diagonal = dx != 0 && dz != 0;
-                if (diagonal && (!_grid.TryStep(cell.X + dx, cell.Z, cell.Height, out _, out var sideA) ||
-                                 !_grid.TryStep(cell.X, cell.Z + dz, cell.Height, out _, out var sideB) ||
-                                 MathF.Abs(sideA - height) > _grid.MaxClimb || MathF.Abs(sideB - height) > _grid.MaxClimb)) continue;
+                int layer;
+                float height;
+                var diagonal = i >= 4;
+                if (!diagonal)
+                {
+                    if (!sides[i]) continue;
+                    layer = sideLayers[i];
+                    height = sideHeights[i];
+                }
+                else
+                {
+                    var sideX = dx > 0 ? 0 : 1;
+                    var sideZ = dz > 0 ? 2 : 3;
+                    if (!sides[sideX] || !sides[sideZ]) continue;
+                    if (!_grid.TryStep(cell.X + dx, cell.Z + dz, cell.Height, out layer, out height)) continue;
+                    if (MathF.Abs(sideHeights[sideX] - height) > _grid.MaxClimb || MathF.Abs(sideHeights[sideZ] - height) > _grid.MaxClimb) continue;
+                }
                 var next = new NavigationCell(cell.X + dx, cell.Z + dz, layer, height);
                 var cost = visit.Cost + (diagonal ? 1.41421356f : 1f) * size + MathF.Abs(height - cell.Height);
-                if (_visits.TryGetValue(next.Key, out var seen) && (seen.Closed || seen.Cost <= cost)) continue;
-                _visits[next.Key] = new Visit(next, cost, cell.Key, false);
+                ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_visits, next.Key, out var exists);
+                if (exists && (seen.Closed || seen.Cost <= cost)) continue;
+                seen = new Visit(next, cost, cell.Key, false);
                 // Ties go to the cell nearer the goal, so open ground is crossed in a line rather than a fan.
                 _open.Enqueue(next, cost + Estimate(next, goalX, goalZ, size) * 1.001f);
             }
         }
         LastOpened = opened;
         Count++;
+        OpenedTotal += opened;
         _grid.Spend(opened);
 
         _cells.Clear();
@@ -120,19 +145,39 @@ internal sealed class NavigationSearch
         return (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz)) * size;
     }
 
-    /// <summary>Keeps a corner only where the straight line from the last kept one would leave walkable ground.</summary>
+    /// <summary>
+    /// Keeps a corner only where the straight line from the last kept one would leave walkable ground. The
+    /// furthest corner in a straight line is found by doubling the reach and then halving back, so a long open
+    /// walk costs a few line checks rather than one per cell.
+    /// </summary>
     private void Straighten(List<Vector3> raw, List<Vector3> corners)
     {
         corners.Clear();
         if (raw.Count == 0) return;
         corners.Add(raw[0]);
+        var last = raw.Count - 1;
         var from = 0;
-        while (from < raw.Count - 1)
+        while (from < last)
         {
-            var to = from + 1;
-            while (to + 1 < raw.Count && IsStraightWalk(raw[from], raw[to + 1])) to++;
-            corners.Add(raw[to]);
-            from = to;
+            var reach = from + 1; // the next corner is always a straight walk away
+            var gap = 1;
+            var miss = -1;
+            while (miss < 0)
+            {
+                var probe = Math.Min(reach + gap, last);
+                if (probe == reach) break;
+                if (IsStraightWalk(raw[from], raw[probe])) reach = probe;
+                else miss = probe;
+                gap *= 2;
+            }
+            while (miss > reach + 1)
+            {
+                var middle = (reach + miss) / 2;
+                if (IsStraightWalk(raw[from], raw[middle])) reach = middle;
+                else miss = middle;
+            }
+            corners.Add(raw[reach]);
+            from = reach;
         }
     }
 

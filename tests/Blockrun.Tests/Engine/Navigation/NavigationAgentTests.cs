@@ -187,15 +187,15 @@ public class NavigationAgentTests
     {
         using var host = new HeadlessHost();
         var agent = Field(host);
-        var search = NavigationGrid.Of(host.World).Search;
+        var grid = NavigationGrid.Of(host.World);
         for (var i = 0; i < 60; i++)
         {
             agent.SetDestination(Goal);
             host.Step();
         }
-        Assert.Equal(1, search.Count);
+        Assert.Equal(1, grid.SearchCount);
 
-        var before = search.Count;
+        var before = grid.SearchCount;
         var target = new Vector3(6, 0, -6);
         for (var i = 0; i < 60; i++)
         {
@@ -203,7 +203,7 @@ public class NavigationAgentTests
             agent.SetDestination(target);
             host.Step();
         }
-        Assert.InRange(search.Count - before, 2, 5); // one second at one plan per quarter second
+        Assert.InRange(grid.SearchCount - before, 2, 5); // one second at one plan per quarter second
         Arrive(host, agent, target, 6);
     }
 
