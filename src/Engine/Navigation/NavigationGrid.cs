@@ -105,18 +105,6 @@ public sealed class NavigationGrid
 
     internal float MinGroundNormalY => MathF.Cos(_maxSlope * MathUtil.Deg2Rad);
 
-    /// <summary>The nearest point an agent can stand on within <see cref="SnapRadius"/> of <paramref name="point"/>.</summary>
-    public bool TryFindGround(Vector3 point, out Vector3 ground)
-    {
-        if (TrySnap(point, out var cell))
-        {
-            ground = ExactPoint(cell, point);
-            return true;
-        }
-        ground = point;
-        return false;
-    }
-
     // ---- columns and cells ----
 
     internal int ColumnOf(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate / _cellSize), -8_000_000f, 8_000_000f);
@@ -166,8 +154,9 @@ public sealed class NavigationGrid
         return layer >= 0;
     }
 
-    /// <summary>The walkable cell for a point: the standing height nearest to it in its own column (from a climb
-    /// above it to <see cref="SnapDepth"/> below), else the nearest in rings out to <see cref="SnapRadius"/>.</summary>
+    /// <summary>The walkable cell for a point: a standing height in its own column (from a climb above it to
+    /// <see cref="SnapDepth"/> below), else the nearest in rings out to <see cref="SnapRadius"/>. Ground up to an
+    /// agent's height below the point counts as right under it.</summary>
     internal bool TrySnap(Vector3 point, out NavigationCell cell)
     {
         cell = default;
@@ -189,7 +178,10 @@ public sealed class NavigationGrid
                     var centre = new Vector3((x + 0.5f) * _cellSize, heights[i], (z + 0.5f) * _cellSize);
                     var dx = ring == 0 ? 0f : centre.X - point.X;
                     var dz = ring == 0 ? 0f : centre.Z - point.Z;
-                    var score = dx * dx + dz * dz + rise * rise;
+                    // Ground up to a body's height under the point is where it stands (the point may be a
+                    // body's middle, or in a jump), so only a drop beyond that counts, and any rise.
+                    var vertical = rise > 0f ? rise : MathF.Max(0f, -rise - _agentHeight);
+                    var score = dx * dx + dz * dz + vertical * vertical + 1e-3f * rise * rise;
                     if (score >= bestScore) continue;
                     bestScore = score;
                     cell = new NavigationCell(x, z, i, heights[i]);

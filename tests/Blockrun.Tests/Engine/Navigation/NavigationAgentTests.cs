@@ -72,6 +72,21 @@ public class NavigationAgentTests
     }
 
     [Fact]
+    public void A_destination_in_the_air_means_the_ground_straight_under_it_rather_than_a_nearby_ledge()
+    {
+        using var host = new HeadlessHost();
+        var agent = Field(host, () => PhysicsKit.Block(new Vector3(7, 0.5f, 0), new Vector3(2, 1, 2), "crate")); // a ledge it cannot climb
+        var jumper = new Vector3(5.5f, 1.2f, 0); // a target mid-jump beside the crate
+
+        agent.SetDestination(jumper);
+
+        host.RunUntil("the agent halts", () => agent.HasPath && agent.RemainingDistance == 0f, maxFrames: 6 * 60);
+        Assert.False(agent.IsPathPartial);
+        Assert.Equal(0f, agent.Transform.Position.Y, 3);
+        Assert.InRange(agent.Transform.Position.X, 5f, 5.5f); // on the ground a body's radius off the crate
+    }
+
+    [Fact]
     public void A_wall_taken_away_opens_the_way_and_the_agent_plans_again()
     {
         using var host = new HeadlessHost();
