@@ -21,6 +21,45 @@ Report("  500 blocks, 200 triggers, 50 moving bodies", small);
 Console.WriteLine($"Step cost ratio 5,000 / 500 blocks: {big.Step.Mean / small.Step.Mean:0.00}x (a loop over every block would be about 10x)");
 Console.WriteLine($"Share of a 60 Hz frame (16.7 ms) used by the worst 5,000-block frame: {big.Frame.Worst / 16.667 * 100:0.0}%");
 
+const int chasers = 50;
+Console.WriteLine();
+Console.WriteLine($"Navigation: {chasers} agents chasing the runner over the blocks (the game frame, agents and physics together)");
+var bigChase = MeasureChase(BenchSceneBuilder.DefaultBlocks, chasers);
+ReportChase("5,000 blocks", bigChase);
+var smallChase = MeasureChase(500, chasers);
+ReportChase("  500 blocks", smallChase);
+var noChase = MeasureChase(BenchSceneBuilder.DefaultBlocks, 0);
+ReportChase("5,000 blocks, no agents", noChase);
+var smallNoChase = MeasureChase(500, 0);
+ReportChase("  500 blocks, no agents", smallNoChase);
+var bigShare = (bigChase.Frame.Mean - noChase.Frame.Mean) / chasers * 1000;
+var smallShare = (smallChase.Frame.Mean - smallNoChase.Frame.Mean) / chasers * 1000;
+Console.WriteLine($"Agents' cost a frame: {bigShare:0.0} µs an agent on 5,000 blocks, {smallShare:0.0} µs on 500 (equal when the level's size costs nothing)");
+
+static ChaseResult MeasureChase(int blocks, int agents)
+{
+    var (level, grid) = ChaseBench.Build(blocks, agents);
+    using (level)
+    {
+        level.Host.Step(warmFrames);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var searches = grid.SearchCount;
+        var nodes = grid.SearchedNodeCount;
+        var frames = Time(() => level.Host.Step(), out var bytes, out var collections);
+        var onGround = level.Host.World.FindAll<NavigationAgent>().Count(a => a.IsOnGround);
+        var partial = level.Host.World.FindAll<NavigationAgent>().Count(a => a.IsPathPartial);
+        return new ChaseResult(frames, bytes, collections, grid.SearchCount - searches, grid.SearchedNodeCount - nodes, grid.BuiltTileCount, onGround, partial);
+    }
+}
+
+static void ReportChase(string name, ChaseResult r)
+{
+    Console.WriteLine(name + $": {r.OnGround} agents on the ground, {r.Partial} cut off from the runner at the end, {r.Tiles} tiles built");
+    Console.WriteLine($"  game frame:   mean {r.Frame.Mean:0.000} ms, 99th percentile {r.Frame.P99:0.000} ms, worst {r.Frame.Worst:0.000} ms, {r.Bytes} bytes allocated");
+    Console.WriteLine($"  searches while measuring: {r.Searches} ({r.Searches / (double)measuredFrames:0.00} a frame, {r.Nodes / Math.Max(r.Searches, 1)} cells opened each on average), garbage collections: {r.Collections}");
+}
+
 static Result Measure(int blocks, int triggers, int movers)
 {
     using var level = new BenchLevel(blocks, triggers, movers);
@@ -63,5 +102,7 @@ static void Report(string name, Result r)
 }
 
 internal readonly record struct Timing(double Mean, double P99, double Worst);
+
+internal readonly record struct ChaseResult(Timing Frame, long Bytes, int Collections, int Searches, long Nodes, int Tiles, int OnGround, int Partial);
 
 internal readonly record struct Result(Timing Step, Timing Frame, long StepBytes, long FrameBytes, int Collections, int Statics, int Moving);

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
         _world = world;
         _contacts = new ContactTracker(world);
         _layerNames[0] = "Default";
+        _static.Changed = OnStaticChanged;
         world.FixedStep += Step;
     }
 

@@ -25,6 +25,17 @@ internal sealed class StaticGrid
 
     public int Count => _all.Count;
 
+    /// <summary>Told the bounds a collider took or left each time one is filed or unfiled, so data built from
+    /// the static colliders (walkable areas) can drop what lies there.</summary>
+    public Action<Aabb>? Changed;
+
+    /// <summary>Bounds of everything filed so far; it grows and never shrinks. False before the first collider.</summary>
+    public bool TryGetExtent(out Aabb extent)
+    {
+        extent = _extent;
+        return _hasExtent;
+    }
+
     public void Add(Collider c)
     {
         c.StaticSlot = _all.Count;
@@ -161,6 +172,7 @@ internal sealed class StaticGrid
         c.FiledShapeVersion = c.ShapeVersion;
         _extent = _hasExtent ? _extent.Union(bounds) : bounds;
         _hasExtent = true;
+        Changed?.Invoke(bounds);
         var (min, max) = CellRange(bounds);
         if ((long)(max.X - min.X + 1) * (max.Y - min.Y + 1) * (max.Z - min.Z + 1) > MaxCellsPerCollider)
         {
@@ -181,6 +193,7 @@ internal sealed class StaticGrid
 
     private void Unfile(Collider c)
     {
+        Changed?.Invoke(c.FiledBounds);
         if (c.FiledLarge)
         {
             _large.Remove(c);

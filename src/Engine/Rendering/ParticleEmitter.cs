@@ -6,7 +6,8 @@ namespace Blockrun.Engine;
 /// Small cubes thrown out from the object: a burst of <see cref="BurstCount"/> when enabled (if
 /// <see cref="PlayOnEnable"/>), <see cref="Burst"/> on demand, and a steady <see cref="RatePerSecond"/>.
 /// Particles live in world space, fall with <see cref="Gravity"/> and fade out over their life; they age in
-/// game time, so they freeze while the game is paused.
+/// game time, so they freeze while the game is paused. <see cref="Play"/> plays the emitters of the children too,
+/// as an effect made of several emitters plays as one.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -32,13 +33,50 @@ public sealed class ParticleEmitter : Component
     [NonSerialized] private List<Particle> _particles = new();
     [NonSerialized] private float _rateCarry;
     [NonSerialized] private bool _emitted;
+    [NonSerialized] private long _playedFrame = -1;
 
     public IReadOnlyList<Particle> Particles => _particles;
     public int AliveCount => _particles.Count;
 
     protected internal override void OnEnable()
     {
-        if (PlayOnEnable && BurstCount > 0) Burst(BurstCount);
+        if (PlayOnEnable) PlayOwn();
+    }
+
+    /// <summary>
+    /// Plays the effect: a burst of <see cref="BurstCount"/> from this emitter and, with
+    /// <paramref name="withChildren"/>, from every active emitter below it. An emitter plays at most once a frame,
+    /// so switching an effect on (which plays it when <see cref="PlayOnEnable"/>) and playing it in the same frame
+    /// bursts once.
+    /// </summary>
+    public void Play(bool withChildren = true)
+    {
+        if (!withChildren)
+        {
+            PlayOwn();
+            return;
+        }
+        foreach (var emitter in GetComponentsInChildren<ParticleEmitter>()) emitter.PlayOwn();
+    }
+
+    /// <summary>
+    /// Copies an effect template (an ordinary copy, not from a pool) to a place, plays every emitter in it and
+    /// destroys the copy after <paramref name="lifetimeSeconds"/> of game time; 0 or less keeps it.
+    /// </summary>
+    public static GameObject PlayCopy(GameObject template, Vector3 position, Quaternion rotation, float lifetimeSeconds)
+    {
+        var world = World.Require();
+        var copy = world.Instantiate(template, position, rotation);
+        foreach (var emitter in copy.GetComponentsInChildren<ParticleEmitter>()) emitter.Play(withChildren: false);
+        if (lifetimeSeconds > 0f) GameObject.Destroy(copy, lifetimeSeconds);
+        return copy;
+    }
+
+    private void PlayOwn()
+    {
+        if (!IsActiveAndEnabled || _playedFrame == World.Time.FrameCount) return;
+        _playedFrame = World.Time.FrameCount;
+        if (BurstCount > 0) Burst(BurstCount);
     }
 
     /// <summary>Emits this many particles at the object's position now.</summary>

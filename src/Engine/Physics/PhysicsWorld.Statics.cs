@@ -1,0 +1,22 @@
+namespace Blockrun.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Raised with the world bounds a static collider took or left (added, removed, moved or
+    /// resized); the walkable area drops what it had built there.</summary>
+    internal event Action<Aabb>? StaticsChanged;
+
+    /// <summary>Active solid static colliders on <paramref name="mask"/> whose bounds may touch the box.</summary>
+    internal void GatherStatics(Aabb box, LayerMask mask, List<Collider> results)
+    {
+        PrepareQuery();
+        results.Clear();
+        _static.Query(box, results);
+        results.RemoveAll(c => c.IsTrigger || !mask.Contains(c.GameObject.Layer) || !c.IsActiveAndEnabled);
+    }
+
+    /// <summary>Bounds of every static collider filed so far; false while there is none.</summary>
+    internal bool TryGetStaticExtent(out Aabb extent) => _static.TryGetExtent(out extent);
+
+    private void OnStaticChanged(Aabb bounds) => StaticsChanged?.Invoke(bounds);
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Blockrun.Engine;
+
+/// <summary>
+/// Sees the objects inside a cone from its object's position along its forward axis: colliders on
+/// <see cref="Mask"/> whose bounds' centre lies within <see cref="Range"/> metres and <see cref="HalfAngle"/>
+/// degrees of the forward axis and, with <see cref="LineOfSight"/>, is not hidden behind a solid of
+/// <see cref="BlockingMask"/>. The list is made again after every physics step, nearest first; an object with
+/// several colliders is listed once, at its nearest. The cone's own object and body are never seen. Seen
+/// objects on a <see cref="BlockingMask"/> layer hide what stands behind them too; leave their layer out of it to
+/// see a whole crowd.
+/// </summary>
+public sealed class SightCone : Component
+{
+    /// <summary>Metres from the object's position.</summary>
+    public float Range = 10f;
+    /// <summary>Degrees between the forward axis and the cone's edge.</summary>
+    public float HalfAngle = 45f;
+    /// <summary>Layers of the colliders that can be seen.</summary>
+    public LayerMask Mask = LayerMask.Everything;
+    /// <summary>Also see trigger colliders.</summary>
+    public bool IncludeTriggers;
+    /// <summary>Hide what stands behind a solid; the ray runs from the eye to the seen collider's centre.</summary>
+    public bool LineOfSight = true;
+    /// <summary>Layers of the solids that hide what is behind them.</summary>
+    public LayerMask BlockingMask = LayerMask.Everything;
+
+    [NonSerialized] private List<GameObject> _objects = new();
+    [NonSerialized] private readonly List<(GameObject Target, float Distance)> _found = new();
+
+    /// <summary>
+    /// The objects in sight at the last physics step, nearest first. Objects destroyed or switched off since are
+    /// left out. The list handed out is never changed afterwards, so it may be walked while objects die.
+    /// </summary>
+    public IReadOnlyList<GameObject> Objects
+    {
+        get
+        {
+            var gone = 0;
+            foreach (var o in _objects)
+                if (!o.ActiveInHierarchy) gone++;
+            if (gone == 0) return _objects;
+            var kept = new List<GameObject>(_objects.Count - gone);
+            foreach (var o in _objects)
+                if (o.ActiveInHierarchy) kept.Add(o);
+            _objects = kept;
+            return kept;
+        }
+    }
+
+    public bool Sees(GameObject target) => target.ActiveInHierarchy && _objects.Contains(target);
+
+    protected internal override void OnEnable() => SightService.Of(World).Add(this);
+
+    protected internal override void OnDisable()
+    {
+        SightService.Of(World).Remove(this);
+        _objects = new List<GameObject>();
+    }
+
+    /// <summary>Looks again; the sight service calls it after each physics step.</summary>
+    internal void Refresh(PhysicsWorld physics)
+    {
+        _found.Clear();
+        var eye = Transform.Position;
+        var forward = Transform.Forward;
+        var range = MathF.Max(Range, 0f);
+        var cosEdge = MathF.Cos(Math.Clamp(HalfAngle, 0f, 180f) * MathUtil.Deg2Rad);
+        var ownBody = OwnBody();
+        foreach (var c in physics.OverlapSphere(eye, range, Mask, IncludeTriggers))
+        {
+            var target = c.GameObject;
+            if (target == GameObject || SameBody(c, ownBody)) continue;
+            var bounds = c.Bounds;
+            var centre = (bounds.Min + bounds.Max) / 2f;
+            var toTarget = centre - eye;
+            var distance = toTarget.Length();
+            if (distance > range) continue;
+            if (distance > 1e-5f && Vector3.Dot(toTarget / distance, forward) < cosEdge - 1e-6f) continue;
+            if (LineOfSight && distance > 1e-5f && Hidden(physics, eye, toTarget / distance, distance, c)) continue;
+            var known = _found.FindIndex(f => f.Target == target);
+            if (known < 0) _found.Add((target, distance));
+            else if (distance < _found[known].Distance) _found[known] = (target, distance);
+        }
+        _found.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var list = new List<GameObject>(_found.Count);
+        foreach (var (target, _) in _found) list.Add(target);
+        _objects = list;
+    }
+
+    /// <summary>A solid stands between the eye and the seen collider; parts of the seen object or of the
+    /// viewer's own body hide nothing.</summary>
+    private bool Hidden(PhysicsWorld physics, Vector3 eye, Vector3 direction, float distance, Collider seen)
+    {
+        if (!physics.Raycast(eye, direction, out var hit, distance, BlockingMask)) return false;
+        var blocker = hit.Collider;
+        if (blocker.GameObject == seen.GameObject || SameBody(blocker, seen.Rigidbody ?? (Component?)seen.Character)) return false;
+        return !SameBody(blocker, OwnBody());
+    }
+
+    private static bool SameBody(Collider c, Component? body) => body != null && (c.Rigidbody == body || c.Character == body);
+
+    private Component? OwnBody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var body = (Component?)t.GameObject.GetComponent<CharacterBody>() ?? t.GameObject.GetComponent<Rigidbody>();
+            if (body != null) return body;
+        }
+        return null;
+    }
+}
