@@ -17,7 +17,7 @@ public static class LevelCheck
         if (starts.Count != 1) problems.Add($"it needs exactly one Item_Start, found {starts.Count}");
         else if (starts[0].CharacterPosition == null) problems.Add("its Item_Start has no CharacterPosition");
 
-        // Every mode built so far is won at its finish.
+        // Without a finish a level cannot be won.
         if (level.GetComponentsInChildren<Item_Finish>(includeInactive: true).Count == 0)
             problems.Add("it has no Item_Finish, so it cannot be won");
 

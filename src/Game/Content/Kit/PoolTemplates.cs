@@ -2,8 +2,8 @@ namespace TovoGame;
 
 /// <summary>
 /// The pooled templates, at "&lt;pool&gt;/&lt;name&gt;" in the world's templates. The sound source and the floating
-/// text are complete; the effect and coin templates are bare named stand-ins until their looks are built, and a
-/// template already registered at a path (the real one) is left in place.
+/// text are complete; the effect and coin templates are bare named objects, and a template already registered
+/// at a path (one with a real look) is left in place.
 /// </summary>
 public static class PoolTemplates
 {
