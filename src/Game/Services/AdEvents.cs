@@ -31,6 +31,35 @@ public sealed class AdEvents
     public void RaiseExpanded(string adUnitId, AdInfo info) => Expanded?.Invoke(adUnitId, info);
     public void RaiseCollapsed(string adUnitId, AdInfo info) => Collapsed?.Invoke(adUnitId, info);
 
+    /// <summary>
+    /// Takes these handlers off, then, with <paramref name="on"/>, puts them on again: wiring a listener twice
+    /// never makes it hear an event twice.
+    /// </summary>
+    public void Wire(AdEventHandlers h, bool on)
+    {
+        Loaded -= h.Loaded;
+        LoadFailed -= h.LoadFailed;
+        Displayed -= h.Displayed;
+        DisplayFailed -= h.DisplayFailed;
+        Clicked -= h.Clicked;
+        Hidden -= h.Hidden;
+        RevenuePaid -= h.RevenuePaid;
+        RewardReceived -= h.RewardReceived;
+        Expanded -= h.Expanded;
+        Collapsed -= h.Collapsed;
+        if (!on) return;
+        Loaded += h.Loaded;
+        LoadFailed += h.LoadFailed;
+        Displayed += h.Displayed;
+        DisplayFailed += h.DisplayFailed;
+        Clicked += h.Clicked;
+        Hidden += h.Hidden;
+        RevenuePaid += h.RevenuePaid;
+        RewardReceived += h.RewardReceived;
+        Expanded += h.Expanded;
+        Collapsed += h.Collapsed;
+    }
+
     /// <summary>How many handlers listen to each event, for checks that nothing is subscribed twice.</summary>
     public int HandlerCount =>
         Count(Loaded) + Count(LoadFailed) + Count(Displayed) + Count(DisplayFailed) + Count(Clicked) + Count(Hidden) +

@@ -3,83 +3,51 @@ namespace TovoGame;
 // The SDK's events. Each wiring first takes the handlers off, so starting the SDK again never listens twice.
 public sealed partial class AdsManager
 {
-    private void WireRewarded(AdEvents e, bool on)
+    private void WireRewarded(AdEvents e, bool on) => e.Wire(new AdEventHandlers
     {
-        e.Loaded -= OnRewardedAdLoadedEvent;
-        e.LoadFailed -= OnRewardedAdLoadFailedEvent;
-        e.Displayed -= OnRewardedAdDisplayedEvent;
-        e.DisplayFailed -= OnRewardedAdFailedToDisplayEvent;
-        e.Clicked -= OnRewardedAdClickedEvent;
-        e.RevenuePaid -= OnRewardedAdRevenuePaidEvent;
-        e.RewardReceived -= OnRewardedAdReceivedRewardEvent;
-        e.Hidden -= OnRewardedAdHiddenEvent;
-        if (!on) return;
-        e.Loaded += OnRewardedAdLoadedEvent;
-        e.LoadFailed += OnRewardedAdLoadFailedEvent;
-        e.Displayed += OnRewardedAdDisplayedEvent;
-        e.DisplayFailed += OnRewardedAdFailedToDisplayEvent;
-        e.Clicked += OnRewardedAdClickedEvent;
-        e.RevenuePaid += OnRewardedAdRevenuePaidEvent;
-        e.RewardReceived += OnRewardedAdReceivedRewardEvent;
-        e.Hidden += OnRewardedAdHiddenEvent;
-    }
+        Loaded = OnRewardedAdLoadedEvent,
+        LoadFailed = OnRewardedAdLoadFailedEvent,
+        Displayed = OnRewardedAdDisplayedEvent,
+        DisplayFailed = OnRewardedAdFailedToDisplayEvent,
+        Clicked = OnRewardedAdClickedEvent,
+        RevenuePaid = OnRewardedAdRevenuePaidEvent,
+        RewardReceived = OnRewardedAdReceivedRewardEvent,
+        Hidden = OnRewardedAdHiddenEvent,
+    }, on);
 
-    private void WireInterstitial(AdEvents e, bool on)
+    private void WireInterstitial(AdEvents e, bool on) => e.Wire(new AdEventHandlers
     {
-        e.Loaded -= OnInterstitialLoadedEvent;
-        e.LoadFailed -= OnInterstitialLoadFailedEvent;
-        e.Displayed -= OnInterstitialDisplayedEvent;
-        e.DisplayFailed -= OnInterstitialAdFailedToDisplayEvent;
-        e.Clicked -= OnInterstitialClickedEvent;
-        e.Hidden -= OnInterstitialHiddenEvent;
-        if (!on) return;
-        e.Loaded += OnInterstitialLoadedEvent;
-        e.LoadFailed += OnInterstitialLoadFailedEvent;
-        e.Displayed += OnInterstitialDisplayedEvent;
-        e.DisplayFailed += OnInterstitialAdFailedToDisplayEvent;
-        e.Clicked += OnInterstitialClickedEvent;
-        e.Hidden += OnInterstitialHiddenEvent;
-    }
+        Loaded = OnInterstitialLoadedEvent,
+        LoadFailed = OnInterstitialLoadFailedEvent,
+        Displayed = OnInterstitialDisplayedEvent,
+        DisplayFailed = OnInterstitialAdFailedToDisplayEvent,
+        Clicked = OnInterstitialClickedEvent,
+        Hidden = OnInterstitialHiddenEvent,
+    }, on);
 
-    private void WireBanner(AdEvents e, bool on)
+    private void WireBanner(AdEvents e, bool on) => e.Wire(new AdEventHandlers
     {
-        e.Loaded -= OnBannerAdLoadedEvent;
-        e.LoadFailed -= OnBannerAdLoadFailedEvent;
-        e.Clicked -= OnBannerAdClickedEvent;
-        e.Expanded -= OnBannerAdExpandedEvent;
-        e.Collapsed -= OnBannerAdCollapsedEvent;
-        if (!on) return;
-        e.Loaded += OnBannerAdLoadedEvent;
-        e.LoadFailed += OnBannerAdLoadFailedEvent;
-        e.Clicked += OnBannerAdClickedEvent;
-        e.Expanded += OnBannerAdExpandedEvent;
-        e.Collapsed += OnBannerAdCollapsedEvent;
-    }
+        Loaded = OnBannerAdLoadedEvent,
+        LoadFailed = OnBannerAdLoadFailedEvent,
+        Clicked = OnBannerAdClickedEvent,
+        Expanded = OnBannerAdExpandedEvent,
+        Collapsed = OnBannerAdCollapsedEvent,
+    }, on);
 
-    private void WireMRec(AdEvents e, bool on)
+    private void WireMRec(AdEvents e, bool on) => e.Wire(new AdEventHandlers
     {
-        e.Loaded -= OnMRecAdLoadedEvent;
-        e.LoadFailed -= OnMRecAdLoadFailedEvent;
-        e.Clicked -= OnMRecAdClickedEvent;
-        e.RevenuePaid -= OnMRecAdRevenuePaidEvent;
-        e.Expanded -= OnMRecAdExpandedEvent;
-        e.Collapsed -= OnMRecAdCollapsedEvent;
-        if (!on) return;
-        e.Loaded += OnMRecAdLoadedEvent;
-        e.LoadFailed += OnMRecAdLoadFailedEvent;
-        e.Clicked += OnMRecAdClickedEvent;
-        e.RevenuePaid += OnMRecAdRevenuePaidEvent;
-        e.Expanded += OnMRecAdExpandedEvent;
-        e.Collapsed += OnMRecAdCollapsedEvent;
-    }
+        Loaded = OnMRecAdLoadedEvent,
+        LoadFailed = OnMRecAdLoadFailedEvent,
+        Clicked = OnMRecAdClickedEvent,
+        RevenuePaid = OnMRecAdRevenuePaidEvent,
+        Expanded = OnMRecAdExpandedEvent,
+        Collapsed = OnMRecAdCollapsedEvent,
+    }, on);
 
     private void WireRevenue(IAdNetwork network, bool on)
     {
         foreach (var e in new[] { network.Interstitial, network.Rewarded, network.Banner, network.MRec })
-        {
-            e.RevenuePaid -= OnAdRevenuePaidEvent;
-            if (on) e.RevenuePaid += OnAdRevenuePaidEvent;
-        }
+            e.Wire(new AdEventHandlers { RevenuePaid = OnAdRevenuePaidEvent }, on);
     }
 
     // ---- rewarded video ----

@@ -5,25 +5,14 @@ namespace TovoGame;
 /// their first frame and none is ever removed; a raise calls them in the order they were appended. The hub's
 /// own handlers go in when it is made, so they come first and hear even a raise that made the hub.
 /// </summary>
-public sealed class PlayerCallback : SingletonGame<PlayerCallback>
+public sealed class PlayerCallback : CallbackHub<PlayerCallback>
 {
     public Action? PlayerDeathCallback;
     public Action? PlayerRebornCallback;
     public Action<GameEnum.ViewType>? PlayerCameraViewCallback;
 
-    private bool _registered;
-
-    protected override void OnCreate()
+    protected override void RegisterOwnHandlers()
     {
-        base.OnCreate();
-        Register();
-    }
-
-    /// <summary>Appends the hub's own handlers once, whoever asks first (its creation or a raise).</summary>
-    public void Register()
-    {
-        if (_registered) return;
-        _registered = true;
         PlayerDeath();
         PlayerCameraView();
     }

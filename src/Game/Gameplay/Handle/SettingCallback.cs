@@ -4,25 +4,14 @@ namespace TovoGame;
 /// The game scene's hub for settings changed during play: look sensitivity, camera view and control scheme.
 /// The events carry no value; the widgets store the setting first and the handlers read it back.
 /// </summary>
-public sealed class SettingCallback : SingletonGame<SettingCallback>
+public sealed class SettingCallback : CallbackHub<SettingCallback>
 {
     public Action? SettingSensitiveCallback;
     public Action? SettingCameraViewCallback;
     public Action? SettingControlCallback;
 
-    private bool _registered;
-
-    protected override void OnCreate()
+    protected override void RegisterOwnHandlers()
     {
-        base.OnCreate();
-        Register();
-    }
-
-    /// <summary>Appends the hub's own handlers once, whoever asks first (its creation or a raise).</summary>
-    public void Register()
-    {
-        if (_registered) return;
-        _registered = true;
         Sensitive();
         CameraView();
         Control();
