@@ -37,6 +37,7 @@ public static class GameSetup
         TovoSave.TovoConfig = null!;
         GameManager.GameType = GameEnum.GameType.FallGuys;
         GameContext.IsOpenSkin = false;
+        GameContext.IsSplashScreen = false;
         FirebaseExecute.isFirebaseInitialized = false;
         PoolUtils.PoolSpawnTempList.Clear();
         DebugScreen.Reset();
