@@ -179,7 +179,7 @@ public static class TovoSave
                 File.WriteAllText(file, text);
                 where += $" and the file {file}";
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 world.Log.Warn($"The unreadable progress could not be copied to a file: {ex.Message}");
             }
