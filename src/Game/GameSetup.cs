@@ -15,6 +15,7 @@ public static class GameSetup
         HudSprites.Register(world.Service<SpriteLibrary>());
         ControlSprites.Register(world.Service<SpriteLibrary>());
         PlayerWorldSetup.Install(world);
+        SaveProblemNoticeBuilder.Build(world);
         world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
         world.Scenes.Register(Constants.MenuScene, MenuSceneBuilder.Build);
         world.Scenes.Register(Constants.LoadingScene, LoadingSceneBuilder.Build);

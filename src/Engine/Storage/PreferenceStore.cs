@@ -44,7 +44,7 @@ public sealed class PreferenceStore
     public bool IsDirty { get; private set; }
     /// <summary>Where the file as it was at start was kept, when it (or some of its keys) could not be read.</summary>
     public string? MovedAsidePath { get; private set; }
-    /// <summary>Why the last write failed (path and reason), or null while writes reach the disk.</summary>
+    /// <summary>Why writes fail (path and reason), or null while they reach the disk.</summary>
     public string? WriteProblem { get; private set; }
     internal bool WritesBlocked => _blockWrites;
 
@@ -152,6 +152,7 @@ public sealed class PreferenceStore
         {
             _log.Error($"Preferences file {_path} is a folder, not a file; rename or remove it. Nothing will be written there this run.");
             _blockWrites = true;
+            WriteProblem = $"{_path}: it is a folder, not a file.";
             return;
         }
         if (!File.Exists(_path)) return;
@@ -228,6 +229,7 @@ public sealed class PreferenceStore
         {
             _log.Error($"Preferences file {_path} could not be read ({reason}) nor moved aside ({ex.Message}); it is left untouched and nothing will be written over it this run.");
             _blockWrites = true;
+            WriteProblem = $"{_path}: it could not be read ({reason}) nor moved aside ({ex.Message}).";
         }
     }
 
