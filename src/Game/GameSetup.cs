@@ -16,17 +16,7 @@ public static class GameSetup
         ControlSprites.Register(world.Service<SpriteLibrary>());
         PlayerWorldSetup.Install(world);
         SaveProblemNoticeBuilder.Build(world);
-        world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
-        world.Scenes.Register(Constants.MenuScene, MenuSceneBuilder.Build);
-        world.Scenes.Register(Constants.LoadingScene, LoadingSceneBuilder.Build);
-        world.Scenes.Register(Constants.GameScene, GameSceneBuilder.Build);
-        world.Scenes.Register(HudPreviewSceneBuilder.SceneName, HudPreviewSceneBuilder.Build);
-        world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
-        world.Scenes.Register(RenderPreviewSceneBuilder.SceneName, RenderPreviewSceneBuilder.Build);
-        world.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
-        world.Scenes.Register(PlayerTestLevelBuilder.SceneName, PlayerTestLevelBuilder.Build);
-        world.Scenes.Register(EndScreensPreviewSceneBuilder.SceneName, EndScreensPreviewSceneBuilder.Build);
-        world.Scenes.Register(BenchSceneBuilder.SceneName, BenchSceneBuilder.Build);
+        GameScenes.Register(world);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 

@@ -1,9 +1,10 @@
 using TovoGame;
+using Xunit.Abstractions;
 
 namespace Blockrun.Tests.Game;
 
 /// <summary>A data folder the game cannot write to: it starts, plays on, and says once where and why saving fails.</summary>
-public class UnwritableDataFolderTests
+public class UnwritableDataFolderTests(ITestOutputHelper output)
 {
     public static TheoryData<string> Kinds => new() { "below a file", "read-only", "preferences file is a folder" };
 
@@ -40,7 +41,11 @@ public class UnwritableDataFolderTests
     {
         using var temp = new TempFolder();
         var data = MakeDataFolder(temp, kind);
-        if (data == null) return; // running as root: a read-only folder is still writable; the other kinds cover this
+        if (data == null)
+        {
+            output.WriteLine("Skipped: running as root (or on Windows), where a read-only folder is still writable; the other kinds cover the failing writes.");
+            return;
+        }
         try
         {
             var errors = new List<string>();

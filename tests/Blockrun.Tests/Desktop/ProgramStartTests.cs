@@ -1,0 +1,71 @@
+namespace Blockrun.Tests.Desktop;
+
+/// <summary>The real program started the way a player or a CI script starts it.</summary>
+public class ProgramStartTests
+{
+    [Fact]
+    public void Help_goes_to_standard_output_and_ends_well()
+    {
+        var run = BuiltProgram.Run(new[] { "--help" });
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--data-dir DIR", run.Output);
+        Assert.Contains("SplashScene", run.Output);
+        Assert.Contains("(preview/test)", run.Output);
+        Assert.Equal("", run.Errors);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option")]
+    [InlineData(new[] { "--size", "800x600", "--size", "640x480" }, "given twice")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value that is not empty")]
+    public void Bad_options_end_with_code_2_and_a_message_before_anything_is_touched(string[] args, string message)
+    {
+        var run = BuiltProgram.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_first_alone()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("blockrun.log"), "the first copy's log\n");
+        using var first = DataFolderLock.TryTake(folder.Path); // what the first running copy holds
+        Assert.NotNull(first);
+
+        var run = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--frames", "5" });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("already running", run.Errors);
+        Assert.Contains(folder.Path, run.Errors);
+        Assert.Equal("the first copy's log\n", File.ReadAllText(folder.File("blockrun.log")));
+        Assert.False(File.Exists(folder.File("preferences.json")));
+    }
+
+    [Fact]
+    public void A_size_larger_than_the_screen_is_refused_before_the_window_opens()
+    {
+        if (!BuiltProgram.CanOpenWindow) return; // no display and no virtual one on this machine
+        using var folder = new TempFolder();
+        var run = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--size", "99999x99999", "--frames", "5" }, withWindow: true);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("larger than the screen", run.Errors);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_still_starts_and_says_so_once()
+    {
+        if (!BuiltProgram.CanOpenWindow) return; // no display and no virtual one on this machine
+        using var folder = new TempFolder();
+        // A regular file where the folder's parent should be: unwritable for every user, root included.
+        File.WriteAllText(folder.File("blocker"), "");
+        var data = Path.Combine(folder.File("blocker"), "data");
+
+        var run = BuiltProgram.Run(new[] { "--data-dir", data, "--frames", "240" }, withWindow: true);
+
+        Assert.Equal(0, run.ExitCode);
+        var all = run.Output + run.Errors;
+        Assert.Single(all.Split('\n'), l => l.Contains("Preferences could not be written"));
+        Assert.Contains("Blockrun closed.", all);
+    }
+}
