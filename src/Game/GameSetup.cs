@@ -10,7 +10,7 @@ public static class GameSetup
         KitContent.Install(world);
         UiSystem.Install(world);
         LevelShorthands.Register();
-        LevelLibrary.Install(world);
+        LevelStartCheck.Install(LevelLibrary.Install(world));
         KitSprites.Register(world.Service<SpriteLibrary>());
         HudSprites.Register(world.Service<SpriteLibrary>());
         ControlSprites.Register(world.Service<SpriteLibrary>());
