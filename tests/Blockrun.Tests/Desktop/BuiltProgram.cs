@@ -16,11 +16,28 @@ internal static class BuiltProgram
     /// <summary>True when a virtual display can be started here, so the window cases can run.</summary>
     public static bool CanOpenWindow => File.Exists("/usr/bin/xvfb-run") || Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
 
-    /// <summary>Runs the program to its end; <paramref name="withWindow"/> gives it a virtual display when none is set.</summary>
-    public static Result Run(IEnumerable<string> args, bool withWindow = false, int screenWidth = 1280, int screenHeight = 720)
+    /// <summary>
+    /// True when the tests run as root and can start the program as the unprivileged user "nobody" (root writes
+    /// into any folder whatever its mode, so a read-only folder needs another user to mean anything).
+    /// </summary>
+    public static bool CanRunAsNobody => Environment.UserName == "root" && File.Exists("/usr/sbin/runuser") && File.Exists("/usr/bin/xvfb-run");
+
+    /// <summary>
+    /// Runs the program to its end; <paramref name="withWindow"/> gives it a virtual display when none is set,
+    /// <paramref name="asNobody"/> runs it as the user "nobody" on a virtual display open to every user.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, bool withWindow = false, int screenWidth = 1280, int screenHeight = 720, bool asNobody = false)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (withWindow && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+        if (asNobody)
+        {
+            start.FileName = "/usr/bin/xvfb-run";
+            foreach (var a in new[] { "-a", "-s", $"-ac -screen 0 {screenWidth}x{screenHeight}x24", "/usr/sbin/runuser", "-u", "nobody", "--",
+                         "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp", "dotnet", Dll })
+                start.ArgumentList.Add(a);
+            start.Environment.Remove("DISPLAY");
+        }
+        else if (withWindow && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
             start.FileName = "/usr/bin/xvfb-run";
             foreach (var a in new[] { "-a", "-s", $"-screen 0 {screenWidth}x{screenHeight}x24", "dotnet", Dll }) start.ArgumentList.Add(a);

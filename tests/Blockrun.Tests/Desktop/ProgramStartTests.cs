@@ -1,7 +1,9 @@
+using Xunit.Abstractions;
+
 namespace Blockrun.Tests.Desktop;
 
 /// <summary>The real program started the way a player or a CI script starts it.</summary>
-public class ProgramStartTests
+public class ProgramStartTests(ITestOutputHelper output)
 {
     [Fact]
     public void Help_goes_to_standard_output_and_ends_well()
@@ -67,5 +69,41 @@ public class ProgramStartTests
         var all = run.Output + run.Errors;
         Assert.Single(all.Split('\n'), l => l.Contains("Preferences could not be written"));
         Assert.Contains("Blockrun closed.", all);
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_with_an_unreadable_preferences_file_still_starts_and_keeps_the_file()
+    {
+        var isRoot = Environment.UserName == "root";
+        if (OperatingSystem.IsWindows() || !BuiltProgram.CanOpenWindow || (isRoot && !BuiltProgram.CanRunAsNobody))
+        {
+            output.WriteLine("Skipped: needs a display (or xvfb-run), and when running as root also runuser to start the game as another user.");
+            return;
+        }
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        var prefs = Path.Combine(data, "preferences.json");
+        File.WriteAllText(prefs, "{\"music\":{\"int\":1}}");
+        File.SetUnixFileMode(prefs, UnixFileMode.None);
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute |
+                                   UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        try
+        {
+            var run = BuiltProgram.Run(new[] { "--data-dir", data, "--frames", "240" }, withWindow: true, asNobody: isRoot);
+
+            Assert.Equal(0, run.ExitCode);
+            var all = run.Output + run.Errors;
+            Assert.Contains("could not be read", all);
+            Assert.Contains("Service settings could not be written", all);
+            Assert.Contains("Blockrun closed.", all);
+            Assert.Equal(new[] { "preferences.json" }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal("{\"music\":{\"int\":1}}", File.ReadAllText(prefs));
     }
 }
