@@ -28,6 +28,31 @@ internal static class BuiltProgram
     /// </summary>
     public static Result Run(IEnumerable<string> args, bool withWindow = false, int screenWidth = 1280, int screenHeight = 720, bool asNobody = false)
     {
+        using var process = Process.Start(StartInfo(args, withWindow, screenWidth, screenHeight, asNobody))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        // A guard against a hung child only; the cases count frames through --frames.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Blockrun {string.Join(' ', args)} did not end");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the program in a window and leaves it running; the caller ends it.</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
+        var process = Process.Start(StartInfo(args, withWindow: true, 1280, 720, asNobody: false))!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool withWindow, int screenWidth, int screenHeight, bool asNobody)
+    {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (asNobody)
         {
@@ -49,16 +74,6 @@ internal static class BuiltProgram
         }
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("BLOCKRUN_DATA_DIR");
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        // A guard against a hung child only; the cases count frames through --frames.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Blockrun {string.Join(' ', args)} did not end");
-        }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return start;
     }
 }

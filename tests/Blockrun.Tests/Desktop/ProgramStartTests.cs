@@ -45,6 +45,47 @@ public class ProgramStartTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Two_real_copies_on_one_data_folder_the_second_says_so_and_the_first_plays_on()
+    {
+        if (!BuiltProgram.CanOpenWindow)
+        {
+            output.WriteLine("Skipped: the first copy needs a display (or xvfb-run).");
+            return;
+        }
+        using var folder = new TempFolder();
+        using var first = BuiltProgram.Start(new[] { "--data-dir", folder.Path });
+        try
+        {
+            // Wait for the first copy to be past its start-up (a guard on an outside process, not a timed case).
+            var log = folder.File("blockrun.log");
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains("Blockrun starting")) && waited.Elapsed < TimeSpan.FromMinutes(1) && !first.HasExited)
+                Thread.Sleep(100);
+            Assert.False(first.HasExited, "the first copy ended early");
+            var logBefore = ReadShared(log);
+
+            var second = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--frames", "5" }, withWindow: true);
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains("already running", second.Errors);
+            Assert.False(first.HasExited);
+            Assert.StartsWith(logBefore, ReadShared(log)); // the second copy wrote nothing into it
+            Assert.DoesNotContain(ReadShared(log).Split('\n'), l => l.Contains("Blockrun starting") && !logBefore.Contains(l));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [Fact]
     public void A_size_larger_than_the_screen_is_refused_before_the_window_opens()
     {
         if (!BuiltProgram.CanOpenWindow) return; // no display and no virtual one on this machine
