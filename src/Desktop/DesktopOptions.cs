@@ -1,8 +1,13 @@
 using System.Globalization;
+using System.Text;
 
 namespace Blockrun.Desktop;
 
-/// <summary>Command-line options: mostly for CI runs and for playing with a separate save.</summary>
+/// <summary>
+/// Command-line options: mostly for CI runs and for playing with a separate save. One row of
+/// <see cref="Rows"/> per option: its name, what its value looks like, its help line and how it sets the options.
+/// Each option may be given once.
+/// </summary>
 public sealed record DesktopOptions
 {
     /// <summary>Stop after this many frames (0 runs until the window closes).</summary>
@@ -21,57 +26,100 @@ public sealed record DesktopOptions
     public string Controller { get; init; } = "Mobile";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>Print the help and stop.</summary>
+    public bool ShowHelp { get; init; }
 
-    public const string Usage =
-        "Usage: Blockrun [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--size WIDTHxHEIGHT] [--scene NAME] [--report-fps] [--controller Mobile|Keyboard|BlueStack] [--level N|FILE.json]";
+    public const int MinWidth = 320;
+    public const int MinHeight = 240;
 
+    /// <param name="Value">How the value is written in the help ("N"), or null for a switch without one.</param>
+    public sealed record Option(string Name, string? Value, string Help, Func<DesktopOptions, string, DesktopOptions> Apply);
+
+    public static readonly IReadOnlyList<Option> Rows = new Option[]
+    {
+        new("--frames", "N", "stop after N frames (a whole number above 0); without it the game runs until the window closes",
+            (o, v) => o with { Frames = Whole(v, "--frames") }),
+        new("--screenshot", "FILE.png", "write a picture of the last frame to FILE.png (with --frames)",
+            (o, v) => o with { ScreenshotPath = Path.GetFullPath(NotEmpty(v, "--screenshot")) }),
+        new("--data-dir", "DIR", "keep saves, settings and the log in DIR instead of the player's data folder",
+            (o, v) => o with { DataDir = NotEmpty(v, "--data-dir") }),
+        new("--size", "WIDTHxHEIGHT", $"window size in pixels, at least {MinWidth}x{MinHeight} and no larger than the screen (default 1280x720)",
+            (o, v) => Size(o, v)),
+        new("--scene", "NAME", "start in the scene NAME instead of the splash (the scenes are listed below)",
+            (o, v) => o with { Scene = NotEmpty(v, "--scene") }),
+        new("--report-fps", null, "draw as fast as the machine can and print the frame rate when the run ends",
+            (o, _) => o with { ReportFps = true }),
+        new("--controller", "Mobile|Keyboard|BlueStack", "the player's input source: all on-screen controls (default), keyboard, or an emulator's",
+            (o, v) => v is "Mobile" or "Keyboard" or "BlueStack"
+                ? o with { Controller = v }
+                : throw new ArgumentException($"--controller takes Mobile, Keyboard or BlueStack, not '{v}'.")),
+        new("--level", "N|FILE.json", "start the game scene on level N or on a level file, leaving the saved progress alone (for writing levels)",
+            (o, v) => o with { Level = NotEmpty(v, "--level") }),
+        new("--help", null, "print this help and stop (also -h)",
+            (o, _) => o with { ShowHelp = true }),
+    };
+
+    public static string Usage => "Usage: Blockrun " + string.Join(" ", Rows.Select(r => r.Value == null ? $"[{r.Name}]" : $"[{r.Name} {r.Value}]"));
+
+    /// <summary>Reads the arguments; anything wrong throws <see cref="ArgumentException"/> with a message for the player.</summary>
     public static DesktopOptions Parse(string[] args)
     {
         var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value. {Usage}");
-            switch (args[i])
+            var name = args[i] == "-h" ? "--help" : args[i];
+            var row = Rows.FirstOrDefault(r => r.Name == name)
+                      ?? throw new ArgumentException($"Unknown option '{args[i]}'. {Usage} (--help explains each option)");
+            if (!seen.Add(row.Name)) throw new ArgumentException($"{row.Name} is given twice; give it once.");
+            string value = "";
+            if (row.Value != null)
             {
-                case "--frames":
-                    var text = Next();
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        throw new ArgumentException($"--frames takes a whole number above 0, not '{text}'.");
-                    options = options with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    options = options with { ScreenshotPath = Path.GetFullPath(Next()) };
-                    break;
-                case "--data-dir":
-                    options = options with { DataDir = Next() };
-                    break;
-                case "--size":
-                    var size = Next().Split('x');
-                    if (size.Length != 2 || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 320 || h < 240)
-                        throw new ArgumentException("--size takes WIDTHxHEIGHT, at least 320x240.");
-                    options = options with { Width = w, Height = h };
-                    break;
-                case "--controller":
-                    var controller = Next();
-                    if (controller is not ("Mobile" or "Keyboard" or "BlueStack"))
-                        throw new ArgumentException($"--controller takes Mobile, Keyboard or BlueStack, not '{controller}'.");
-                    options = options with { Controller = controller };
-                    break;
-                case "--scene":
-                    options = options with { Scene = Next() };
-                    break;
-                case "--level":
-                    options = options with { Level = Next() };
-                    break;
-                case "--report-fps":
-                    options = options with { ReportFps = true };
-                    break;
-                case "--help" or "-h":
-                    throw new ArgumentException(Usage);
-                default:
-                    throw new ArgumentException($"Unknown option '{args[i]}'. {Usage}");
+                if (i + 1 >= args.Length) throw new ArgumentException($"{row.Name} needs a value: {row.Name} {row.Value}.");
+                value = args[++i];
             }
+            options = row.Apply(options, value);
         }
         return options;
     }
+
+    /// <summary>The help text: every option, then the scenes (the player's first, then the preview and test ones).</summary>
+    public static string Help(IEnumerable<(string Name, bool IsPreview, string About)> scenes)
+    {
+        var text = new StringBuilder();
+        text.AppendLine(Usage).AppendLine();
+        text.AppendLine("Options:");
+        foreach (var row in Rows)
+            text.AppendLine($"  {(row.Value == null ? row.Name : row.Name + " " + row.Value),-40} {row.Help}");
+        text.AppendLine().AppendLine("Scenes for --scene:");
+        var list = scenes.ToList();
+        foreach (var scene in list.Where(s => !s.IsPreview).Concat(list.Where(s => s.IsPreview)))
+            text.AppendLine($"  {scene.Name,-22} {(scene.IsPreview ? "(preview/test) " : "")}{scene.About}");
+        return text.ToString();
+    }
+
+    private static int Whole(string text, string option) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? n
+            : throw new ArgumentException($"{option} takes a whole number above 0, not '{text}'.");
+
+    private static string NotEmpty(string text, string option) =>
+        string.IsNullOrWhiteSpace(text) ? throw new ArgumentException($"{option} needs a value that is not empty.") : text;
+
+    private static DesktopOptions Size(DesktopOptions options, string text)
+    {
+        var size = text.Split('x');
+        if (size.Length != 2 ||
+            !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+            !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) ||
+            w < MinWidth || h < MinHeight)
+            throw new ArgumentException($"--size takes WIDTHxHEIGHT, at least {MinWidth}x{MinHeight}, not '{text}'.");
+        return options with { Width = w, Height = h };
+    }
+
+    /// <summary>Why the window would not fit a screen of this size, or null when it fits (or the size is unknown).</summary>
+    public string? CheckFits(int screenWidth, int screenHeight) =>
+        screenWidth > 0 && screenHeight > 0 && (Width > screenWidth || Height > screenHeight)
+            ? $"--size {Width}x{Height} is larger than the screen ({screenWidth}x{screenHeight}); choose a size up to that."
+            : null;
 }

@@ -19,8 +19,19 @@ public static class Program
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(DesktopOptions.Help(GameScenes.All.Select(s => (s.Name, s.IsPreview, s.About))));
+            return 0;
+        }
 
         var dataPath = DataFolder.Resolve(Title, options.DataDir);
+        using var folderLock = DataFolderLock.TryTake(dataPath);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Blockrun is already running with the data folder {dataPath}. Close that copy first, or start this one with --data-dir and another folder.");
+            return 1;
+        }
         var log = new Log();
         log.OpenFile(Path.Combine(dataPath, "blockrun.log"));
         log.Info($"Blockrun starting; saves and settings in {dataPath}");
@@ -33,9 +44,13 @@ public static class Program
         world.SetService(new ControllerSetting { Type = Enum.Parse<GameEnum.ControllerType>(options.Controller) });
         AudioSystem.Of(world).Backend = RaylibAudioBackend.Open(log);
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var windowProblem = GameWindow.Open(options, Title);
+        if (windowProblem != null)
+        {
+            AudioSystem.Of(world).Backend.Dispose();
+            Console.Error.WriteLine(windowProblem);
+            return 2;
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
         try
         {
@@ -103,7 +118,7 @@ public static class Program
             world.Scenes.LoadNow(scene);
             return true;
         }
-        Console.Error.WriteLine($"--scene: no scene is called '{scene}'.");
+        Console.Error.WriteLine($"--scene: no scene is called '{scene}'; --help lists the scenes.");
         return false;
     }
 

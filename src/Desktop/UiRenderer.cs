@@ -198,6 +198,8 @@ internal sealed class UiRenderer : IDisposable
             MathF.Abs(bottomRight.X - topLeft.X), MathF.Abs(bottomRight.Y - topLeft.Y));
 
         var lines = text.Value.Split('\n');
+        if (text.WordWrap)
+            lines = lines.SelectMany(line => TextWrap.Lines(line, box.Width, part => PlainWidth(font, part, px, spacing, text))).ToArray();
         var lineHeight = px * 1.15f;
         var total = lineHeight * lines.Length;
         var column = (int)text.Alignment % 3;
@@ -236,5 +238,13 @@ internal sealed class UiRenderer : IDisposable
             }
             y += lineHeight;
         }
+    }
+
+    private static float PlainWidth(Font font, string line, float px, float spacing, Text text)
+    {
+        if (!text.RichText) return Raylib.MeasureTextEx(font, line, px, spacing).X;
+        var width = 0f;
+        foreach (var run in RichText.Parse(line, text.Color)) width += Raylib.MeasureTextEx(font, run.Text, px, spacing).X + spacing;
+        return width;
     }
 }

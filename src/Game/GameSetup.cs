@@ -10,23 +10,14 @@ public static class GameSetup
         KitContent.Install(world);
         UiSystem.Install(world);
         LevelShorthands.Register();
-        LevelLibrary.Install(world);
+        LevelStartCheck.Install(LevelLibrary.Install(world));
         KitSprites.Register(world.Service<SpriteLibrary>());
         HudSprites.Register(world.Service<SpriteLibrary>());
         ControlSprites.Register(world.Service<SpriteLibrary>());
         BlockPatterns.Register(PatternLibrary.Of(world));
         PlayerWorldSetup.Install(world);
-        world.Scenes.Register(Constants.SplashScene, SplashSceneBuilder.Build);
-        world.Scenes.Register(Constants.MenuScene, MenuSceneBuilder.Build);
-        world.Scenes.Register(Constants.LoadingScene, LoadingSceneBuilder.Build);
-        world.Scenes.Register(Constants.GameScene, GameSceneBuilder.Build);
-        world.Scenes.Register(HudPreviewSceneBuilder.SceneName, HudPreviewSceneBuilder.Build);
-        world.Scenes.Register(UiPreviewSceneBuilder.SceneName, UiPreviewSceneBuilder.Build);
-        world.Scenes.Register(RenderPreviewSceneBuilder.SceneName, RenderPreviewSceneBuilder.Build);
-        world.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
-        world.Scenes.Register(PlayerTestLevelBuilder.SceneName, PlayerTestLevelBuilder.Build);
-        world.Scenes.Register(EndScreensPreviewSceneBuilder.SceneName, EndScreensPreviewSceneBuilder.Build);
-        world.Scenes.Register(BenchSceneBuilder.SceneName, BenchSceneBuilder.Build);
+        SaveProblemNoticeBuilder.Build(world);
+        GameScenes.Register(world);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }
 

@@ -177,7 +177,7 @@ public sealed partial class World : IDisposable
             _walkStale = true;
             _hasRemoved = false;
         }
-        Prefs.Save();
+        Prefs.SaveWhenDue();
     }
 
     /// <summary>Runs a moment, applying the error policy when it throws.</summary>

@@ -8,12 +8,20 @@ namespace Blockrun.Engine;
 /// The key-value store for settings and progress: ints, floats and strings. A key never written reads
 /// 0, 0.0 or "". Changes are written out at the end of the frame they happened in (or on <see cref="Save"/>),
 /// through a temporary file and a rename, so a crash never leaves half a file.
+/// A write that fails keeps everything in memory; the frame-end writes then back off (1, 2, 4 ... up to
+/// <see cref="MaxRetryGap"/> frames apart) and the log says once that saving stopped and once that it works again.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The most frame-end calls between two tries of a write that keeps failing (about 10 s at 60 fps).</summary>
+    public const int MaxRetryGap = 600;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
+    private bool _blockWrites;
+    private int _retryGap;
+    private int _callsUntilRetry;
 
     /// <summary>A store kept only in memory.</summary>
     public PreferenceStore(Log log)
@@ -21,7 +29,10 @@ public sealed class PreferenceStore
         _log = log;
     }
 
-    /// <summary>A store backed by a file; an unreadable file is moved aside and the store starts empty.</summary>
+    /// <summary>
+    /// A store backed by a file. An unreadable file is moved aside and the store starts empty; a file with a few
+    /// unreadable keys loses only those keys (a copy of the file as it was is kept aside).
+    /// </summary>
     public PreferenceStore(string path, Log log)
     {
         _path = Path.GetFullPath(path);
@@ -31,8 +42,11 @@ public sealed class PreferenceStore
 
     public string? FilePath => _path;
     public bool IsDirty { get; private set; }
-    /// <summary>The file the store moved aside because it could not be read, if that happened at start.</summary>
+    /// <summary>Where the file as it was at start was kept, when it (or some of its keys) could not be read.</summary>
     public string? MovedAsidePath { get; private set; }
+    /// <summary>Why writes fail (path and reason), or null while they reach the disk.</summary>
+    public string? WriteProblem { get; private set; }
+    internal bool WritesBlocked => _blockWrites;
 
     public int GetInt(string key, int missing = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : missing;
     public float GetFloat(string key, float missing = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : missing;
@@ -40,8 +54,18 @@ public sealed class PreferenceStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
+
+    /// <summary>Stores a float; NaN and infinities are refused (the file could not hold them) and the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            _log.Warn($"Preference '{key}' was not changed: {value.ToString(CultureInfo.InvariantCulture)} is not a number that can be saved.");
+            return;
+        }
+        Set(key, value);
+    }
 
     public void DeleteKey(string key)
     {
@@ -55,24 +79,46 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the store out now if anything changed.</summary>
+    /// <summary>Writes the store out now if anything changed, whatever earlier writes did.</summary>
     public void Save()
     {
         if (!IsDirty) return;
-        IsDirty = false;
-        if (_path == null || _blockWrites) return;
+        if (_path == null || _blockWrites)
+        {
+            IsDirty = false;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var temporary = _path + ".tmp";
             File.WriteAllText(temporary, Serialize());
             File.Move(temporary, _path, overwrite: true);
+            IsDirty = false;
+            if (WriteProblem != null) _log.Info($"Preferences are written to {_path} again.");
+            WriteProblem = null;
+            _retryGap = 0;
+            _callsUntilRetry = 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            IsDirty = true;
-            _log.Error($"Preferences could not be written to {_path}: {ex.Message}. They stay in memory and are tried again.");
+            if (WriteProblem == null)
+                _log.Error($"Preferences could not be written to {_path}: {ex.Message}. The game plays on and keeps them in memory; writing is tried again now and then.");
+            WriteProblem = $"{_path}: {ex.Message}";
+            _retryGap = Math.Clamp(_retryGap * 2, 1, MaxRetryGap);
+            _callsUntilRetry = _retryGap;
         }
+    }
+
+    /// <summary>The frame-end write: like <see cref="Save"/>, but after a failure only every so many calls.</summary>
+    public void SaveWhenDue()
+    {
+        if (_callsUntilRetry > 0)
+        {
+            _callsUntilRetry--;
+            return;
+        }
+        Save();
     }
 
     private void Set(string key, object value)
@@ -101,58 +147,108 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        if (Directory.Exists(_path))
+        {
+            _log.Error($"Preferences file {_path} is a folder, not a file; rename or remove it. Nothing will be written there this run.");
+            _blockWrites = true;
+            WriteProblem = $"{_path}: it is a folder, not a file.";
+            return;
+        }
+        if (!File.Exists(_path)) return;
+        string text;
+        JsonObject root;
         try
         {
-            var text = File.ReadAllText(_path);
-            var root = JsonNode.Parse(text) as JsonObject
-                       ?? throw new JsonException("the file does not hold a JSON object");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject entry || entry.Count != 1)
-                    throw new JsonException($"key '{key}' has no single typed value");
-                var (type, value) = entry.First();
-                _values[key] = type switch
-                {
-                    "int" => value!.GetValue<int>(),
-                    "float" => value!.GetValue<float>(),
-                    "string" => value!.GetValue<string>(),
-                    _ => throw new JsonException($"key '{key}' has the unknown type '{type}'"),
-                };
-            }
+            text = File.ReadAllText(_path);
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
             MoveAside(ex.Message);
+            return;
         }
-        catch (IOException ex)
+        try
         {
-            _values.Clear();
-            MoveAside(ex.Message);
+            root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
         }
+        catch (JsonException ex)
+        {
+            MoveAside(ex.Message);
+            return;
+        }
+        var dropped = new List<string>();
+        foreach (var (key, node) in root)
+        {
+            if (TryRead(node, out var value)) _values[key] = value;
+            else dropped.Add(key);
+        }
+        if (dropped.Count > 0) KeepCopy(text, dropped);
+    }
+
+    /// <summary>One entry: an object with a single member "int", "float" or "string" holding a value of that type.</summary>
+    private static bool TryRead(JsonNode? node, out object value)
+    {
+        value = null!;
+        if (node is not JsonObject entry || entry.Count != 1) return false;
+        var (type, raw) = entry.First();
+        if (raw is not JsonValue v) return false;
+        switch (type)
+        {
+            case "int" when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i):
+                value = i;
+                return true;
+            case "float" when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<float>(out var f) && float.IsFinite(f):
+                value = f;
+                return true;
+            case "string" when v.TryGetValue<string>(out var s):
+                value = s;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private string AsidePath()
+    {
+        var aside = $"{_path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{aside}-{n}";
+        return aside;
     }
 
     private void MoveAside(string reason)
     {
-        var aside = $"{_path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{aside}-{n}";
+        _values.Clear();
+        var aside = AsidePath();
         try
         {
             File.Move(_path!, aside);
             MovedAsidePath = aside;
             _log.Error($"Preferences file {_path} could not be read ({reason}). It was moved to {aside}; the game starts from fresh settings.");
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Preferences file {_path} could not be read ({reason}) nor moved aside ({ex.Message}); it is left untouched and nothing will be written over it this run.");
             _blockWrites = true;
+            WriteProblem = $"{_path}: it could not be read ({reason}) nor moved aside ({ex.Message}).";
         }
     }
 
     /// <summary>From now on changes stay in memory and the file is never written this run (a run that must leave the stored values as they were).</summary>
     public void KeepChangesInMemory() => _blockWrites = true;
 
-    private bool _blockWrites;
-    internal bool WritesBlocked => _blockWrites;
+    private void KeepCopy(string text, List<string> dropped)
+    {
+        var keys = string.Join(", ", dropped.Select(k => $"'{k}'"));
+        var aside = AsidePath();
+        try
+        {
+            File.WriteAllText(aside, text);
+            MovedAsidePath = aside;
+            _log.Warn($"Preferences file {_path}: the keys {keys} do not hold a value of type int, float or string and start from their defaults; every other key was kept. The file as it was is kept in {aside}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"Preferences file {_path}: the keys {keys} do not hold a value of type int, float or string and start from their defaults; every other key was kept. (A copy of the file could not be kept: {ex.Message}.)");
+        }
+    }
 }

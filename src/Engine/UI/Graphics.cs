@@ -48,6 +48,9 @@ public sealed class Text : Graphic
     /// <summary>A dark outline around the letters, in canvas units; 0 for none.</summary>
     public float OutlineWidth;
     public Color OutlineColor = Color.Black;
+    /// <summary>Break lines wider than the box (at spaces, or inside a word wider than the box). A colour run
+    /// that spans a break starts the next line in the text's own colour.</summary>
+    public bool WordWrap;
 
     public Text()
     {

@@ -7,13 +7,24 @@ namespace TovoGame;
 /// </summary>
 public static class GameModels
 {
-    private const string CurrentLevelKey = "current_level";
+    public const string CurrentLevelKey = "current_level";
 
     public static GameData GetData => TovoSave.TovoConfig.GameData;
 
     public static int GetCurrentLevel => Prefs.GetInt(CurrentLevelKey);
 
     public static void SetCurrentLevel(int level) => Prefs.SetInt(CurrentLevelKey, level);
+
+    /// <summary>A stored level to play next outside 1..40 (an edited file) would load nothing, every time: bring it in.</summary>
+    public static void KeepCurrentLevelInRange()
+    {
+        if (!Prefs.HasKey(CurrentLevelKey)) return;
+        var level = GetCurrentLevel;
+        var kept = Math.Clamp(level, 1, Constants.MaxLevel);
+        if (kept == level) return;
+        SetCurrentLevel(kept);
+        World.Require().Log.Warn($"Saved setting \"{CurrentLevelKey}\" {level} is outside 1..{Constants.MaxLevel}; using {kept}.");
+    }
 
     public static bool IsEndLevel => GetData.MaxLevel >= Constants.MaxLevel;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace TovoGame;
 
@@ -25,32 +26,65 @@ public static class TovoSave
 
     public static void SaveTovoConfig() => Prefs.SetString(ConfigKey, JsonUtils.ExportDataString(TovoConfig));
 
-    /// <summary>Reads the stored document (a fresh record when there is none) and repairs it; saves nothing.</summary>
+    /// <summary>
+    /// Reads the stored document (a fresh record when there is none), repairs it and brings it into its ranges;
+    /// saves nothing. A bad member costs only itself: the rest of the record is kept, the document as it was
+    /// is kept aside and the log names each repair. Only a document that is not a JSON object at all is
+    /// replaced by a new record (also kept aside first).
+    /// </summary>
     public static void LoadTovoConfig()
     {
         var text = Prefs.GetString(ConfigKey);
-        TovoConfig? loaded = null;
-        if (!string.IsNullOrEmpty(text))
-        {
-            try
-            {
-                loaded = JsonUtils.ParserDataFromJsonString<TovoConfig>(text);
-                if (loaded == null) KeepUnreadable(text, "it holds no record");
-            }
-            catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
-            {
-                KeepUnreadable(text, ex.Message);
-            }
-        }
-        TovoConfig = loaded ?? new TovoConfig();
+        TovoConfig = (string.IsNullOrEmpty(text) ? null : ReadStored(text)) ?? new TovoConfig();
         InitData();
+        var outOfRange = TovoConfigBounds.Apply(TovoConfig);
+        foreach (var note in outOfRange) World.Require().Log.Warn($"Saved progress: {note}.");
     }
+
+    private static TovoConfig? ReadStored(string text)
+    {
+        JsonObject? node;
+        try
+        {
+            node = JsonNode.Parse(text) as JsonObject;
+        }
+        catch (JsonException ex)
+        {
+            KeepUnreadable(text, ex.Message);
+            return null;
+        }
+        if (node == null)
+        {
+            KeepUnreadable(text, "it holds no record");
+            return null;
+        }
+        var reader = new JsonRecordReader(NewRecord);
+        var config = reader.Read<TovoConfig>(node);
+        if (reader.Repairs.Count > 0)
+        {
+            var where = KeepAside(text);
+            World.Require().Log.Warn(
+                $"Saved progress had members that could not be read; each takes its first-run value and the rest is kept: {string.Join("; ", reader.Repairs)}. The document as it was is kept in {where}.");
+        }
+        return config;
+    }
+
+    /// <summary>A new sub-record as a first install has it: the game record starts at level 1 with Steve.</summary>
+    private static object NewRecord(Type type) =>
+        type == typeof(GameData) ? NewGameData() : Activator.CreateInstance(type)!;
+
+    private static GameData NewGameData() => new()
+    {
+        MaxLevel = 1,
+        MonsterChoose = GameEnum.MonsterType.Steve,
+        Leaderboards = new List<Leaderboard>(),
+    };
 
     /// <summary>Fills in every missing record, list and challenge entry, so nothing later meets a null.</summary>
     public static void InitData()
     {
         var config = TovoConfig;
-        config.GameData ??= new GameData();
+        config.GameData ??= NewGameData();
         config.GameData.Leaderboards ??= new List<Leaderboard>();
         config.GameData.Leaderboards.RemoveAll(e => e == null);
 
@@ -86,13 +120,14 @@ public static class TovoSave
         LoadTovoConfig();
         if (!TovoConfig.IsFirst)
         {
-            SoundManager.MusicOn();
-            SoundManager.SoundOn();
-            SetSensitive(0.5f);
-            SetControl(0);
+            // A record rebuilt from a lost document comes here too: the settings the player already has stay.
+            if (!Prefs.HasKey(SoundManager.MusicKey)) SoundManager.MusicOn();
+            if (!Prefs.HasKey(SoundManager.SoundKey)) SoundManager.SoundOn();
+            if (!Prefs.HasKey(SensitiveKey)) SetSensitive(0.5f);
+            if (!Prefs.HasKey(ControlKey)) SetControl(0);
             SkinModels.Buy(0);
-            GameModels.SetMaxLevel(); // before the current level is set, or the raise would not happen
-            GameModels.SetCurrentLevel(1);
+            // A new game record already starts at level 1, so the frontier needs no raise here.
+            if (!Prefs.HasKey(GameModels.CurrentLevelKey)) GameModels.SetCurrentLevel(1);
             GameModels.EquipCharacter(GameEnum.MonsterType.Steve);
             SetFirst();
         }
@@ -101,6 +136,7 @@ public static class TovoSave
             AnimalModels.Buy(0);
             SetSecond();
         }
+        GameModels.KeepCurrentLevelInRange();
     }
 
     /// <summary>The developer fill: every skin, every monster skin, all levels, no ads.</summary>
@@ -161,29 +197,37 @@ public static class TovoSave
     public static bool IsNightMode => Prefs.GetInt(ModeKey) == 0;
 
     /// <summary>
-    /// Keeps a document that cannot be read, under its own key and (when the game has a data folder) in a file
-    /// beside the preferences, before the game goes on from first-run values.
+    /// Keeps a document that cannot be read, then the game goes on from first-run values.
     /// </summary>
     private static void KeepUnreadable(string text, string reason)
+    {
+        var where = KeepAside(text);
+        World.Require().Log.Error($"Saved progress could not be read ({reason}). It was kept in {where}; the game starts from a new record.");
+    }
+
+    /// <summary>
+    /// Keeps a stored document as it is, under its own key and (when the game has a data folder) in a file
+    /// beside the preferences, so no progress is lost to a repair. Returns where it went.
+    /// </summary>
+    private static string KeepAside(string text)
     {
         Prefs.SetString(BackupKey, text);
         var world = World.Require();
         var where = $"the preference key \"{BackupKey}\"";
-        if (world.DataPath != null)
+        if (world.DataPath == null) return where;
+        try
         {
-            try
-            {
-                var stamp = world.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-                var file = Path.Combine(world.DataPath, $"progress-unreadable-{stamp}.json");
-                Directory.CreateDirectory(world.DataPath);
-                File.WriteAllText(file, text);
-                where += $" and the file {file}";
-            }
-            catch (IOException ex)
-            {
-                world.Log.Warn($"The unreadable progress could not be copied to a file: {ex.Message}");
-            }
+            var stamp = world.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var file = Path.Combine(world.DataPath, $"progress-unreadable-{stamp}.json");
+            for (var n = 1; File.Exists(file); n++) file = Path.Combine(world.DataPath, $"progress-unreadable-{stamp}-{n}.json");
+            Directory.CreateDirectory(world.DataPath);
+            File.WriteAllText(file, text);
+            where += $" and the file {file}";
         }
-        world.Log.Error($"Saved progress could not be read ({reason}). It was kept in {where}; the game starts from a new record.");
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warn($"The saved progress could not be copied to a file: {ex.Message}");
+        }
+        return where;
     }
 }

@@ -62,8 +62,9 @@ public sealed class HTTPClientMain : SingletonGame<HTTPClientMain>
         {
             return Failed(url, FormattableString.Invariant($"Request timed out after {timeout.TotalSeconds:0.###} seconds"));
         }
-        catch (Exception ex) when (ex is HttpRequestException or InvalidOperationException or UriFormatException)
+        catch (Exception ex)
         {
+            // Any failure at all (an unsupported scheme throws NotSupportedException) is the caller's answer.
             return Failed(url, ex.Message.Length > 0 ? ex.Message : ex.GetType().Name);
         }
     }

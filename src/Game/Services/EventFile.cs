@@ -13,12 +13,16 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
     private readonly string? _path;
     private readonly IClock _clock;
     private readonly string _sdk;
+    private readonly Log? _log;
+    private bool _fileFailed;
 
-    public EventFile(string? path, IClock clock, string sdk)
+    /// <summary>A file that cannot be written is reported once to <paramref name="log"/>; the lines stay in memory.</summary>
+    public EventFile(string? path, IClock clock, string sdk, Log? log = null)
     {
         _path = path;
         _clock = clock;
         _sdk = sdk;
+        _log = log;
     }
 
     /// <summary>The lines written so far this run (also when no file is kept).</summary>
@@ -80,8 +84,16 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
         if (parameters != null) line["params"] = parameters;
         var text = line.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
         Lines.Add(text);
-        if (_path == null) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        File.AppendAllText(_path, text + "\n");
+        if (_path == null || _fileFailed) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            File.AppendAllText(_path, text + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _fileFailed = true;
+            _log?.Warn($"Events of {_sdk} could not be written to {_path} ({ex.Message}); they are no longer kept in a file this run.");
+        }
     }
 }

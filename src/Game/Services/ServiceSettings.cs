@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace TovoGame;
@@ -40,6 +41,24 @@ public sealed class ServiceSettings
         public bool FailAfterShow { get; set; }
         /// <summary>Report a rewarded video's reward after its close instead of before it (networks differ).</summary>
         public bool RewardAfterClose { get; set; }
+
+        /// <summary>The longest load or ad the file may ask for, in seconds: past it the simulation is only a hang.</summary>
+        public const float MaxSeconds = 600f;
+
+        /// <summary>Brings the lengths read from the file into 0..<see cref="MaxSeconds"/>, with a warning each.</summary>
+        internal void Clamp(string path, Log log)
+        {
+            LoadDelaySeconds = Clamped(LoadDelaySeconds, nameof(LoadDelaySeconds), path, log);
+            AdSeconds = Clamped(AdSeconds, nameof(AdSeconds), path, log);
+        }
+
+        private static float Clamped(float value, string name, string path, Log log)
+        {
+            var clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, MaxSeconds);
+            if (clamped != value)
+                log.Warn(FormattableString.Invariant($"Service settings {path}: Ads.{name} {value} is outside 0..{MaxSeconds} seconds; using {clamped}."));
+            return clamped;
+        }
     }
 
     public sealed class AnalyticsSettings
@@ -54,6 +73,12 @@ public sealed class ServiceSettings
         public string Key { get; set; } = "";
     }
 
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     private static readonly JsonSerializerOptions Options = new()
     {
         WriteIndented = true,
@@ -62,11 +87,20 @@ public sealed class ServiceSettings
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
-    /// <summary>Reads the settings of this data folder (defaults when there is none, or in memory).</summary>
+    /// <summary>
+    /// Reads the settings of this data folder (defaults when there is none, or in memory). A section that is
+    /// missing, null or of the wrong shape takes its defaults; numbers out of range are brought into it; each
+    /// with one warning. A file that is not JSON is moved aside. Nothing here stops the game from starting.
+    /// </summary>
     public static ServiceSettings Load(string? dataPath, Log log)
     {
         if (dataPath == null) return new ServiceSettings();
         var path = Path.Combine(dataPath, FileName);
+        if (Directory.Exists(path))
+        {
+            log.Error($"Service settings {path} is a folder, not a file; rename or remove it. Using the defaults.");
+            return new ServiceSettings();
+        }
         if (!File.Exists(path))
         {
             var defaults = new ServiceSettings();
@@ -75,22 +109,66 @@ public sealed class ServiceSettings
                 Directory.CreateDirectory(dataPath);
                 File.WriteAllText(path, JsonSerializer.Serialize(defaults, Options));
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 log.Warn($"Service settings could not be written to {path}: {ex.Message}; using the defaults.");
             }
             return defaults;
         }
+
+        JsonObject root;
         try
         {
-            return JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), Options) ?? throw new JsonException("the file holds null");
+            root = JsonNode.Parse(File.ReadAllText(path), documentOptions: DocumentOptions) as JsonObject
+                   ?? throw new JsonException("the file does not hold a JSON object");
         }
-        catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Service settings {path} could not be read ({ex.Message}). Using the defaults.");
+            return new ServiceSettings();
+        }
+        catch (JsonException ex)
         {
             var aside = $"{path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-            try { File.Move(path, aside); } catch (IOException) { aside = "(could not be moved)"; }
+            try { File.Move(path, aside); }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException) { aside = $"nowhere ({move.Message})"; }
             log.Error($"Service settings {path} could not be read ({ex.Message}); moved to {aside}. Using the defaults.");
             return new ServiceSettings();
+        }
+
+        var settings = new ServiceSettings
+        {
+            Ads = Section<AdSettings>(root, nameof(Ads), path, log),
+            Analytics = Section<AnalyticsSettings>(root, nameof(Analytics), path, log),
+            Attribution = Section<AttributionSettings>(root, nameof(Attribution), path, log),
+        };
+        settings.Ads.Clamp(path, log);
+        return settings;
+    }
+
+    private static T Section<T>(JsonObject root, string name, string path, Log log) where T : new()
+    {
+        var node = root[name];
+        if (node is not JsonObject)
+        {
+            var found = node == null ? (root.ContainsKey(name) ? "null" : "missing") : node.GetValueKind() switch
+            {
+                JsonValueKind.Array => "a list, not an object",
+                JsonValueKind.String => "a text, not an object",
+                JsonValueKind.Number => "a number, not an object",
+                _ => "not an object",
+            };
+            log.Warn($"Service settings {path}: \"{name}\" is {found}; that section uses its defaults.");
+            return new T();
+        }
+        try
+        {
+            return node.Deserialize<T>(Options) ?? new T();
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            log.Warn($"Service settings {path}: \"{name}\" could not be read ({ex.Message}); that section uses its defaults.");
+            return new T();
         }
     }
 

@@ -8,9 +8,9 @@ public static class ServicesSetup
         var settings = ServiceSettings.Load(world.DataPath, world.Log);
         world.SetService(settings);
         var eventsFile = world.DataPath == null || !settings.Analytics.WriteToFile ? null : Path.Combine(world.DataPath, "analytics.jsonl");
-        world.SetService<IAnalyticsService>(new EventFile(eventsFile, world.Clock, "analytics"));
+        world.SetService<IAnalyticsService>(new EventFile(eventsFile, world.Clock, "analytics", world.Log));
         var attributionFile = world.DataPath == null ? null : Path.Combine(world.DataPath, "attribution.jsonl");
-        world.SetService<IAttributionService>(new EventFile(attributionFile, world.Clock, "attribution"));
+        world.SetService<IAttributionService>(new EventFile(attributionFile, world.Clock, "attribution", world.Log));
         FirebaseExecute.isFirebaseInitialized = true; // the local file is ready at once
         world.SetService<IAdNetwork>(new SimulatedAdNetwork(world, settings.Ads));
     }

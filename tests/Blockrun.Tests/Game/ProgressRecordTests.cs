@@ -75,7 +75,6 @@ public class ProgressRecordTests
     [Theory]
     [InlineData("{\"GameData\":{\"MaxLevel\":12")]
     [InlineData("null")]
-    [InlineData("{\"GameData\":{\"MonsterChoose\":\"Dragon\"}}")]
     [InlineData("[]")]
     public void A_document_that_cannot_be_read_is_kept_before_a_fresh_start(string stored)
     {

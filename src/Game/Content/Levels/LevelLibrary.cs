@@ -38,6 +38,12 @@ public sealed class LevelLibrary
         return library;
     }
 
+    /// <summary>
+    /// Checks every built level must pass before it is offered: each returns what is wrong (null when fine),
+    /// and a level that fails one is refused like a broken file.
+    /// </summary>
+    public List<Func<GameObject, string?>> Checks { get; } = new();
+
     /// <summary>Why the level at this resource path could not be loaded, or null.</summary>
     public string? ProblemWith(string path) => _problems.TryGetValue(path, out var p) ? p : null;
 
@@ -68,7 +74,10 @@ public sealed class LevelLibrary
         var shown = _added.TryGetValue(path, out var added) ? added.Shown : Path.Combine("Levels", path + ".json");
         if (!File.Exists(file)) throw new LevelFileException(shown, null, null, "the file does not exist");
         var level = LevelLoader.Parse(shown, File.ReadAllText(file));
-        return new LevelLoader(shown, Templates()).Build(level, Path.GetFileName(path));
+        var root = new LevelLoader(shown, Templates()).Build(level, Path.GetFileName(path));
+        foreach (var check in Checks)
+            if (check(root) is { } problem) throw new LevelFileException(shown, null, null, problem);
+        return root;
     }
 
     private Func<GameObject?>? BuilderFor(string path)

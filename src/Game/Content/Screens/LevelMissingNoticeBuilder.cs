@@ -11,7 +11,9 @@ public static class LevelMissingNoticeBuilder
         var box = UiFactory.Image("Box", panel.Transform, new Vector2(1300, 520), Palette.Panel, new Vector2(0, 40));
         box.Sprite = KitSprites.Panel;
         var text = UiFactory.Text("TxtMessage", box.Transform, "", 36, Palette.TextLight, new Vector2(1200, 380), new Vector2(0, 40));
-        var button = KitUiBuilder.Button("ButtonMenu", box.Transform, "MENU", Palette.Ok, new Vector2(360, 110), new Vector2(0, -190));
+        text.WordWrap = true;
+        var button = KitUiBuilder.Button("ButtonMenu", box.Transform, "MENU", Palette.Ok, new Vector2(360, 110), new Vector2(-220, -190));
+        notice.ButtonLevel = KitUiBuilder.Button("ButtonLevel", box.Transform, "LEVEL", Palette.Ok, new Vector2(360, 110), new Vector2(220, -190));
         notice.Panel = panel.GameObject;
         notice.TxtMessage = text;
         notice.ButtonMenu = button;

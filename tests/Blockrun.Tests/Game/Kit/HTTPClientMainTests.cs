@@ -75,6 +75,9 @@ public sealed class HTTPClientMainTests : IDisposable
     [Theory]
     [InlineData("not an address")]
     [InlineData("/relative/only")]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("http://")]
     public void A_malformed_address_calls_back_with_an_error(string url)
     {
         HTTPClientMain.Instance.GETFullUrl(url, Record);

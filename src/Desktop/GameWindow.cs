@@ -1,0 +1,32 @@
+using Raylib_cs;
+
+namespace Blockrun.Desktop;
+
+/// <summary>
+/// Opens the game's window. It is made small and hidden first, so the screen's size can be asked before the
+/// asked-for size is used: a window larger than the screen is refused with a message, not an X error.
+/// </summary>
+internal static class GameWindow
+{
+    /// <summary>Opens the window, or returns why not (the window is then closed again).</summary>
+    public static string? Open(DesktopOptions options, string title)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(DesktopOptions.MinWidth, DesktopOptions.MinHeight, title);
+        var monitor = Raylib.GetCurrentMonitor();
+        var screenWidth = Raylib.GetMonitorWidth(monitor);
+        var screenHeight = Raylib.GetMonitorHeight(monitor);
+        var problem = options.CheckFits(screenWidth, screenHeight);
+        if (problem != null)
+        {
+            Raylib.CloseWindow();
+            return problem;
+        }
+        Raylib.SetWindowSize(options.Width, options.Height);
+        if (screenWidth > 0 && screenHeight > 0)
+            Raylib.SetWindowPosition((screenWidth - options.Width) / 2, (screenHeight - options.Height) / 2);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return null;
+    }
+}

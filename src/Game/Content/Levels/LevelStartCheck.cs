@@ -1,0 +1,15 @@
+namespace TovoGame;
+
+/// <summary>
+/// A game level must say where the player begins: without a start the player would stand wherever the scene
+/// put them. Registered with the game's level library, so an edited file without one is refused at load.
+/// </summary>
+public static class LevelStartCheck
+{
+    public static void Install(LevelLibrary library) => library.Checks.Add(Problem);
+
+    public static string? Problem(GameObject level) =>
+        level.GetComponentsInChildren<Item_Start>(includeInactive: true).Count == 0
+            ? "it has no start point; add an object { \"place\": \"Start\", \"name\": \"Start\", \"position\": [x, y, z] } where the player begins"
+            : null;
+}

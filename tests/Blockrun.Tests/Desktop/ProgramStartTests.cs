@@ -1,0 +1,150 @@
+using Xunit.Abstractions;
+
+namespace Blockrun.Tests.Desktop;
+
+/// <summary>The real program started the way a player or a CI script starts it.</summary>
+public class ProgramStartTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Help_goes_to_standard_output_and_ends_well()
+    {
+        var run = BuiltProgram.Run(new[] { "--help" });
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--data-dir DIR", run.Output);
+        Assert.Contains("SplashScene", run.Output);
+        Assert.Contains("(preview/test)", run.Output);
+        Assert.Equal("", run.Errors);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option")]
+    [InlineData(new[] { "--size", "800x600", "--size", "640x480" }, "given twice")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value that is not empty")]
+    public void Bad_options_end_with_code_2_and_a_message_before_anything_is_touched(string[] args, string message)
+    {
+        var run = BuiltProgram.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_first_alone()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("blockrun.log"), "the first copy's log\n");
+        using var first = DataFolderLock.TryTake(folder.Path); // what the first running copy holds
+        Assert.NotNull(first);
+
+        var run = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--frames", "5" });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("already running", run.Errors);
+        Assert.Contains(folder.Path, run.Errors);
+        Assert.Equal("the first copy's log\n", File.ReadAllText(folder.File("blockrun.log")));
+        Assert.False(File.Exists(folder.File("preferences.json")));
+    }
+
+    [Fact]
+    public void Two_real_copies_on_one_data_folder_the_second_says_so_and_the_first_plays_on()
+    {
+        if (!BuiltProgram.CanOpenWindow)
+        {
+            output.WriteLine("Skipped: the first copy needs a display (or xvfb-run).");
+            return;
+        }
+        using var folder = new TempFolder();
+        using var first = BuiltProgram.Start(new[] { "--data-dir", folder.Path });
+        try
+        {
+            // Wait for the first copy to be past its start-up (a guard on an outside process, not a timed case).
+            var log = folder.File("blockrun.log");
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains("Blockrun starting")) && waited.Elapsed < TimeSpan.FromMinutes(1) && !first.HasExited)
+                Thread.Sleep(100);
+            Assert.False(first.HasExited, "the first copy ended early");
+            var logBefore = ReadShared(log);
+
+            var second = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--frames", "5" }, withWindow: true);
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains("already running", second.Errors);
+            Assert.False(first.HasExited);
+            Assert.StartsWith(logBefore, ReadShared(log)); // the second copy wrote nothing into it
+            Assert.DoesNotContain(ReadShared(log).Split('\n'), l => l.Contains("Blockrun starting") && !logBefore.Contains(l));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [Fact]
+    public void A_size_larger_than_the_screen_is_refused_before_the_window_opens()
+    {
+        if (!BuiltProgram.CanOpenWindow) return; // no display and no virtual one on this machine
+        using var folder = new TempFolder();
+        var run = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--size", "99999x99999", "--frames", "5" }, withWindow: true);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("larger than the screen", run.Errors);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_still_starts_and_says_so_once()
+    {
+        if (!BuiltProgram.CanOpenWindow) return; // no display and no virtual one on this machine
+        using var folder = new TempFolder();
+        // A regular file where the folder's parent should be: unwritable for every user, root included.
+        File.WriteAllText(folder.File("blocker"), "");
+        var data = Path.Combine(folder.File("blocker"), "data");
+
+        var run = BuiltProgram.Run(new[] { "--data-dir", data, "--frames", "240" }, withWindow: true);
+
+        Assert.Equal(0, run.ExitCode);
+        var all = run.Output + run.Errors;
+        Assert.Single(all.Split('\n'), l => l.Contains("Preferences could not be written"));
+        Assert.Contains("Blockrun closed.", all);
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_with_an_unreadable_preferences_file_still_starts_and_keeps_the_file()
+    {
+        var isRoot = Environment.UserName == "root";
+        if (OperatingSystem.IsWindows() || !BuiltProgram.CanOpenWindow || (isRoot && !BuiltProgram.CanRunAsNobody))
+        {
+            output.WriteLine("Skipped: needs a display (or xvfb-run), and when running as root also runuser to start the game as another user.");
+            return;
+        }
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        var prefs = Path.Combine(data, "preferences.json");
+        File.WriteAllText(prefs, "{\"music\":{\"int\":1}}");
+        File.SetUnixFileMode(prefs, UnixFileMode.None);
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute |
+                                   UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        try
+        {
+            var run = BuiltProgram.Run(new[] { "--data-dir", data, "--frames", "240" }, withWindow: true, asNobody: isRoot);
+
+            Assert.Equal(0, run.ExitCode);
+            var all = run.Output + run.Errors;
+            Assert.Contains("could not be read", all);
+            Assert.Contains("Service settings could not be written", all);
+            Assert.Contains("Blockrun closed.", all);
+            Assert.Equal(new[] { "preferences.json" }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal("{\"music\":{\"int\":1}}", File.ReadAllText(prefs));
+    }
+}
