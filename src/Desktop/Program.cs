@@ -36,11 +36,8 @@ public static class Program
         log.OpenFile(Path.Combine(dataPath, "blockrun.log"));
         log.Info($"Blockrun starting; saves and settings in {dataPath}");
 
-        using var world = new World(new WorldOptions { DataPath = dataPath, Log = log });
-        var screen = new ScreenInfo { Width = options.Width, Height = options.Height };
-        var input = new InputState();
-        world.SetService(screen);
-        world.SetService(input);
+        using var host = new GameHost(new WorldOptions { DataPath = dataPath, Log = log }, options.Width, options.Height);
+        var world = host.World;
         world.SetService(new ControllerSetting { Type = Enum.Parse<GameEnum.ControllerType>(options.Controller) });
         AudioSystem.Of(world).Backend = RaylibAudioBackend.Open(log);
 
@@ -61,7 +58,7 @@ public static class Program
                 Console.Error.WriteLine(problem);
                 return 2;
             }
-            Run(world, screen, input, options);
+            Run(host, options);
         }
         finally
         {
@@ -72,8 +69,9 @@ public static class Program
         return 0;
     }
 
-    private static void Run(World world, ScreenInfo screen, InputState input, DesktopOptions options)
+    private static void Run(GameHost host, DesktopOptions options)
     {
+        var (world, screen, input) = (host.World, host.Screen, host.Input);
         var desktopInput = new DesktopInput();
         using var ui = new UiRenderer();
         using var scene = new SceneRenderer();

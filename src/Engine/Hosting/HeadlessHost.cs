@@ -15,19 +15,17 @@ public sealed class HeadlessHost : IDisposable
     private Vector2 _pointer;
     private GamepadFrame? _pad;
 
+    private readonly GameHost _host;
+
     public HeadlessHost(WorldOptions? options = null, float stepSeconds = 1f / 60f, int width = 1280, int height = 720)
     {
-        World = new World(options ?? new WorldOptions { ErrorPolicy = ErrorPolicy.Throw });
+        _host = new GameHost(options ?? new WorldOptions { ErrorPolicy = ErrorPolicy.Throw }, width, height);
         StepSeconds = stepSeconds;
-        Screen = new ScreenInfo { Width = width, Height = height };
-        Input = new InputState();
-        World.SetService(Screen);
-        World.SetService(Input);
     }
 
-    public World World { get; }
-    public ScreenInfo Screen { get; }
-    public InputState Input { get; }
+    public World World => _host.World;
+    public ScreenInfo Screen => _host.Screen;
+    public InputState Input => _host.Input;
     public float StepSeconds { get; }
     public long Frame => World.Time.FrameCount;
 
@@ -99,5 +97,5 @@ public sealed class HeadlessHost : IDisposable
         _tapButtons.Clear();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => _host.Dispose();
 }
