@@ -13,6 +13,7 @@ public sealed class Enemy_Police : MonoBase
     /// <summary>Game seconds from the player's respawn to the patrol going on.</summary>
     public const float RebornSeconds = 1f;
 
+    /// <summary>The patrol and the view cone; when left out, the ones on the guard's own object.</summary>
     public SplineFollower Follow = null!;
     public SightDetection Sight = null!;
     public GameObject Eye = null!;
@@ -24,6 +25,8 @@ public sealed class Enemy_Police : MonoBase
 
     protected override void OnStart()
     {
+        Follow ??= GetComponent<SplineFollower>()!;
+        Sight ??= GetComponent<SightDetection>()!;
         _anim = GetComponentInChildren<Animator>();
         PlayerCallback.Instance.PlayerRebornCallback += OnPlayerReborn;
         _anim?.Play(FigureAnimations.Run);

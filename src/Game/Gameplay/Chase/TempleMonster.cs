@@ -7,6 +7,7 @@ namespace TovoGame;
 /// </summary>
 public sealed class TempleMonster : SingletonGame<TempleMonster>
 {
+    /// <summary>The path runner; when left out, the one on the monster's own object.</summary>
     public SplineFollower Follow = null!;
     /// <summary>Centre of the catch sphere; the monster's own place when left out.</summary>
     public Transform HitPoint = null!;
@@ -21,6 +22,7 @@ public sealed class TempleMonster : SingletonGame<TempleMonster>
 
     protected override void OnStart()
     {
+        Follow ??= GetComponent<SplineFollower>()!;
         Stop();
         GameCallback.Instance.FinishCallback += Stop;
         PlayerCallback.Instance.PlayerDeathCallback += () =>

@@ -7,6 +7,7 @@ namespace TovoGame;
 /// </summary>
 public sealed class Item_Spikes : MonoBase
 {
+    /// <summary>The tween that moves the spikes; when left out, the one on the spikes' own object.</summary>
     public PathTween Path = null!;
     public float Duration = 1f;
     public float Delay;
@@ -35,6 +36,7 @@ public sealed class Item_Spikes : MonoBase
 
     private bool ApplyTiming()
     {
+        Path ??= GetComponent<PathTween>()!;
         if (Path == null)
         {
             World.Log.Warn($"Item_Spikes on '{Name}' has no Path; set it to the path tween that moves the spikes.");

@@ -10,12 +10,18 @@ public sealed class PlatformDrop : MonoBase
     public PlatformType Type;
     /// <summary>Seconds of game time before a DropAndBack platform returns.</summary>
     public float TimeBack = 3f;
+    /// <summary>The colliders switched off; when left empty, the platform's own box colliders.</summary>
     public List<BoxCollider> BoxList = new();
     public List<GameObject> PlatformList = new();
 
     private bool _isAction;
 
     public bool IsDropped => _isAction && Type != PlatformType.None;
+
+    protected override void OnStart()
+    {
+        if (BoxList.Count == 0) BoxList.AddRange(GameObject.GetComponents<BoxCollider>());
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
