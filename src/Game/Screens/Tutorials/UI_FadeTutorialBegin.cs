@@ -33,7 +33,9 @@ public sealed class UI_FadeTutorialBegin : SingletonGame<UI_FadeTutorialBegin>
 
     protected override void OnUpdate()
     {
-        if (!_isShown || !SteveController.HasInstance || !SteveController.Instance.IsMoving) return;
+        // The player's own push on the stick or the keys, not a fall or a push from a platform.
+        var actions = InputActions.Of(World);
+        if (!_isShown || (actions.LeftStick.LengthSquared() < 0.01f && actions.MoveAction.LengthSquared() < 0.01f)) return;
         _isShown = false;
         Panel?.SetActive(false);
         Hand?.SetActive(false);
