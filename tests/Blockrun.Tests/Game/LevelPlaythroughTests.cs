@@ -18,6 +18,7 @@ public class LevelPlaythroughTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(7)]
     public void A_bot_runs_the_level_to_its_finish_without_dying(int levelNumber)
     {
         using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
