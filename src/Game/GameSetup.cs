@@ -10,6 +10,7 @@ public static class GameSetup
         KitContent.Install(world);
         UiSystem.Install(world);
         LevelShorthands.Register();
+        ModeShorthands.Register();
         LevelStartCheck.Install(LevelLibrary.Install(world));
         KitSprites.Register(world.Service<SpriteLibrary>());
         HudSprites.Register(world.Service<SpriteLibrary>());

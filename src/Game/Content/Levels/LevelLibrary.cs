@@ -16,6 +16,8 @@ public sealed class LevelLibrary
     private readonly Dictionary<string, string> _problems = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Full, string Shown)> _added = new(StringComparer.Ordinal);
     private JsonObject? _templates;
+    // What the world's templates fell back to before any level library was installed.
+    private Func<string, Func<GameObject?>?>? _outerFallback;
 
     private LevelLibrary(World world, string folder)
     {
@@ -32,8 +34,11 @@ public sealed class LevelLibrary
     public static LevelLibrary Install(World world, string? folder = null)
     {
         var library = new LevelLibrary(world, folder ?? DefaultFolder);
+        // A library put in place of another takes over its levels: the old folder is not asked any more.
+        var replaced = world.GetService<LevelLibrary>();
+        var previous = replaced != null ? replaced._outerFallback : world.Templates.Fallback;
+        library._outerFallback = previous;
         world.SetService(library);
-        var previous = world.Templates.Fallback;
         world.Templates.Fallback = path => library.BuilderFor(path) ?? previous?.Invoke(path);
         return library;
     }

@@ -34,6 +34,7 @@ public static class GameSceneBuilder
         var hud = GameHudBuilder.Build(ui.Transform);
         var controls = hud.ControlList.FirstOrDefault(c => c.Name == GameHudBuilder.ControlsName);
         if (controls != null) PlayerControlsBuilder.Build(controls.Transform);
+        TutorialScreensBuilder.Build(ui.Transform);
         // The end screens and popups draw over the HUD on canvases of their own, and take the pointer first.
         var endScreens = EndScreensBuilder.Build(UiFactory.Canvas("EndScreensCanvas", sortOrder: 10, ui.Transform).Transform);
         // The win screen takes the HUD away for good; its coins fly into the HUD's gold counter.

@@ -219,8 +219,11 @@ public sealed class SteveController : SingletonGame<SteveController>
             value = actions.Stick(GameActions.Move);
             character.MovingCallback?.Invoke(!_isDeath && value.LengthSquared() >= 1e-10f);
         }
-        return _isDeath ? Vector2.Zero : value;
+        return _isDeath || IsHeld ? Vector2.Zero : value;
     }
+
+    /// <summary>The HUD took the controls away (a guard caught the player): no key or stick moves the body.</summary>
+    private static bool IsHeld => UI_Hud.HasInstance && !UI_Hud.Instance.IsControllerShown;
 
     /// <summary>How far the view turns this frame, in look units: x by the pitch multiplier, y by the yaw multiplier.</summary>
     public Vector2 ReadLookInput()
@@ -231,8 +234,8 @@ public sealed class SteveController : SingletonGame<SteveController>
         return new Vector2(stick.X * CurrentPitch, stick.Y * CurrentYaw);
     }
 
-    /// <summary>A jump was asked for this frame (never while dead).</summary>
-    public bool ReadJumpInput() => !_isDeath && InputActions.Of(World).WasPressed(GameActions.Jump);
+    /// <summary>A jump was asked for this frame (never while dead or held).</summary>
+    public bool ReadJumpInput() => !_isDeath && !IsHeld && InputActions.Of(World).WasPressed(GameActions.Jump);
 
     /// <summary>The stored look setting, 0..1; the middle when it was never stored.</summary>
     private static float StoredSensitive => Prefs.HasKey(SensitiveKey) ? TovoSave.GetSensitive : 0.5f;

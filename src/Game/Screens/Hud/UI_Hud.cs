@@ -14,9 +14,13 @@ public sealed class UI_Hud : SingletonGame<UI_Hud>
         if (TxtLevel != null) TxtLevel.Value = "LEVEL " + GameModels.GetCurrentLevel.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>False while the controls are taken away; the player's keyboard and buttons are held then too.</summary>
+    public bool IsControllerShown { get; private set; } = true;
+
     /// <summary>Gives the player the controls back (true) or takes them away (false).</summary>
     public void ShowController(bool status)
     {
+        IsControllerShown = status;
         foreach (var control in ControlList) control.SetActive(status);
     }
 

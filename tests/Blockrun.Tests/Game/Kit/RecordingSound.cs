@@ -9,4 +9,9 @@ public class RecordingSound : SoundManager
     public readonly List<string> Played = new();
 
     public override void PlaySound(string key, float volume = 1f) => Played.Add(key);
+
+    /// <summary>Sounds asked to play later, with their delay in seconds, in the order asked.</summary>
+    public readonly List<(string Key, float Delay)> Delayed = new();
+
+    public override void PlaySoundDelay(string key, float delay) => Delayed.Add((key, delay));
 }

@@ -1,0 +1,137 @@
+using TovoGame;
+
+namespace Blockrun.Tests.Game.Gameplay.Modes;
+
+public class TrapsTests
+{
+    private static GameObject Slab(string name, Vector3 position, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    private static void DropOnto(PlayerLevel level, Vector3 top) =>
+        level.Player.SetBeginPosition(level.Point(top + new Vector3(0, 0.3f, 0)));
+
+    [Theory]
+    [InlineData(PlatformType.None, false, false)]
+    [InlineData(PlatformType.Drop, true, false)]
+    [InlineData(PlatformType.DropAndBack, true, true)]
+    public void A_falling_platform_drops_at_the_touch_and_comes_back_after_its_time(PlatformType type, bool drops, bool comesBack)
+    {
+        using var level = new PlayerLevel();
+        var platform = Slab("Platform", new Vector3(0, 3, 10), new Vector3(2, 0.4f, 2));
+        var look = new GameObject("Look", platform.Transform);
+        var drop = platform.AddComponent<PlatformDrop>();
+        drop.Type = type;
+        drop.TimeBack = 3f;
+        drop.PlatformList.Add(look);
+        level.Host.Step();
+
+        DropOnto(level, new Vector3(0, 3.2f, 10));
+        level.Host.Step(seconds: 0.3);
+        var box = platform.GetComponent<BoxCollider>()!;
+        Assert.Equal(drops, !box.Enabled);
+        Assert.Equal(drops, !look.ActiveSelf);
+
+        // A second touch within the wait drops nothing more; the platform is back 3 s after the first touch.
+        level.Host.Step(seconds: 2.5);
+        Assert.Equal(drops, !box.Enabled);
+        level.Host.Step(seconds: 0.4);
+        Assert.Equal(drops && !comesBack, !box.Enabled);
+        Assert.Equal(drops && !comesBack, !look.ActiveSelf);
+
+        if (!comesBack) return;
+        DropOnto(level, new Vector3(0, 3.2f, 10));
+        level.Host.Step(seconds: 0.3);
+        Assert.False(box.Enabled); // and drops again on the next touch
+    }
+
+    [Fact]
+    public void Blinking_platforms_switch_every_delay_plus_time_from_the_level_start()
+    {
+        using var level = new PlayerLevel();
+        var slab = new GameObject("Slab");
+        var blink = new GameObject("Blink").AddComponent<Item_PlatformHideShow>();
+        blink.Delay = 1f;
+        blink.Time = 2f;
+        blink.IsShow = true;
+        blink.Platforms.Add(slab);
+        level.Host.Step();
+
+        var switches = new List<(double At, bool Shown)>();
+        var was = slab.ActiveSelf;
+        for (var frame = 1; frame <= 60 * 7; frame++)
+        {
+            level.Host.Step();
+            if (slab.ActiveSelf == was) continue;
+            was = slab.ActiveSelf;
+            switches.Add((frame / 60.0, was));
+        }
+        Assert.Equal(2, switches.Count);
+        Assert.InRange(switches[0].At, 2.95, 3.05);
+        Assert.False(switches[0].Shown);
+        Assert.InRange(switches[1].At, 5.95, 6.05);
+        Assert.True(switches[1].Shown);
+    }
+
+    [Fact]
+    public void A_glass_panel_breaks_once_and_its_reset_brings_it_back_whole()
+    {
+        using var level = new PlayerLevel();
+        var solid = Slab("Solid", new Vector3(-4, 3, 10), new Vector3(2, 0.2f, 2)).AddComponent<ItemSquidGlass>();
+        var glass = Slab("Glass", new Vector3(0, 3, 10), new Vector3(2, 0.2f, 2)).AddComponent<ItemSquidGlass>();
+        glass.IsDrop = true;
+        level.Host.Step();
+
+        DropOnto(level, new Vector3(-4, 3.1f, 10));
+        level.Host.Step(seconds: 0.5);
+        Assert.False(solid.IsBroken); // a panel without IsDrop carries the player
+
+        DropOnto(level, new Vector3(0, 3.1f, 10));
+        level.Host.Step(seconds: 0.5);
+        Assert.True(glass.IsBroken);
+        Assert.Equal(1, level.Count("sfx_glass_break"));
+        Assert.Equal(1, level.Count("sfx_famous_6"));
+        Assert.True(glass.Transform.Position.Y < 3f);
+
+        // Reset before the removal: whole, in place, and it stays on.
+        glass.ResetDrop();
+        level.Host.Step(seconds: 2);
+        Assert.False(glass.IsBroken);
+        Assert.True(glass.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(new Vector3(0, 3, 10), glass.Transform.Position) < 1e-3f);
+
+        // Broken and left alone, it is gone 2 s later.
+        glass.Drop();
+        level.Host.Step(seconds: 1.9);
+        Assert.True(glass.GameObject.ActiveSelf);
+        level.Host.Step(seconds: 0.2);
+        Assert.False(glass.GameObject.ActiveSelf);
+        Assert.Equal(2, level.Count("sfx_glass_break"));
+    }
+
+    [Theory]
+    [InlineData(false, new float[0], false, new float[0], 1.5f, 0.25f, false)]
+    [InlineData(true, new[] { 3f }, true, new float[0], 1.5f, 0.25f, true)]
+    public void Spikes_keep_their_fixed_timing_unless_a_whole_range_is_given(bool randomDuration, float[] durations, bool randomDelay, float[] delays,
+        float duration, float delay, bool warns)
+    {
+        using var level = new PlayerLevel();
+        var warnings = new List<string>();
+        level.World.Log.LineWritten += (kind, line) => { if (kind == LogLevel.Warning) warnings.Add(line); };
+        var spikes = new GameObject("Spikes");
+        var path = spikes.AddComponent<PathTween>();
+        path.WayPoints.Add(new Vector3(0, 1, 0));
+        var item = spikes.AddComponent<Item_Spikes>();
+        (item.Duration, item.Delay, item.IsRandomDuration, item.DurationRandoms, item.IsRandomDelay, item.DelayRandoms) =
+            (1.5f, 0.25f, randomDuration, durations, randomDelay, delays);
+        level.Host.Step(2);
+
+        Assert.Equal(duration, path.Duration);
+        Assert.Equal(delay, path.Delay);
+        Assert.Equal(warns, warnings.Any(w => w.Contains("needs two entries")));
+    }
+}
