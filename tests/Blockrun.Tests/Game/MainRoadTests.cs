@@ -232,6 +232,22 @@ public class ViewSwitchTests
     }
 
     [Fact]
+    public void Taps_shorter_than_a_frame_switch_the_view_once_each()
+    {
+        using var host = LevelOne();
+        var player = SteveController.Instance;
+        var views = new List<GameEnum.ViewType>();
+        for (var i = 0; i < 6; i++)
+        {
+            host.Tap(Key.V);
+            host.Step();
+            views.Add(player.ViewType);
+            host.Step(2);
+        }
+        Assert.Equal(new[] { 1, 0, 1, 0, 1, 0 }, views.Select(v => (int)v));
+    }
+
+    [Fact]
     public void The_view_key_does_nothing_while_the_player_lies_dead()
     {
         using var host = LevelOne();
