@@ -34,13 +34,26 @@ public class PlayerSightTests
         var checkPoint = host.World.FindObject("CheckPoint1")!.Transform.Position;
         Assert.Equal(PlayerCharacterBuilder.CameraDistances[distanceIndex], follow.FollowDistance);
 
+        host.RunUntil("the camera out at its distance", () => MathF.Abs(follow.CurrentDistance - follow.DesiredDistance) < 0.01f, maxFrames: 120);
+
+        // On past the checkpoint until even the farthest camera has passed under its beam, jumping the gap
+        // before the step on the way.
         host.Hold(Key.W);
         var frames = 0;
-        while (player.Body.Position.Z < checkPoint.Z + 7f)
+        var jumped = false;
+        while (player.Body.Position.Z < checkPoint.Z + 8.5f)
         {
+            if (!jumped && player.Body.Position.Z > 16.3f)
+            {
+                host.Press(Key.Space);
+                jumped = true;
+            }
             host.Step();
             Assert.True(++frames < 600, $"the player never got past the checkpoint (at {player.Body.Position})");
             var camera = Camera.Main!.Transform.Position;
+            // Open course behind the runner: the checkpoint's trigger volume must not pull the camera in.
+            Assert.True(MathF.Abs(follow.CurrentDistance - follow.DesiredDistance) < 0.01f,
+                $"frame {frames}: the camera was pulled in to {follow.CurrentDistance} m at {camera}");
             foreach (var shape in DrawnShapes(host.World))
             {
                 Assert.False(shape.Reaches(camera, NearPlaneReach(host)),
