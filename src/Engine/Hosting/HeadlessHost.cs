@@ -69,7 +69,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>A tap shorter than a frame: the key goes down and up again before the next frame.</summary>
-    public void Tap(Key key) => _quickKeys.Add(key);
+    public void QuickPress(Key key) => _quickKeys.Add(key);
 
     public void MovePointer(Vector2 pixel) => _pointer = pixel;
     public void HoldPointer(PointerButton button = PointerButton.Left) => _buttons[(int)button] = true;

@@ -239,7 +239,7 @@ public class ViewSwitchTests
         var views = new List<GameEnum.ViewType>();
         for (var i = 0; i < 6; i++)
         {
-            host.Tap(Key.V);
+            host.QuickPress(Key.V);
             host.Step();
             views.Add(player.ViewType);
             host.Step(2);

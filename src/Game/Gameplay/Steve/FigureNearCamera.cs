@@ -15,8 +15,8 @@ public sealed class FigureNearCamera : MonoBase
     /// <summary>Whether the figure is hidden for the camera now.</summary>
     public bool IsHidden => _hidden.Count > 0;
 
-    // After the updates, so the distance read is the one the camera settled on last frame (it moves in
-    // continuously as the player backs up, so a frame's lag never shows).
+    // Cameras settle after the late updates, so this reads last frame's distance: a wall that appears at once
+    // shows the figure from within for one frame at most; backing up to a wall brings the camera in gradually.
     protected override void OnLateUpdate()
     {
         if (Follow == null || Figure == null) return;
