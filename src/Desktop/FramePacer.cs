@@ -28,7 +28,7 @@ internal sealed class FramePacer
         var end = _frameStart + frame;
         while (now < end)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(SliceSeconds, end - now)));
+            Raylib.WaitTime(Math.Min(SliceSeconds, end - now)); // raylib sleeps most of it and spins the last few percent
             Raylib.PollInputEvents();
             afterPoll();
             now = Raylib.GetTime();
