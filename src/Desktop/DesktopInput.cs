@@ -3,24 +3,43 @@ using GamepadButton = Blockrun.Engine.GamepadButton;
 
 namespace Blockrun.Desktop;
 
-/// <summary>Reads the window's keyboard, mouse and first gamepad into the engine's input state.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse and first gamepad into the engine's input state. Raylib keeps only the
+/// state at each poll of the window's events, so a tap that goes down and up between two polls leaves no trace
+/// there: keys come from its queue of presses instead, and the mouse buttons from the polls the frame pacer
+/// makes while it waits. <see cref="Sample"/> takes in what each poll brought; <see cref="Read"/> hands the
+/// frame to the engine.
+/// </summary>
 internal sealed class DesktopInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private readonly List<Key> _held = new();
+    private readonly List<Key> _tapped = new();
     private readonly bool[] _buttons = new bool[3];
+    private readonly bool[] _tappedButtons = new bool[3];
+    private Vector2 _pointerDelta;
+    private float _scroll;
     private bool _locked;
+
+    /// <summary>Takes in what the last poll of the window's events brought; call once after every poll.</summary>
+    public void Sample()
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyOf.TryGetValue((KeyboardKey)code, out var key) && !_tapped.Contains(key)) _tapped.Add(key);
+        for (var i = 0; i < Buttons.Length; i++)
+            if (Raylib.IsMouseButtonPressed(Buttons[i])) _tappedButtons[i] = true;
+        _pointerDelta += Raylib.GetMouseDelta(); // each poll measures motion from the one before
+        _scroll += Raylib.GetMouseWheelMove();
+    }
 
     public void Read(InputState input)
     {
         _held.Clear();
-        // A press that came and went between two frames (a quick tap) still counts for this frame.
         foreach (var (key, raylib) in Keys)
-            if (Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib)) _held.Add(key);
-
-        _buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
-        _buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
-        _buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
+            if (Raylib.IsKeyDown(raylib)) _held.Add(key);
+        for (var i = 0; i < Buttons.Length; i++) _buttons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
 
         GamepadFrame? pad = null;
         if (Raylib.IsGamepadAvailable(0))
@@ -34,8 +53,12 @@ internal sealed class DesktopInput
         }
 
         var mouse = Raylib.GetMousePosition();
-        input.BeginFrame(_held, mouse, _buttons, Raylib.GetMouseWheelMove(), pad);
-        if (_locked) input.SetPointerDelta(Raylib.GetMouseDelta());
+        input.BeginFrame(_held, mouse, _buttons, _scroll, pad, _tapped, _tappedButtons);
+        if (_locked) input.SetPointerDelta(_pointerDelta);
+        _tapped.Clear();
+        Array.Clear(_tappedButtons);
+        _pointerDelta = Vector2.Zero;
+        _scroll = 0;
 
         if (input.PointerLocked != _locked)
         {

@@ -75,19 +75,13 @@ public static class Program
         var desktopInput = new DesktopInput();
         using var ui = new UiRenderer();
         using var scene = new SceneRenderer();
-        var frameRate = -1;
+        var pacer = new FramePacer();
         var frames = 0;
         var report = options.ReportFps ? new FrameRateReport() : null;
+        Raylib.SetTargetFPS(0); // the pacer holds the frame rate
 
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            var target = report != null ? 0 : world.Time.TargetFrameRate; // measuring runs uncapped
-            if (target != frameRate)
-            {
-                frameRate = target;
-                Raylib.SetTargetFPS(Math.Max(frameRate, 0));
-            }
-
             // Update
             screen.Width = Raylib.GetScreenWidth();
             screen.Height = Raylib.GetScreenHeight();
@@ -102,9 +96,11 @@ public static class Program
             frames++;
             var last = options.Frames > 0 && frames >= options.Frames;
             if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath, world.Log);
-            Raylib.EndDrawing();
+            Raylib.EndDrawing(); // also polls the window's events
+            desktopInput.Sample();
             report?.FrameDrawn();
             if (last) break;
+            pacer.WaitForNextFrame(report != null ? 0 : world.Time.TargetFrameRate, desktopInput.Sample); // measuring runs uncapped
         }
         if (report != null) Console.WriteLine(report.Summary());
     }

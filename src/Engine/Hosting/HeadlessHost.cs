@@ -12,6 +12,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool[] _buttons = new bool[3];
     private readonly HashSet<Key> _tapKeys = new();
     private readonly List<PointerButton> _tapButtons = new();
+    private readonly HashSet<Key> _quickKeys = new();
+    private readonly bool[] _quickButtons = new bool[3];
     private Vector2 _pointer;
     private GamepadFrame? _pad;
 
@@ -64,6 +66,9 @@ public sealed class HeadlessHost : IDisposable
         _tapKeys.Add(key);
     }
 
+    /// <summary>A tap shorter than a frame: the key goes down and up again before the next frame.</summary>
+    public void QuickPress(Key key) => _quickKeys.Add(key);
+
     public void MovePointer(Vector2 pixel) => _pointer = pixel;
     public void HoldPointer(PointerButton button = PointerButton.Left) => _buttons[(int)button] = true;
     public void ReleasePointer(PointerButton button = PointerButton.Left) => _buttons[(int)button] = false;
@@ -78,11 +83,21 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>A click shorter than a frame at a pixel: the button goes down and up again before the next frame.</summary>
+    public void QuickClick(Vector2 pixel, PointerButton button = PointerButton.Left)
+    {
+        _pointer = pixel;
+        _quickButtons[(int)button] = true;
+        Step();
+    }
+
     public void SetGamepad(GamepadFrame? pad) => _pad = pad;
 
     private void StepOnce()
     {
-        Input.BeginFrame(_keys.ToArray(), _pointer, _buttons, 0, _pad);
+        Input.BeginFrame(_keys.ToArray(), _pointer, _buttons, 0, _pad, _quickKeys.ToArray(), _quickButtons);
+        _quickKeys.Clear();
+        Array.Clear(_quickButtons);
         try
         {
             World.Step(StepSeconds);

@@ -42,14 +42,26 @@ public sealed class InputState
 
     public IEnumerable<Key> HeldKeys => _held;
 
-    /// <summary>The host's write of a new frame: what is held now; presses and releases follow from the last frame.</summary>
+    /// <summary>
+    /// The host's write of a new frame: what is held now; presses and releases follow from the last frame.
+    /// <paramref name="tappedKeys"/> and <paramref name="tappedButtons"/> are what went down since the last frame
+    /// whether or not it is still down: a tap that came and went between two frames counts as pressed (and
+    /// released) for this one frame, and so does a release and press again of something held.
+    /// </summary>
     public void BeginFrame(IReadOnlyCollection<Key> heldKeys, Vector2 pointer, IReadOnlyList<bool> pointerButtons,
-        float scroll = 0, GamepadFrame? pad = null)
+        float scroll = 0, GamepadFrame? pad = null, IReadOnlyCollection<Key>? tappedKeys = null,
+        IReadOnlyList<bool>? tappedButtons = null)
     {
         _pressed.Clear();
         _released.Clear();
         foreach (var key in heldKeys) if (!_held.Contains(key)) _pressed.Add(key);
         foreach (var key in _held) if (!heldKeys.Contains(key)) _released.Add(key);
+        foreach (var key in tappedKeys ?? Array.Empty<Key>())
+        {
+            if (_pressed.Contains(key)) continue;
+            _pressed.Add(key);
+            if (_held.Contains(key) || !heldKeys.Contains(key)) _released.Add(key);
+        }
         _held.Clear();
         foreach (var key in heldKeys) _held.Add(key);
 
@@ -58,8 +70,9 @@ public sealed class InputState
         for (var i = 0; i < 3; i++)
         {
             var now = i < pointerButtons.Count && pointerButtons[i];
-            _pointerPressed[i] = now && !_pointerHeld[i];
-            _pointerReleased[i] = !now && _pointerHeld[i];
+            var tapped = tappedButtons != null && i < tappedButtons.Count && tappedButtons[i];
+            _pointerPressed[i] = (now && !_pointerHeld[i]) || tapped;
+            _pointerReleased[i] = (!now && _pointerHeld[i]) || (tapped && (!now || _pointerHeld[i]));
             _pointerHeld[i] = now;
         }
         Scroll = scroll;

@@ -6,8 +6,9 @@ namespace Blockrun.Engine;
 /// Orbits a target from behind at <see cref="FollowDistance"/>: yaw turns round it, pitch looks down on it
 /// (within <see cref="MinPitch"/>..<see cref="MaxPitch"/>). It starts at <see cref="StartYaw"/> and
 /// <see cref="StartPitch"/> whatever the rotation of its object. When a wall comes between the target and the
-/// camera (the camera service's obstruction hook) it moves in at once to stay in front of the wall, and glides
-/// back out at <see cref="ReturnSpeed"/> once the way is clear.
+/// camera (the camera service's obstruction hook) it moves in at once to stay in front of the wall, however
+/// close the wall is, and glides back out at <see cref="ReturnSpeed"/> once the way is clear. The swept sphere
+/// keeps walls <see cref="CollisionRadius"/> from the camera, so it must reach past the corners of the near plane.
 /// </summary>
 public sealed class ThirdPersonFollowCamera : VirtualCamera
 {
@@ -16,7 +17,7 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
     public Vector3 TargetOffset = new(0, 1.4f, 0);
     /// <summary>Metres from the look point to the camera; may change at run time.</summary>
     public float FollowDistance = 5f;
-    /// <summary>The camera never comes closer than this to the look point, metres.</summary>
+    /// <summary>The camera is never asked closer than this to the look point, metres; only a wall brings it nearer.</summary>
     public float MinDistance = 0.4f;
     public float MinPitch = -30f;
     public float MaxPitch = 70f;
@@ -80,7 +81,7 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
 
         var allowed = desired;
         if (service.Cast(pivot, pivot + back * desired, Math.Max(CollisionRadius, 0)) is { } hit)
-            allowed = Math.Clamp(hit, MinDistance, desired);
+            allowed = Math.Min(hit, desired); // in front of the wall even when it stands right behind the target
 
         if (_distance < 0 || allowed < _distance || ReturnSpeed <= 0) _distance = allowed; // never through a wall
         else _distance = MathUtil.MoveTowards(_distance, allowed, ReturnSpeed * deltaTime);

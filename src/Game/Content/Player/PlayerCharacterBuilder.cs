@@ -59,6 +59,9 @@ public static class PlayerCharacterBuilder
         follow.FollowDistance = CameraDistances[0];
         follow.MinPitch = -40f;
         follow.MaxPitch = 75f;
+        var nearCamera = figure.AddComponent<FigureNearCamera>();
+        nearCamera.Follow = follow;
+        nearCamera.Figure = figure.Transform;
 
         var movement = body.AddComponent<PlayerMovement>();
         movement.Player = player;

@@ -72,7 +72,10 @@ public sealed class SteveController : SingletonGame<SteveController>
         SetSkin();
     }
 
-    /// <summary>Switches rigs, carrying the place and heading over; a value other than the two views turns both off.</summary>
+    /// <summary>
+    /// Switches rigs, carrying the place, heading and speed over (a switch in mid-fall goes on falling); a value
+    /// other than the two views turns both off.
+    /// </summary>
     public void SetViewType(GameEnum.ViewType type)
     {
         if (ThirdPerson == null || FirstPerson == null)
@@ -83,6 +86,7 @@ public sealed class SteveController : SingletonGame<SteveController>
         }
         var switching = _hasView;
         _hasView = true;
+        var carried = switching && Rigid != null ? Rigid.Velocity : Vector3.Zero;
         ViewType = type;
         ThirdPerson.SetActive(false);
         FirstPerson.SetActive(false);
@@ -109,6 +113,7 @@ public sealed class SteveController : SingletonGame<SteveController>
                 Rigid = ThirdPersonBody.GameObject.GetComponent<CharacterBody>();
                 break;
         }
+        if (Rigid != null) Rigid.Velocity = carried;
         PlayerCallback.Instance.RaisePlayerCameraView(type);
     }
 

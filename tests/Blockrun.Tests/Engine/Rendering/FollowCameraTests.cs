@@ -117,13 +117,13 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void A_wall_right_at_the_target_keeps_the_camera_at_its_closest()
+    public void A_wall_right_at_the_target_brings_the_camera_in_past_its_closest_rather_than_into_the_wall()
     {
         using var host = new HeadlessHost();
         var rig = Make(host, f => { f.FollowDistance = 6; f.MinDistance = 0.5f; });
         CameraService.Of(host.World).Obstruction = (_, _, _) => 0.05f;
         host.Step();
-        Assert.Equal(0.5f, rig.Distance, 3);
+        Assert.Equal(0.05f, rig.Distance, 3);
     }
 
     [Theory]

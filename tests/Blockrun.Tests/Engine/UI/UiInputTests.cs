@@ -62,6 +62,19 @@ public class UiInputTests
     }
 
     [Fact]
+    public void Clicks_shorter_than_a_frame_press_the_button_once_each()
+    {
+        using var ui = new UiHost();
+        var button = ui.ButtonAt("Button");
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        for (var i = 0; i < 3; i++) ui.Host.QuickClick(ui.Pixel(0, 0));
+        ui.Host.Step(2);
+        Assert.Equal(3, clicks);
+    }
+
+    [Fact]
     public void Pointer_over_ui_is_reported_for_the_frame()
     {
         using var ui = new UiHost();

@@ -20,6 +20,33 @@ public class PlayerCameraTests
     }
 
     [Fact]
+    public void Backed_against_a_wall_the_camera_stays_out_of_it_and_the_figure_it_comes_inside_is_hidden()
+    {
+        using var level = new PlayerLevel();
+        var follow = level.Player.TPSMovement.FollowCamera!;
+        var hider = level.Player.ThirdPersonBody.GameObject.GetComponentsInChildren<FigureNearCamera>().Single();
+        int Shown() => hider.Figure.GameObject.GetComponentsInChildren<MeshRenderer>().Count(r => r.Enabled);
+        var parts = Shown();
+        Assert.True(parts > 0);
+
+        // Facing away from the wall, walking back into it.
+        level.Player.Rigid!.Teleport(new Vector3(3, 0, PlayerTestLevelBuilder.WallZ + 1.6f), Quaternion.Identity);
+        level.Player.TPSMovement.FaceHeading(0);
+        level.Host.Hold(Key.S);
+        level.Host.Step(seconds: 0.6);
+        Assert.True(follow.CurrentDistance < follow.MinDistance, $"the camera is {follow.CurrentDistance} m out");
+        Assert.True(follow.Transform.Position.Z > PlayerTestLevelBuilder.WallZ + 1, $"camera at {follow.Transform.Position}");
+        Assert.True(hider.IsHidden);
+        Assert.Equal(0, Shown());
+
+        level.Host.Release(Key.S);
+        level.Host.Hold(Key.W);
+        level.Host.Step(seconds: 1.0);
+        Assert.False(hider.IsHidden);
+        Assert.Equal(parts, Shown());
+    }
+
+    [Fact]
     public void A_drag_that_starts_on_a_button_does_not_turn_the_view()
     {
         using var level = new PlayerLevel();
