@@ -23,7 +23,12 @@ public class LevelPlaythroughTests
 
         var level = host.World.FindObject(name);
         Assert.True(level != null, GameManager.Instance.LevelProblem);
-        var finish = level!.GetComponentInChildren<Item_Finish>()!;
+        if (level!.GetComponentInChildren<LevelFight>() != null)
+        {
+            FightBot.Play(host, level, name);
+            return;
+        }
+        var finish = level.GetComponentInChildren<Item_Finish>()!;
         var player = SteveController.Instance;
         var route = Route(level, finish.Transform.Position);
         var input = InputActions.Of(host.World);
