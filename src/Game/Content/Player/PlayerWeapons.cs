@@ -10,7 +10,7 @@ public static class PlayerWeapons
     public const float AttackRadius = 1.1f;
     public const float GunRange = 16f;
     public const float GunHalfAngle = 32f;
-    public const float GunFireRate = 0.5f;
+    public const float GunFireRate = 0.6f;
 
     public static void Build(GameObject root, SteveController player, GameEnum.MonsterType type)
     {
