@@ -7,6 +7,7 @@ public static class GameSetup
     {
         ResetStatics();
         ServicesSetup.Install(world);
+        FightContent.Install(world);
         KitContent.Install(world);
         UiSystem.Install(world);
         LevelShorthands.Register();

@@ -72,4 +72,34 @@ public static class GameEnum
         LoadingScene = 2,
         GameScene = 3,
     }
+
+    /// <summary>A level's gold pickup: a single coin or a chest that bursts into flying coins.</summary>
+    public enum CoinType
+    {
+        Coin = 0,
+        Chest = 1,
+    }
+
+    /// <summary>How a skin pickup is claimed: on the skin-claim screen after the win, or now for a rewarded video.</summary>
+    public enum SkinClaimType
+    {
+        Popup = 0,
+        Direct = 1,
+    }
+
+    /// <summary>Which skin table a skin pickup's id belongs to: the player's skins, or a monster's (by monster type).</summary>
+    public enum SkinCharacterType
+    {
+        Steve = 0,
+        Monster = 1,
+    }
+
+    /// <summary>The animations a plain hazard monster can start in.</summary>
+    public enum EnemyAnimationType
+    {
+        Idle = 0,
+        Run = 1,
+        Attack = 2,
+        Die = 3,
+    }
 }

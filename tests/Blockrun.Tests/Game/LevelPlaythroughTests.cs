@@ -25,7 +25,12 @@ public class LevelPlaythroughTests
 
         var level = host.World.FindObject(name);
         Assert.True(level != null, GameManager.Instance.LevelProblem);
-        var finish = (Component?)level!.GetComponentInChildren<Item_Finish>() ?? level.GetComponentInChildren<Item_PrisonEscape_Finish>()!;
+        if (level!.GetComponentInChildren<LevelFight>() != null)
+        {
+            FightBot.Play(host, level, name);
+            return;
+        }
+        var finish = (Component?)level.GetComponentInChildren<Item_Finish>() ?? level.GetComponentInChildren<Item_PrisonEscape_Finish>()!;
         var finished = () => UI_BeforeFinish.Instance.IsShown;
         var player = SteveController.Instance;
         var route = Route(level, finish.Transform.Position);

@@ -40,6 +40,13 @@ public sealed partial class DesignerLevel
             if (numbered.Success) number = int.Parse(numbered.Groups[1].Value, CultureInfo.InvariantCulture);
         }
         if (number > 0) GameModels.SetCurrentLevel(number); // the HUD's number and the next level after a win
+        // Without the splash nobody made the kit's pools and sound manager; coins, effects and texts need them.
+        if (PoolService.Of(world).Get(PoolUtils.POOL_KEY) == null)
+        {
+            var kit = new GameObject("Kit");
+            world.MarkPersistent(kit);
+            KitObjects.Build(kit.Transform);
+        }
         world.Scenes.LoadNow(Constants.GameScene);
         return null;
     }

@@ -1,8 +1,9 @@
 namespace TovoGame;
 
 /// <summary>
-/// Checks that a level can be played to its end: it names its mode, has a start, a finish, and a kill volume
-/// under the whole course, so a fall always costs a life instead of falling for ever.
+/// Checks that a level can be played to its end: it names its mode, has a start and a finish (a fight level: a
+/// LevelFight with a start point and enemies to kill), and a kill volume under the whole course, so a fall
+/// always costs a life instead of falling for ever.
 /// </summary>
 public static class LevelCheck
 {
@@ -13,13 +14,28 @@ public static class LevelCheck
         var main = level.GetComponentsInChildren<LevelMain>(includeInactive: true);
         if (main.Count != 1) problems.Add($"it needs exactly one LevelMain (the \"mode\" at the top of the file), found {main.Count}");
 
-        var starts = level.GetComponentsInChildren<Item_Start>(includeInactive: true);
-        if (starts.Count != 1) problems.Add($"it needs exactly one Item_Start, found {starts.Count}");
-        else if (starts[0].CharacterPosition == null) problems.Add("its Item_Start has no CharacterPosition");
+        var fights = level.GetComponentsInChildren<LevelFight>(includeInactive: true);
+        if (fights.Count > 1) problems.Add($"it may have one LevelFight, found {fights.Count}");
+        if (fights.Count == 1)
+        {
+            // A fight level places the player itself and is won when its listed enemies are dead.
+            var fight = fights[0];
+            if (fight.StevePosition == null) problems.Add("its LevelFight has no StevePosition");
+            if (fight.EnemyList.Count == 0) problems.Add("its LevelFight lists no enemies (EnemyList), so it cannot be won");
+            if (fight.EnemyList.Any(e => e == null)) problems.Add("its LevelFight's EnemyList has an empty entry");
+            if (fight.TntList.Count > 0 && fight.SafeZone == null) problems.Add("its LevelFight has TNT to find but no SafeZone to reveal");
+        }
+        else
+        {
+            var starts = level.GetComponentsInChildren<Item_Start>(includeInactive: true);
+            if (starts.Count != 1) problems.Add($"it needs exactly one Item_Start, found {starts.Count}");
+            else if (starts[0].CharacterPosition == null) problems.Add("its Item_Start has no CharacterPosition");
 
-        // Without a finish a level cannot be won.
-        if (level.GetComponentsInChildren<Item_Finish>(includeInactive: true).Count == 0)
-            problems.Add("it has no Item_Finish, so it cannot be won");
+            // Without a finish a level cannot be won.
+            if (level.GetComponentsInChildren<Item_Finish>(includeInactive: true).Count == 0 &&
+                level.GetComponentsInChildren<Item_PrisonEscape_Finish>(includeInactive: true).Count == 0)
+                problems.Add("it has no Item_Finish (nor a prison exit), so it cannot be won");
+        }
 
         var kills = level.GetComponentsInChildren<Item_AreaDeath>(includeInactive: true)
             .SelectMany(k => k.GameObject.GetComponents<BoxCollider>().Where(c => !c.IsTrigger))

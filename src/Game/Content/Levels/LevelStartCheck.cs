@@ -8,8 +8,11 @@ public static class LevelStartCheck
 {
     public static void Install(LevelLibrary library) => library.Checks.Add(Problem);
 
-    public static string? Problem(GameObject level) =>
-        level.GetComponentsInChildren<Item_Start>(includeInactive: true).Count == 0
-            ? "it has no start point; add an object { \"place\": \"Start\", \"name\": \"Start\", \"position\": [x, y, z] } where the player begins"
-            : null;
+    public static string? Problem(GameObject level)
+    {
+        if (level.GetComponentsInChildren<Item_Start>(includeInactive: true).Count > 0) return null;
+        // A fight level places the player at its own StevePosition.
+        if (level.GetComponentsInChildren<LevelFight>(includeInactive: true).Any(f => f.StevePosition != null)) return null;
+        return "it has no start point; add an object { \"place\": \"Start\", \"name\": \"Start\", \"position\": [x, y, z] } where the player begins";
+    }
 }

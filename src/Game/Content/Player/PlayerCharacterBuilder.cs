@@ -36,6 +36,7 @@ public static class PlayerCharacterBuilder
         BuildThirdPerson(root.Transform, type, player);
         BuildFirstPerson(root.Transform, type, player);
         if (type == GameEnum.MonsterType.Steve) player.SkinList = PlayerSkins.Build();
+        PlayerWeapons.Build(root, player, type);
         return root;
     }
 

@@ -17,7 +17,14 @@ public sealed class GameManager : SingletonGame<GameManager>
 
     /// <summary>Whole seconds of game time since the scene started.</summary>
     public int TotalTime { get; set; }
-    public int SkinClaimId { get; set; }
+    /// <summary>No skin was found in this level (every id, 0 included, is a skin).</summary>
+    public const int NoSkinClaim = -1;
+
+    /// <summary>The skin found in this level for the skin claim after the win, or <see cref="NoSkinClaim"/>.</summary>
+    public int SkinClaimId { get; set; } = NoSkinClaim;
+    /// <summary>Which table <see cref="SkinClaimId"/> is in: a player skin id or a monster type's number.</summary>
+    public GameEnum.SkinCharacterType SkinClaimCharacter { get; set; }
+    public bool HasSkinClaim => SkinClaimId != NoSkinClaim;
     public bool IsEnderEyeClaimed { get; set; }
 
     /// <summary>The level object in play, or null when it could not be loaded.</summary>

@@ -4,6 +4,8 @@ namespace TovoGame;
 public sealed class Monster : MonoBase
 {
     public GameEnum.MonsterType Type;
+    /// <summary>The character's skin dresser; unset for a character without skins.</summary>
+    public MonsterSkin? Skin;
 
     protected override void OnStart()
     {

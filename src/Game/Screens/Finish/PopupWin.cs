@@ -43,7 +43,7 @@ public sealed class PopupWin : SingletonGame<PopupWin>
     public void Show()
     {
         var manager = SingletonGame<GameManager>.HasInstance ? GameManager.Instance : null;
-        if (manager != null && manager.SkinClaimId > 0 && OpenSkinClaim?.Invoke() == true) return;
+        if (manager != null && manager.HasSkinClaim && OpenSkinClaim?.Invoke() == true) return;
         if (manager != null && manager.IsEnderEyeClaimed && OpenEnderPortal?.Invoke() == true) return;
         // The run's gold goes into the record once per level, however often the chain comes back here.
         if (_isOpened) return;

@@ -48,7 +48,7 @@ public class WinScreenTests
         win.Show();
         Assert.Equal(new[] { "skin" }, turns);
         Assert.False(win.IsOpened);
-        game.Manager.SkinClaimId = 0; // the skin claim closes
+        game.Manager.SkinClaimId = GameManager.NoSkinClaim; // the skin claim closes
         win.Show();
         Assert.Equal(new[] { "skin", "portal" }, turns);
         Assert.False(win.IsOpened);

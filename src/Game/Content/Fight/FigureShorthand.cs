@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+
+namespace TovoGame;
+
+/// <summary>
+/// The "figure" entry of a level file: a block figure, with its animator, as the child "Figure" of the object.
+/// "figure": "Zombie" names a monster by its type; "figure": { "name": "Guard", "scale": 1.6 } names a monster
+/// type or one of the modes' characters (<see cref="ModeFigures"/>), with an optional scale.
+/// </summary>
+public static class FigureShorthand
+{
+    public const string Key = "figure";
+
+    public static void Register() => LevelLoader.Shorthands[Key] = Figure;
+
+    private static void Figure(GameObject target, JsonNode value, string what)
+    {
+        if (value is JsonValue)
+        {
+            Monster(target, value, what);
+            return;
+        }
+        if (value is not JsonObject entry)
+            throw new FormatException($"{what} must be a monster type (\"Zombie\") or an object {{ \"name\": \"Guard\", \"scale\": 1 }}");
+        foreach (var (key, _) in entry)
+            if (key is not ("name" or "scale"))
+                throw new FormatException($"{what} has no entry \"{key}\"; it takes name, scale");
+        var name = LevelValueReader.String(entry["name"], $"{what}.name");
+        var figure = Enum.TryParse<GameEnum.MonsterType>(name, ignoreCase: false, out _) && !int.TryParse(name, out _)
+            ? Monster(target, entry["name"]!, $"{what}.name")
+            : ModeFigures.Build(name, target.Transform);
+        if (entry["scale"] != null) figure.Transform.LocalScale *= LevelValueReader.Float(entry["scale"], $"{what}.scale");
+    }
+
+    private static GameObject Monster(GameObject target, JsonNode value, string what)
+    {
+        var type = (GameEnum.MonsterType)LevelValueReader.Enum(typeof(GameEnum.MonsterType), value, what);
+        return BlockFigure.Build(type, target.Transform, "Figure");
+    }
+}

@@ -1,0 +1,45 @@
+namespace TovoGame;
+
+/// <summary>
+/// A proximity sensor: every frame it gathers the solid colliders on <see cref="Mask"/> that overlap a sphere of
+/// <see cref="Radius"/> metres round its object and tells <see cref="CastCallback"/> whether any was found.
+/// Listeners that care what was found (the player, not a fellow monster) read <see cref="Found"/>.
+/// </summary>
+public sealed class SphereCast : MonoBase
+{
+    public float Radius = 1f;
+    public LayerMask Mask = LayerMask.Everything;
+    public bool IsDebug;
+    public Color ColorDebug = Color.Red;
+    /// <summary>Told every frame whether anything of the mask is inside; listeners append.</summary>
+    public Action<bool>? CastCallback;
+
+    private List<Collider> _found = new();
+
+    /// <summary>What was inside at this frame's look (never the colliders of its own object or body).</summary>
+    public IReadOnlyList<Collider> Found => _found;
+
+    /// <summary>True when a collider tagged <paramref name="tag"/> was inside at this frame's look.</summary>
+    public bool FoundTag(string tag)
+    {
+        foreach (var c in _found)
+            if (c.GameObject.ActiveInHierarchy && c.CompareTag(tag)) return true;
+        return false;
+    }
+
+    protected override void OnUpdate()
+    {
+        var found = PhysicsWorld.Of(World).OverlapSphere(trans.Position, Radius, Mask, includeTriggers: false);
+        var ownBody = OwnBody();
+        found.RemoveAll(c => c.GameObject == GameObject || (ownBody != null && c.AttachedRigidbody == ownBody));
+        _found = found;
+        CastCallback?.Invoke(found.Count > 0);
+    }
+
+    private Rigidbody? OwnBody()
+    {
+        for (var t = trans; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { } body) return body;
+        return null;
+    }
+}

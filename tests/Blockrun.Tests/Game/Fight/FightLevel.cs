@@ -1,0 +1,62 @@
+using Blockrun.Tests.Game.Kit;
+using TovoGame;
+
+namespace Blockrun.Tests.Game.Fight;
+
+/// <summary>
+/// A small level file (objects written as JSON, with the shipped templates) played in the real game scene
+/// through the designer's --level path, with a sound manager that notes what it plays. The ground is a flat
+/// 40 m square with its top at y 0.
+/// </summary>
+internal sealed class FightLevel : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public FightLevel(string objects, Action? beforeLoad = null)
+    {
+        var file = _folder.File("Level_60.json");
+        File.WriteAllText(file, $$$"""
+            { "mode": "FallGuys", "objects": [
+              {"name": "Ground", "top": [0, 0, 0], "block": {"size": [40, 1, 40], "material": "grass"}},
+              {"place": "KillVolume", "name": "Void", "top": [0, -11, 0], "block": {"size": [80, 2, 80], "material": "lava"}},
+              {"place": "Start", "name": "Start", "position": [0, 0, 0]},
+              {{{objects}}} ] }
+            """);
+        Host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(Host.World, loadFirstScene: false);
+        TovoSave.Init();
+        beforeLoad?.Invoke();
+        Assert.Null(DesignerLevel.Start(Host.World, file));
+        Sound = new GameObject("Sound").AddComponent<RecordingSound>();
+        Host.Step(seconds: 0.2);
+        Assert.True(GameManager.Instance.Level != null, GameManager.Instance.LevelProblem);
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public RecordingSound Sound { get; }
+    public SteveController Player => SteveController.Instance;
+    public int Gold => UI_Gold.Instance.TotalGoldClaim;
+
+    public T Find<T>(string name) where T : class =>
+        World.FindObject(name)?.GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} on '{name}'");
+
+    /// <summary>A level object by name, switched on or off.</summary>
+    public GameObject Object(string name) =>
+        GameManager.Instance.Level!.Transform.Find(name)?.GameObject ?? throw new Xunit.Sdk.XunitException($"no object '{name}' in the level");
+
+    public int Count(string key) => Sound.Played.Count(k => k == key);
+
+    /// <summary>Puts the player's body at a point on the ground and lets one physics step see it.</summary>
+    public void PutPlayer(Vector3 at)
+    {
+        Player.Rigid!.Teleport(at);
+        Host.Step(2);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _folder.Dispose();
+    }
+}
