@@ -36,15 +36,16 @@ public static class TutorialScreensBuilder
 
     private static void BuildLevelOne(Transform root)
     {
-        var panel = HudLook.Plate("TutorialPanel", root, new Vector2(820, 470), new Vector2(0, 20), alpha: 0.88f);
+        // High on the screen, clear of the runner, who stands below the middle.
+        var panel = HudLook.Plate("TutorialPanel", root, new Vector2(820, 420), new Vector2(0, 250), alpha: 0.88f);
         panel.RaycastTarget = true;
-        HudLook.Caption("Title", panel.Transform, "HOW TO PLAY", 64, Palette.Gold, new Vector2(780, 90), new Vector2(0, 170));
-        HudLook.Caption("Move", panel.Transform, "MOVE: LEFT STICK OR W A S D", 40, Palette.TextLight, new Vector2(780, 60), new Vector2(0, 80));
-        HudLook.Caption("Jump", panel.Transform, "JUMP: BUTTON OR SPACE", 40, Palette.TextLight, new Vector2(780, 60), new Vector2(0, 20));
+        HudLook.Caption("Title", panel.Transform, "HOW TO PLAY", 64, Palette.Gold, new Vector2(780, 90), new Vector2(0, 150));
+        HudLook.Caption("Move", panel.Transform, "MOVE: LEFT STICK OR W A S D", 40, Palette.TextLight, new Vector2(780, 60), new Vector2(0, 70));
+        HudLook.Caption("Jump", panel.Transform, "JUMP: BUTTON OR SPACE", 40, Palette.TextLight, new Vector2(780, 60), new Vector2(0, 15));
         HudLook.Caption("Goal", panel.Transform, "REACH THE GOLDEN GATE!", 40, Palette.TextLight, new Vector2(780, 60), new Vector2(0, -40));
         var tutorial = root.GameObject.AddComponent<UI_Tutorial>();
         tutorial.Panel = panel.GameObject;
-        KitUiBuilder.Button("ButtonOk", panel.Transform, "OK", Palette.Ok, new Vector2(240, 96), new Vector2(0, -160))
+        KitUiBuilder.Button("ButtonOk", panel.Transform, "OK", Palette.Ok, new Vector2(240, 90), new Vector2(0, -135))
             .OnClick.AddListener(tutorial.OnClickHide);
         panel.GameObject.SetActive(false);
     }
