@@ -8,18 +8,17 @@ public class BenchSceneTests
     [Fact]
     public void The_game_opens_the_bench_level_with_its_blocks_triggers_and_movers()
     {
-        using var host = new HeadlessHost();
-        GameSetup.Install(host.World, loadFirstScene: false);
-        host.World.Scenes.LoadNow(BenchSceneBuilder.SceneName);
-        host.Step(120);
+        using var game = new TestGame(loadSplash: false);
+        game.Load(BenchSceneBuilder.SceneName);
+        game.Step(120);
 
-        var renderers = host.World.FindAll<MeshRenderer>();
+        var renderers = game.World.FindAll<MeshRenderer>();
         Assert.Equal(BenchSceneBuilder.DefaultBlocks, renderers.Count(r => r.IsStatic));
-        var physics = PhysicsWorld.Of(host.World);
+        var physics = PhysicsWorld.Of(game.World);
         Assert.Equal(BenchSceneBuilder.DefaultBlocks + BenchSceneBuilder.DefaultTriggers, physics.StaticColliderCount);
-        Assert.Equal(BenchSceneBuilder.DefaultTriggers, host.World.FindAll<BenchTriggerCounter>().Count);
-        Assert.Equal(BenchSceneBuilder.DefaultMovers, host.World.FindAll<Rigidbody>().Count);
-        var runner = host.World.FindFirst<BenchWanderer>()!;
+        Assert.Equal(BenchSceneBuilder.DefaultTriggers, game.World.FindAll<BenchTriggerCounter>().Count);
+        Assert.Equal(BenchSceneBuilder.DefaultMovers, game.World.FindAll<Rigidbody>().Count);
+        var runner = game.World.FindFirst<BenchWanderer>()!;
         Assert.True(runner.Transform.Position.Y > -0.5f, $"the runner fell through the field to {runner.Transform.Position}");
     }
 

@@ -107,13 +107,12 @@ public class BlockFigureTests
     [Fact]
     public void The_render_preview_builds_and_its_follow_camera_is_live()
     {
-        using var host = new HeadlessHost();
-        GameSetup.Install(host.World, loadFirstScene: false);
-        host.World.Scenes.LoadNow(RenderPreviewSceneBuilder.SceneName);
-        host.Step(30);
-        Assert.IsType<ThirdPersonFollowCamera>(CameraService.Of(host.World).Live);
-        Assert.Equal(Enum.GetValues<GameEnum.MonsterType>().Length, host.World.FindAll<Animator>().Count);
-        Assert.Contains(host.World.FindAll<Animator>(), a => a.IsInState(FigureAnimations.Run));
-        Assert.True(host.World.FindAll<MeshRenderer>().Count(r => r.IsStatic) > 500);
+        using var game = new TestGame(loadSplash: false);
+        game.Load(RenderPreviewSceneBuilder.SceneName);
+        game.Step(30);
+        Assert.IsType<ThirdPersonFollowCamera>(CameraService.Of(game.World).Live);
+        Assert.Equal(Enum.GetValues<GameEnum.MonsterType>().Length, game.World.FindAll<Animator>().Count);
+        Assert.Contains(game.World.FindAll<Animator>(), a => a.IsInState(FigureAnimations.Run));
+        Assert.True(game.World.FindAll<MeshRenderer>().Count(r => r.IsStatic) > 500);
     }
 }

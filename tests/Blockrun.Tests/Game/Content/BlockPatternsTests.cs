@@ -36,8 +36,7 @@ public class BlockPatternsTests
     [Fact]
     public void The_game_fills_the_world_s_pattern_library()
     {
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        Assert.Equal(BlockPatterns.Names, PatternLibrary.Of(host.World).Names);
+        using var game = new TestGame(loadSplash: false);
+        Assert.Equal(BlockPatterns.Names, PatternLibrary.Of(game.World).Names);
     }
 }

@@ -5,12 +5,7 @@ namespace Blockrun.Tests.Game.Content;
 
 public class DesignerLevelTests
 {
-    private static HeadlessHost Game(string? dataPath = null)
-    {
-        var host = new HeadlessHost(new WorldOptions { DataPath = dataPath, ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        return host;
-    }
+    private static TestGame Game(string? dataPath = null) => new(loadSplash: false, dataPath: dataPath);
 
     /// <summary>The example level on the designer's page, as it stands there.</summary>
     private static string PageExample()
@@ -32,16 +27,16 @@ public class DesignerLevelTests
         }
         var saved = File.ReadAllText(data.File("preferences.json"));
 
-        using (var host = Game(data.Path))
+        using (var game = Game(data.Path))
         {
-            Assert.Null(DesignerLevel.Start(host.World, "2"));
-            host.Step(seconds: 0.5);
-            Assert.Equal(Constants.GameScene, host.World.Scenes.Active.Name);
-            Assert.NotNull(host.World.FindObject("Level_2"));
+            Assert.Null(DesignerLevel.Start(game.World, "2"));
+            game.Step(seconds: 0.5);
+            Assert.Equal(Constants.GameScene, game.World.Scenes.Active.Name);
+            Assert.NotNull(game.World.FindObject("Level_2"));
             Assert.Null(GameManager.Instance.LevelProblem);
             Assert.Equal(2, GameModels.GetCurrentLevel);
             GameModels.SetMoney(500);
-            host.Step();
+            game.Step();
         }
         Assert.Equal(saved, File.ReadAllText(data.File("preferences.json")));
     }
@@ -51,11 +46,11 @@ public class DesignerLevelTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("my_course.json"), PageExample());
-        using var host = Game();
-        Assert.Null(DesignerLevel.Start(host.World, folder.File("my_course.json")));
-        host.Step(seconds: 0.5);
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, folder.File("my_course.json")));
+        game.Step(seconds: 0.5);
 
-        var level = host.World.FindObject("my_course");
+        var level = game.World.FindObject("my_course");
         Assert.NotNull(level);
         Assert.Empty(LevelCheck.Problems(level!));
         Assert.Equal(GameEnum.MusicType.FallGuy0, level!.GetComponent<Level_Music>()!.Type);
@@ -69,11 +64,11 @@ public class DesignerLevelTests
     {
         using var folder = new TempFolder();
         if (text != null) File.WriteAllText(folder.File("broken.json"), text);
-        using var host = Game();
-        Assert.Null(DesignerLevel.Start(host.World, folder.File("broken.json")));
-        host.Step(seconds: 0.5);
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, folder.File("broken.json")));
+        game.Step(seconds: 0.5);
 
-        var notice = host.World.FindFirst<LevelMissingNotice>()!;
+        var notice = game.World.FindFirst<LevelMissingNotice>()!;
         Assert.True(notice.Panel.ActiveInHierarchy);
         Assert.Contains($"Level file {folder.File("broken.json")}", notice.TxtMessage.Value);
         Assert.Contains(problem, notice.TxtMessage.Value);
@@ -85,11 +80,11 @@ public class DesignerLevelTests
     [InlineData("level.txt", "ending in .json")]
     public void A_choice_that_is_neither_a_level_number_nor_a_level_file_is_refused(string choice, string expected)
     {
-        using var host = Game();
-        var problem = DesignerLevel.Start(host.World, choice);
+        using var game = Game();
+        var problem = DesignerLevel.Start(game.World, choice);
         Assert.NotNull(problem);
         Assert.Contains(expected, problem);
         Assert.Contains(choice, problem);
-        Assert.NotEqual(Constants.GameScene, host.World.Scenes.Active.Name);
+        Assert.NotEqual(Constants.GameScene, game.World.Scenes.Active.Name);
     }
 }

@@ -8,12 +8,11 @@ public class UiPreviewSceneTests
     [Fact]
     public void The_preview_opens_its_popup_and_a_one_button_message()
     {
-        using var host = new HeadlessHost();
-        GameSetup.Install(host.World, loadFirstScene: false);
-        host.World.Scenes.LoadNow(UiPreviewSceneBuilder.SceneName);
-        host.Step(60);
+        using var game = new TestGame(loadSplash: false);
+        game.Load(UiPreviewSceneBuilder.SceneName);
+        game.Step(60);
 
-        var popups = host.World.FindAll<PopupBase>();
+        var popups = game.World.FindAll<PopupBase>();
         Assert.Equal(2, popups.Count);
         Assert.All(popups, p => Assert.True(p.IsShow && p.PanelMain.GameObject.ActiveInHierarchy));
         var dialog = PopupConfirm.Instance;
@@ -24,12 +23,11 @@ public class UiPreviewSceneTests
     [Fact]
     public void Every_sprite_the_preview_names_is_registered()
     {
-        using var host = new HeadlessHost();
-        GameSetup.Install(host.World, loadFirstScene: false);
-        host.World.Scenes.LoadNow(UiPreviewSceneBuilder.SceneName);
-        var library = host.World.Service<SpriteLibrary>();
+        using var game = new TestGame(loadSplash: false);
+        game.Load(UiPreviewSceneBuilder.SceneName);
+        var library = game.World.Service<SpriteLibrary>();
 
-        var named = host.World.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).Where(s => s.Length > 0).Distinct();
+        var named = game.World.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).Where(s => s.Length > 0).Distinct();
         Assert.All(named, name => Assert.True(library.Contains(name), $"sprite '{name}' is not registered"));
         Assert.True(library.TryGet(KitSprites.Panel, out var panel) && panel.Border > 0);
     }
