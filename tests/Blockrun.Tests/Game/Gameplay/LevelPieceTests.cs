@@ -6,14 +6,13 @@ namespace Blockrun.Tests.Game.Gameplay;
 /// <summary>Level pieces met by the real player on a flat test floor.</summary>
 public sealed class LevelPieceTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+    private readonly TestGame _game = new(loadSplash: false);
     private SteveController _player = null!;
 
     public LevelPieceTests()
     {
-        GameSetup.Install(_host.World, loadFirstScene: false);
         TovoSave.Init();
-        _host.World.Scenes.Register("Pieces", _ =>
+        _game.World.Scenes.Register("Pieces", _ =>
         {
             new GameObject("PlayerCallback").AddComponent<PlayerCallback>();
             new GameObject("Camera").AddComponent<Camera>();
@@ -26,12 +25,12 @@ public sealed class LevelPieceTests : IDisposable
             PlayerSelection.Choose(list, GameEnum.MonsterType.Steve);
             EndScreensBuilder.Build(UiFactory.Canvas("Canvas").Transform);
         });
-        _host.World.Scenes.LoadNow("Pieces");
-        _host.Step(3);
+        _game.Load("Pieces");
+        _game.Step(2);
         _player = SteveController.Instance;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private T Piece<T>(string name, Vector3 at, bool trigger, Vector3? size = null) where T : Component, new()
     {
@@ -55,10 +54,10 @@ public sealed class LevelPieceTests : IDisposable
     {
         // Carried there without taking a respawn point, then walking in like a player.
         _player.Rigid!.Teleport(at - new Vector3(0, 0, 2));
-        _host.Hold(Key.W);
-        _host.Step(seconds: 0.8);
-        _host.Release(Key.W);
-        _host.Step(10);
+        _game.Hold(Key.W);
+        _game.Step(seconds: 0.8);
+        _game.Release(Key.W);
+        _game.Step(10);
     }
 
     [Theory]
@@ -68,7 +67,7 @@ public sealed class LevelPieceTests : IDisposable
     {
         Component a = silent ? Piece<Item_CheckPoint_Ender>("A", new Vector3(0, 0, 5), true) : Piece<Item_CheckPoint>("A", new Vector3(0, 0, 5), true);
         Component b = silent ? Piece<Item_CheckPoint_Ender>("B", new Vector3(0, 0, 15), true) : Piece<Item_CheckPoint>("B", new Vector3(0, 0, 15), true);
-        _host.Step();
+        _game.Step();
         WalkThrough(new Vector3(0, 0, 5));
         WalkThrough(new Vector3(0, 0, 15));
         WalkThrough(new Vector3(0, 0, 5));
@@ -80,10 +79,10 @@ public sealed class LevelPieceTests : IDisposable
     public void A_plain_checkpoint_raises_its_marker_only_the_first_time()
     {
         var a = Piece<Item_CheckPoint>("A", new Vector3(0, 0, 5), true);
-        _host.Step();
+        _game.Step();
         WalkThrough(new Vector3(0, 0, 5));
         Assert.True(a.Effect.GameObject.ActiveSelf);
-        _host.Step(seconds: 2.2);
+        _game.Step(seconds: 2.2);
         Assert.False(a.Effect.GameObject.ActiveSelf);
         WalkThrough(new Vector3(0, 0, 5));
         Assert.False(a.Effect.GameObject.ActiveSelf);
@@ -99,7 +98,7 @@ public sealed class LevelPieceTests : IDisposable
         _player.Immortal(30f); // both kill through immortality
         if (killVolume) Piece<Item_AreaDeath>(what, new Vector3(0, 0, 5), trigger);
         else Piece<Obstacles>(what, new Vector3(0, 0, 5), trigger);
-        _host.Step();
+        _game.Step();
         WalkThrough(new Vector3(0, 0, 5));
         Assert.Equal(kills, _player.IsDeath);
         Assert.Equal(kills ? 9 : 10, UI_Heart.Instance.GetTotalHeart);
@@ -109,10 +108,10 @@ public sealed class LevelPieceTests : IDisposable
     public void The_finish_reacts_once_and_never_for_a_dead_player()
     {
         var finish = Piece<Item_Finish>("Finish", new Vector3(0, 0, 5), true);
-        _host.Step();
+        _game.Step();
         _player.DeathDirect();
         _player.Rigid!.Teleport(new Vector3(0, 0, 5)); // carried into the finish while dead
-        _host.Step(10);
+        _game.Step(10);
         Assert.False(finish.IsReached);
 
         _player.Reborn();
@@ -127,11 +126,11 @@ public sealed class LevelPieceTests : IDisposable
     public void A_dead_player_takes_no_checkpoint()
     {
         Piece<Item_CheckPoint>("A", new Vector3(0, 0, 5), true);
-        _host.Step();
+        _game.Step();
         var before = _player.CurrentCheckPoint;
         _player.DeathDirect();
         _player.Rigid!.Teleport(new Vector3(0, 0, 5)); // a body carried into the trigger while dead
-        _host.Step(10);
+        _game.Step(10);
         Assert.Same(before, _player.CurrentCheckPoint);
     }
 }
@@ -141,24 +140,23 @@ public class PooledEffectTests
     [Fact]
     public void A_pooled_effect_lives_its_full_time_again_when_spawned_anew()
     {
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World);
-        host.World.Templates.Register($"{PoolUtils.POOL_KEY}/TestBurst", () =>
+        using var game = new TestGame();
+        game.World.Templates.Register($"{PoolUtils.POOL_KEY}/TestBurst", () =>
         {
             var go = new GameObject("TestBurst");
             go.AddComponent<Explosion>().TimeDestroy = 1f;
             return go;
         });
-        host.Step();
+        game.Step();
 
         var effect = PoolUtils.Spawn<Explosion>("TestBurst", Vector3.Zero, Quaternion.Identity)!;
-        host.Step(seconds: 0.6);
+        game.Step(seconds: 0.6);
         PoolUtils.Despawn(effect.Transform);
         var again = PoolUtils.Spawn<Explosion>("TestBurst", Vector3.Zero, Quaternion.Identity)!;
         Assert.Same(effect, again); // the pool hands the same copy out again
-        host.Step(seconds: 0.7);
+        game.Step(seconds: 0.7);
         Assert.True(again.GameObject.ActiveSelf, "the first spawn's lifetime must not cut the second short");
-        host.Step(seconds: 0.4);
+        game.Step(seconds: 0.4);
         Assert.False(again.GameObject.ActiveSelf);
     }
 }

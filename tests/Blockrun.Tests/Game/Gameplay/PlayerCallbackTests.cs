@@ -12,13 +12,12 @@ public class PlayerCallbackTests
         protected internal override void OnStart() => PlayerCallback.Instance.PlayerDeathCallback += () => Order!.Add("listener saw " + UI_Heart.Instance.GetTotalHeart);
     }
 
-    private static HeadlessHost Host()
+    private static TestGame Game()
     {
-        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
+        var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         EndScreensBuilder.Build(UiFactory.Canvas("Canvas").Transform);
-        return host;
+        return game;
     }
 
     private static List<GameObject> Hearts(int count)
@@ -31,12 +30,12 @@ public class PlayerCallbackTests
     [Fact]
     public void The_hub_hears_a_death_before_the_listeners_that_registered_at_their_first_frame()
     {
-        using var host = Host();
+        using var game = Game();
         var order = new List<string>();
         Hearts(3);
         new GameObject("Listener").AddComponent<DeathListener>().Order = order;
         var hub = new GameObject("PlayerCallback").AddComponent<PlayerCallback>();
-        host.Step();
+        game.Step();
         hub.PlayerDeathCallback += () => order.Add("late");
 
         hub.RaisePlayerDeath();
@@ -50,9 +49,9 @@ public class PlayerCallbackTests
     [Fact]
     public void A_death_raised_before_any_hub_exists_still_takes_a_heart()
     {
-        using var host = Host();
+        using var game = Game();
         Hearts(1);
-        host.Step();
+        game.Step();
         PlayerCallback.Instance.RaisePlayerDeath();
         Assert.Equal(0, UI_Heart.Instance.GetTotalHeart);
         Assert.True(PopupReborn.Instance.IsShow);
@@ -67,10 +66,10 @@ public class PlayerCallbackTests
     [InlineData(1, false, true)]
     public void The_control_event_shows_only_the_stored_scheme(int scheme, bool pad, bool joystick)
     {
-        using var host = Host();
+        using var game = Game();
         var canvas = UiFactory.Canvas("Canvas");
         PlayerControlsBuilder.Build(UiFactory.Stretch("Controls", canvas.Transform).Transform);
-        host.Step();
+        game.Step();
         TovoSave.SetControl(scheme);
         SettingCallback.Instance.RaiseControl();
 
