@@ -8,31 +8,29 @@ public class EndScreensPreviewTests
     [Fact]
     public void The_preview_shows_each_screen_in_turn_and_stays_in_its_scene()
     {
-        using var host = new HeadlessHost();
-        GameSetup.Install(host.World, loadFirstScene: false);
-        host.World.Scenes.LoadNow(EndScreensPreviewSceneBuilder.SceneName);
-        host.Step(30);
+        using var game = new TestGame(loadSplash: false);
+        game.Load(EndScreensPreviewSceneBuilder.SceneName);
+        game.Step(30);
         Assert.True(PopupWin.Instance.PopupBase.IsShow);
         Assert.Equal("125", PopupWin.Instance.TxtGoldClaim.Value);
-        host.Step(seconds: EndScreensPreview.StageSeconds + 0.7);
+        game.Step(seconds: EndScreensPreview.StageSeconds + 0.7);
         Assert.True(PopupDied.Instance.IsShow);
-        host.Step(seconds: EndScreensPreview.StageSeconds);
+        game.Step(seconds: EndScreensPreview.StageSeconds);
         Assert.True(PopupReborn.Instance.IsShow);
-        host.Step(seconds: EndScreensPreview.StageSeconds);
+        game.Step(seconds: EndScreensPreview.StageSeconds);
         Assert.True(UI_BeforeFinish.Instance.LoveRun!.ActiveInHierarchy);
-        host.Step(seconds: EndScreensPreview.StageSeconds + 5);
+        game.Step(seconds: EndScreensPreview.StageSeconds + 5);
         Assert.True(UI_PlayerDeath.Instance.Panel!.ActiveSelf);
-        Assert.Equal(EndScreensPreviewSceneBuilder.SceneName, host.World.Scenes.Active.Name);
+        Assert.Equal(EndScreensPreviewSceneBuilder.SceneName, game.World.Scenes.Active.Name);
     }
 
     [Fact]
     public void Every_sprite_the_end_screens_name_is_registered()
     {
-        using var host = new HeadlessHost();
-        GameSetup.Install(host.World, loadFirstScene: false);
-        host.World.Scenes.LoadNow(EndScreensPreviewSceneBuilder.SceneName);
-        var library = host.World.Service<SpriteLibrary>();
-        var named = host.World.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).Where(s => s.Length > 0).Distinct();
+        using var game = new TestGame(loadSplash: false);
+        game.Load(EndScreensPreviewSceneBuilder.SceneName);
+        var library = game.World.Service<SpriteLibrary>();
+        var named = game.World.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).Where(s => s.Length > 0).Distinct();
         Assert.All(named, name => Assert.True(library.Contains(name), $"sprite '{name}' is not registered"));
     }
 }

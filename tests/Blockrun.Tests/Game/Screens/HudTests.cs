@@ -70,13 +70,12 @@ public class HudTests
     [InlineData(Constants.LoadingScene)]
     public void Every_sprite_a_screen_names_is_registered(string scene)
     {
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        host.World.Scenes.LoadNow(scene);
-        host.Step(10);
-        var library = host.World.Service<SpriteLibrary>();
+        using var game = new TestGame(loadSplash: false);
+        game.Load(scene);
+        game.Step(10);
+        var library = game.World.Service<SpriteLibrary>();
 
-        var named = host.World.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).Where(s => s.Length > 0).Distinct();
+        var named = game.World.FindAll<Image>(includeInactive: true).Select(i => i.Sprite).Where(s => s.Length > 0).Distinct();
         Assert.All(named, name => Assert.True(library.Contains(name), $"sprite '{name}' is not registered"));
     }
 }

@@ -13,14 +13,13 @@ public class LevelMissingNoticeTests
     }
 
     /// <summary>The game with its levels read from <paramref name="folder"/>, at the menu, with <paramref name="maxLevel"/> unlocked.</summary>
-    private static HeadlessHost StartAtMenu(string folder, int maxLevel)
+    private static TestGame StartAtMenu(string folder, int maxLevel)
     {
-        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World);
-        LevelStartCheck.Install(LevelLibrary.Install(host.World, folder));
-        host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
+        var game = new TestGame();
+        LevelStartCheck.Install(LevelLibrary.Install(game.World, folder));
+        game.WaitForScene(Constants.MenuScene, maxSeconds: 12);
         TovoSave.TovoConfig.GameData.MaxLevel = maxLevel;
-        return host;
+        return game;
     }
 
     private static void CopyShipped(TempFolder folder, params string[] names)
@@ -39,13 +38,13 @@ public class LevelMissingNoticeTests
         objects.Remove(objects.First(o => o!["place"]?.GetValue<string>() == "Start"));
         File.WriteAllText(folder.File("Level_2.json"), level.ToJsonString());
 
-        using var host = StartAtMenu(folder.Path, maxLevel: 2);
+        using var game = StartAtMenu(folder.Path, maxLevel: 2);
         GameModels.SetCurrentLevel(2);
-        host.World.Scenes.Load(Constants.GameScene);
-        host.Step(3);
+        game.World.Scenes.Load(Constants.GameScene);
+        game.Step(3);
 
         Assert.Null(GameManager.Instance.Level);
-        var notice = host.World.FindFirst<LevelMissingNotice>()!;
+        var notice = game.World.FindFirst<LevelMissingNotice>()!;
         Assert.Contains("Level_2.json", notice.TxtMessage.Value);
         Assert.Contains("no start point", notice.TxtMessage.Value);
         Assert.True(notice.TxtMessage.WordWrap);
@@ -54,8 +53,8 @@ public class LevelMissingNoticeTests
         Assert.Equal(1, notice.OfferedLevel);
         Assert.True(notice.ButtonLevel!.GameObject.ActiveInHierarchy);
         Assert.Equal("LEVEL 1", notice.ButtonLevel.GetComponentInChildren<Text>()!.Value);
-        host.Click(ScreenCentreOf(notice.ButtonLevel.GetComponent<RectTransform>()!));
-        host.RunUntil("the game scene again", () => host.World.Scenes.Active.Name == Constants.GameScene && GameManager.HasInstance && GameManager.Instance.Level != null, maxFrames: 400);
+        game.Host.Click(ScreenCentreOf(notice.ButtonLevel.GetComponent<RectTransform>()!));
+        game.RunUntil("the game scene again", () => game.Scene == Constants.GameScene && GameManager.HasInstance && GameManager.Instance.Level != null, maxSeconds: 7);
         Assert.Equal("Level_1", GameManager.Instance.Level!.Name);
         Assert.Equal(2, TovoSave.TovoConfig.GameData.MaxLevel);
     }
@@ -69,12 +68,12 @@ public class LevelMissingNoticeTests
         using var folder = new TempFolder();
         CopyShipped(folder, "Level_1", "Level_2", "Level_3");
         File.WriteAllText(folder.File("Level_1.json"), "{ broken");
-        using var host = StartAtMenu(folder.Path, maxLevel);
+        using var game = StartAtMenu(folder.Path, maxLevel);
         GameModels.SetCurrentLevel(current);
-        host.World.Scenes.Load(Constants.GameScene);
-        host.Step(3);
+        game.World.Scenes.Load(Constants.GameScene);
+        game.Step(3);
 
-        var notice = host.World.FindFirst<LevelMissingNotice>()!;
+        var notice = game.World.FindFirst<LevelMissingNotice>()!;
         Assert.True(notice.Panel.ActiveSelf);
         Assert.Equal(offered, notice.OfferedLevel);
         Assert.Equal(offered > 0, notice.ButtonLevel!.GameObject.ActiveInHierarchy);
