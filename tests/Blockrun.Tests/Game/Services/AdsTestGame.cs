@@ -9,16 +9,15 @@ namespace Blockrun.Tests.Game.Services;
 /// </summary>
 internal sealed class AdsTestGame : IDisposable
 {
-    public readonly HeadlessHost Host;
+    public readonly TestGame Game;
     public readonly List<string> Timeline = new();
     public readonly SimulatedAdNetwork Network;
     public readonly List<IReadOnlyList<KeyValuePair<string, object>>> AnalyticsParameters = new();
 
     private AdsTestGame(Action<ServiceSettings.AdSettings>? tune, bool removeAds)
     {
-        Host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        var world = Host.World;
-        GameSetup.Install(world, loadFirstScene: false);
+        Game = new TestGame(loadSplash: false);
+        var world = Game.World;
         var ads = world.Service<ServiceSettings>().Ads;
         ads.InterstitialUnitId = "inter-unit";
         ads.RewardedUnitId = "reward-unit";
@@ -51,6 +50,7 @@ internal sealed class AdsTestGame : IDisposable
     public static AdsTestGame Unstarted(Action<ServiceSettings.AdSettings>? tune = null) => new(tune, false);
 
     public AdsManager Ads => SingletonGame<AdsManager>.Instance;
+    public HeadlessHost Host => Game.Host;
     public ServiceSettings.AdSettings Settings => Host.World.Service<ServiceSettings>().Ads;
     public SimulatedAdOverlay Overlay => Network.Overlay ?? throw new InvalidOperationException("No full-screen ad is on screen.");
 
@@ -71,7 +71,7 @@ internal sealed class AdsTestGame : IDisposable
         Host.Click(canvas.CanvasToScreen(middle));
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 
     private sealed class Reports(AdsTestGame game) : IAnalyticsService, IAttributionService
     {
