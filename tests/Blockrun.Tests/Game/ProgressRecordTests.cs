@@ -8,19 +8,14 @@ public class ProgressRecordTests
     private const string FreshDocument =
         "{\"GameData\":{\"MaxLevel\":1,\"Money\":0,\"EnderEyeAmount\":0,\"MonsterChoose\":\"Steve\",\"IsPassElderDragon\":false,\"Leaderboards\":[]},\"SkinData\":{\"EquipId\":0,\"Owners\":[{\"Id\":0,\"NumberWatchAds\":0,\"IsClaim\":true}]},\"ShopData\":{\"IsUnlockAllSkin\":false},\"DailyRewardData\":{\"DayIndex\":0,\"Owners\":[]},\"AnimalData\":{\"EquipId\":0,\"Owners\":[0]},\"SkinMonsterData\":{\"Owners\":[]},\"ChallengeData\":{\"OwnerOne\":{\"Id\":0,\"TotalTime\":0,\"LevelPassList\":[],\"IsClaim\":false},\"OwnerTwo\":{\"Id\":0,\"TotalChest\":0,\"LevelPassList\":[],\"IsClaim\":false},\"OwnerThree\":{\"Id\":0,\"TotalLevel\":0,\"LevelPassList\":[],\"IsClaim\":false}},\"IsRemoveAds\":false,\"IsFirst\":true,\"IsSecond\":true}";
 
-    private static HeadlessHost NewGame(string? dataPath = null)
-    {
-        var host = new HeadlessHost(new WorldOptions { DataPath = dataPath, ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.ResetStatics();
-        return host;
-    }
+    private static TestGame NewGame(string? dataPath = null) => new(loadSplash: false, dataPath: dataPath);
 
     [Fact]
     public void A_fresh_start_writes_exactly_the_first_run_document_and_keys()
     {
-        using var host = NewGame();
+        using var game = NewGame();
         TovoSave.Init();
-        var prefs = host.World.Prefs;
+        var prefs = game.World.Prefs;
         Assert.Equal(FreshDocument, prefs.GetString("tovoConfig"));
         Assert.Equal((1, 1, 1, 0.5f, 0), (prefs.GetInt("current_level"), prefs.GetInt("music"), prefs.GetInt("sound"),
             prefs.GetFloat("setting_sensitive"), prefs.GetInt("setting_control")));
@@ -32,19 +27,19 @@ public class ProgressRecordTests
     [Fact]
     public void A_second_start_changes_nothing()
     {
-        using var host = NewGame();
+        using var game = NewGame();
         TovoSave.Init();
-        host.World.Prefs.SetInt("current_level", 3);
+        game.World.Prefs.SetInt("current_level", 3);
         TovoSave.Init();
-        Assert.Equal(FreshDocument, host.World.Prefs.GetString("tovoConfig"));
+        Assert.Equal(FreshDocument, game.World.Prefs.GetString("tovoConfig"));
         Assert.Equal(3, GameModels.GetCurrentLevel);
     }
 
     [Fact]
     public void A_record_saved_before_the_pet_step_gets_the_starting_pet()
     {
-        using var host = NewGame();
-        host.World.Prefs.SetString("tovoConfig", "{\"GameData\":{\"MaxLevel\":6,\"Money\":900,\"MonsterChoose\":\"Elderman\"},\"IsFirst\":true,\"IsSecond\":false}");
+        using var game = NewGame();
+        game.World.Prefs.SetString("tovoConfig", "{\"GameData\":{\"MaxLevel\":6,\"Money\":900,\"MonsterChoose\":\"Elderman\"},\"IsFirst\":true,\"IsSecond\":false}");
         TovoSave.Init();
         var config = TovoSave.TovoConfig;
         Assert.Equal(new[] { 0 }, config.AnimalData.Owners);
@@ -58,8 +53,8 @@ public class ProgressRecordTests
     [InlineData("{\"DailyRewardData\":{\"Owners\":[null,{\"Day\":1,\"IsClaim\":true}]},\"SkinData\":{\"Owners\":[null]},\"IsFirst\":true,\"IsSecond\":true,\"Unknown\":[1,2]}")]
     public void Missing_or_null_records_and_lists_are_repaired(string stored)
     {
-        using var host = NewGame();
-        host.World.Prefs.SetString("tovoConfig", stored);
+        using var game = NewGame();
+        game.World.Prefs.SetString("tovoConfig", stored);
         TovoSave.Init();
         var c = TovoSave.TovoConfig;
         Assert.NotNull(c.GameData.Leaderboards);
@@ -79,15 +74,15 @@ public class ProgressRecordTests
     public void A_document_that_cannot_be_read_is_kept_before_a_fresh_start(string stored)
     {
         using var folder = new TempFolder();
-        using var host = NewGame(folder.Path);
+        using var game = NewGame(folder.Path);
         var lines = new List<string>();
-        host.World.Log.LineWritten += (_, l) => lines.Add(l);
-        host.World.Prefs.SetString("tovoConfig", stored);
+        game.World.Log.LineWritten += (_, l) => lines.Add(l);
+        game.World.Prefs.SetString("tovoConfig", stored);
 
         TovoSave.Init();
 
-        Assert.Equal(FreshDocument, host.World.Prefs.GetString("tovoConfig"));
-        Assert.Equal(stored, host.World.Prefs.GetString(TovoSave.BackupKey));
+        Assert.Equal(FreshDocument, game.World.Prefs.GetString("tovoConfig"));
+        Assert.Equal(stored, game.World.Prefs.GetString(TovoSave.BackupKey));
         var kept = Directory.GetFiles(folder.Path, "progress-unreadable-*.json");
         Assert.Equal(stored, File.ReadAllText(Assert.Single(kept)));
         Assert.Contains(lines, l => l.Contains("could not be read") && l.Contains(kept[0]));
@@ -110,7 +105,7 @@ public class ProgressRecordTests
     [Fact]
     public void The_developer_fill_unlocks_everything_but_leaves_the_pet_step()
     {
-        using var host = NewGame();
+        using var game = NewGame();
         TovoSave.InitTest();
         var c = TovoSave.TovoConfig;
         Assert.Equal(24, c.SkinData.Owners.Count);
@@ -125,12 +120,12 @@ public class ProgressRecordTests
     public void Progress_survives_a_restart_of_the_program()
     {
         using var folder = new TempFolder();
-        using (var host = NewGame(folder.Path))
+        using (var game = NewGame(folder.Path))
         {
             TovoSave.Init();
             GameModels.SetCurrentLevel(1);
             GameModels.SetMaxLevel();
-            host.Step();
+            game.Step();
         }
         using (var again = NewGame(folder.Path))
         {
