@@ -1,7 +1,7 @@
 using Palvine;
 using TovoGame;
 
-namespace Blockrun.Tests.Game;
+namespace Blockrun.Tests.Game.Data;
 
 public class ProgressRecordTests
 {

@@ -1,6 +1,6 @@
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Content;
+namespace Blockrun.Tests.Game.Content.Characters;
 
 public class BlockFigureTests
 {

@@ -1,4 +1,4 @@
-namespace Blockrun.Tests.Engine;
+namespace Blockrun.Tests.Engine.Timing;
 
 public class RoutineTests
 {

@@ -1,7 +1,7 @@
 using Palvine;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Content;
+namespace Blockrun.Tests.Game.Content.Previews;
 
 public class UiPreviewSceneTests
 {

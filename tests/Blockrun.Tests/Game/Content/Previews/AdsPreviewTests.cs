@@ -1,6 +1,6 @@
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Services;
+namespace Blockrun.Tests.Game.Content.Previews;
 
 public class AdsPreviewTests
 {

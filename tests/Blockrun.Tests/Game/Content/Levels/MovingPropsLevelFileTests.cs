@@ -1,6 +1,6 @@
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Content;
+namespace Blockrun.Tests.Game.Content.Levels;
 
 // The movers as a level designer writes them: plain fields, lists of [x, y, z] and methods bound by name.
 public class MovingPropsLevelFileTests : IDisposable

@@ -1,7 +1,8 @@
+using Blockrun.Tests.Game.Kit;
 using Palvine;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Kit;
+namespace Blockrun.Tests.Game.Data;
 
 public sealed class SoundUtilsTests : IDisposable
 {

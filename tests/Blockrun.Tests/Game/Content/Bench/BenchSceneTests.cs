@@ -1,7 +1,7 @@
 using System.Numerics;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Content;
+namespace Blockrun.Tests.Game.Content.Bench;
 
 public class BenchSceneTests
 {

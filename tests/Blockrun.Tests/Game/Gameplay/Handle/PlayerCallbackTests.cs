@@ -1,7 +1,7 @@
 using Palvine;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Gameplay;
+namespace Blockrun.Tests.Game.Gameplay.Handle;
 
 public class PlayerCallbackTests
 {

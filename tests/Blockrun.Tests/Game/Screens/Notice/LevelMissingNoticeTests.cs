@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Screens;
+namespace Blockrun.Tests.Game.Screens.Notice;
 
 /// <summary>A level the player reaches that does not load: the notice says why and offers a level that does.</summary>
 public class LevelMissingNoticeTests

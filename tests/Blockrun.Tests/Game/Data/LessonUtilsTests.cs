@@ -1,6 +1,6 @@
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Kit;
+namespace Blockrun.Tests.Game.Data;
 
 public sealed class LessonUtilsTests
 {

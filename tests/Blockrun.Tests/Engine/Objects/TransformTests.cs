@@ -1,4 +1,4 @@
-namespace Blockrun.Tests.Engine;
+namespace Blockrun.Tests.Engine.Objects;
 
 public class TransformTests
 {

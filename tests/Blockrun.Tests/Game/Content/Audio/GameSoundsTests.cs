@@ -1,6 +1,6 @@
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Kit;
+namespace Blockrun.Tests.Game.Content.Audio;
 
 public sealed class GameSoundsTests
 {

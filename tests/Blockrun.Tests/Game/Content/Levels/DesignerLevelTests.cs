@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Content;
+namespace Blockrun.Tests.Game.Content.Levels;
 
 public class DesignerLevelTests
 {
