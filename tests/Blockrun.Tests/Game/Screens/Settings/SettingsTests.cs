@@ -1,7 +1,7 @@
 using Palvine;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Screens;
+namespace Blockrun.Tests.Game.Screens.Settings;
 
 /// <summary>The settings popup in the menu and over a level's pause, pressed through the screen.</summary>
 public class SettingsTests

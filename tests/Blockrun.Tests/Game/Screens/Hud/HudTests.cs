@@ -1,8 +1,9 @@
+using Blockrun.Tests.Game.Screens;
 using System.Globalization;
 using Palvine;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Screens;
+namespace Blockrun.Tests.Game.Screens.Hud;
 
 public class HudTests
 {

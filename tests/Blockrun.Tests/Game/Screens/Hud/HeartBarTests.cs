@@ -1,6 +1,7 @@
+using Blockrun.Tests.Game.Screens;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Screens;
+namespace Blockrun.Tests.Game.Screens.Hud;
 
 public sealed class HeartBarTests : IDisposable
 {

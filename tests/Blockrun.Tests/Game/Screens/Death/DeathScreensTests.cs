@@ -1,7 +1,8 @@
+using Blockrun.Tests.Game.Screens;
 using Palvine;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Screens;
+namespace Blockrun.Tests.Game.Screens.Death;
 
 public class DeathScreensTests
 {

@@ -1,6 +1,6 @@
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Screens;
+namespace Blockrun.Tests.Game.Screens.Pause;
 
 /// <summary>The pause popup in a real level, opened and pressed as a player does.</summary>
 public class PauseTests
