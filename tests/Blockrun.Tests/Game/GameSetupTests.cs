@@ -34,14 +34,14 @@ public class GameSetupTests
     public void Every_mutable_static_is_put_back_for_a_new_world(string name)
     {
         var field = Fields().Single(f => Name(f) == name);
-        GameSetup.ResetStatics();
-        var fresh = field.GetValue(null);
+        object? fresh;
+        using (new TestGame(loadSplash: false)) fresh = field.GetValue(null);
         var changed = Changed(field.FieldType, fresh);
         Assert.True(changed.Ok, $"{name}: no way to change a {field.FieldType.Name} in this test; teach it one");
 
         field.SetValue(null, changed.Value);
-        GameSetup.ResetStatics();
-        Assert.Equal(fresh, field.GetValue(null));
+        using (new TestGame(loadSplash: false))
+            Assert.Equal(fresh, field.GetValue(null));
     }
 
     private static (bool Ok, object? Value) Changed(Type type, object? value)

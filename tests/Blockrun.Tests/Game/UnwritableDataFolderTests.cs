@@ -51,23 +51,22 @@ public class UnwritableDataFolderTests(ITestOutputHelper output)
             var errors = new List<string>();
             var log = new Log { WriteToConsole = false };
             log.LineWritten += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-            using var host = new HeadlessHost(new WorldOptions { DataPath = data, ErrorPolicy = ErrorPolicy.Throw, Log = log });
-            GameSetup.Install(host.World);
+            using var game = new TestGame(dataPath: data, log: log);
 
-            host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
-            host.Step(seconds: 5.0);
+            game.WaitForScene(Constants.MenuScene, maxSeconds: 12);
+            game.Step(seconds: 5.0);
 
-            var notice = host.World.FindFirst<SaveProblemNotice>()!;
+            var notice = game.World.FindFirst<SaveProblemNotice>()!;
             Assert.True(notice.Panel.ActiveInHierarchy);
             Assert.Contains("preferences.json", notice.TxtMessage.Value);
             Assert.Single(errors, e => e.Contains("Preferences"));
-            Assert.True(host.World.Prefs.HasKey(TovoSave.ConfigKey)); // the progress is kept in memory
+            Assert.True(game.World.Prefs.HasKey(TovoSave.ConfigKey)); // the progress is kept in memory
 
             // OK is on top of every screen, and closes the notice for good while saving still fails.
             var ok = ScreenCentreOf(notice.ButtonOk.GetComponent<RectTransform>()!);
-            Assert.Same(notice.ButtonOk.GameObject, host.World.Service<UiInput>().Raycast(ok)?.GameObject);
-            host.Click(ok);
-            host.Step(seconds: 20.0);
+            Assert.Same(notice.ButtonOk.GameObject, game.World.Service<UiInput>().Raycast(ok)?.GameObject);
+            game.Host.Click(ok);
+            game.Step(seconds: 20.0);
             Assert.False(notice.Panel.ActiveInHierarchy);
             Assert.Single(errors, e => e.Contains("Preferences"));
         }
@@ -83,23 +82,22 @@ public class UnwritableDataFolderTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var blocker = temp.File("blocker");
         File.WriteAllText(blocker, "");
-        using var host = new HeadlessHost(new WorldOptions { DataPath = Path.Combine(blocker, "data"), ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World);
-        host.Step(seconds: 1.0);
-        var notice = host.World.FindFirst<SaveProblemNotice>()!;
+        using var game = new TestGame(dataPath: Path.Combine(blocker, "data"));
+        game.Step(seconds: 1.0);
+        var notice = game.World.FindFirst<SaveProblemNotice>()!;
         Assert.True(notice.Panel.ActiveInHierarchy);
 
         File.Delete(blocker);
-        host.RunUntil("saving works again", () => host.World.Prefs.WriteProblem == null, maxFrames: PreferenceStore.MaxRetryGap + 10);
-        host.Step();
+        game.Host.RunUntil("saving works again", () => game.World.Prefs.WriteProblem == null, maxFrames: PreferenceStore.MaxRetryGap + 10);
+        game.Step();
         Assert.False(notice.Panel.ActiveInHierarchy);
 
         File.WriteAllText(blocker + "2", "");
         Directory.Delete(Path.Combine(blocker, "data"), recursive: true);
         Directory.Delete(blocker);
         File.Move(blocker + "2", blocker);
-        host.World.Prefs.SetInt("current_level", 2);
-        host.Step(2);
+        game.World.Prefs.SetInt("current_level", 2);
+        game.Step(2);
         Assert.True(notice.Panel.ActiveInHierarchy);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TovoGame;
 
 namespace Blockrun.Tests;
@@ -9,14 +10,25 @@ namespace Blockrun.Tests;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(bool loadSplash = true, string? dataPath = null, int width = 1280, int height = 720)
+    /// <param name="loadSplash">Starts on the splash as the window does; false leaves no scene loaded.</param>
+    /// <param name="dataPath">The folder preferences are kept in; none keeps them in memory.</param>
+    /// <param name="clock">The wall clock the game reads (daily rewards, timers); the system's by default.</param>
+    /// <param name="culture">How numbers and times are written; the machine's by default.</param>
+    /// <param name="log">Where log lines go; a silent log by default.</param>
+    /// <param name="beforeInstall">Runs on the bare world before the game is installed, as a platform would
+    /// set a service (a sound back end, analytics) before the game starts.</param>
+    public TestGame(bool loadSplash = true, string? dataPath = null, int width = 1280, int height = 720,
+        IClock? clock = null, CultureInfo? culture = null, Log? log = null, Action<World>? beforeInstall = null)
     {
         Host = new HeadlessHost(new WorldOptions
         {
             ErrorPolicy = ErrorPolicy.Throw,
-            Log = new Log { WriteToConsole = false },
+            Log = log ?? new Log { WriteToConsole = false },
             DataPath = dataPath,
+            Clock = clock,
+            Culture = culture,
         }, width: width, height: height);
+        beforeInstall?.Invoke(Host.World);
         GameSetup.Install(Host.World, loadFirstScene: loadSplash);
     }
 

@@ -25,10 +25,9 @@ public class ShippedLevelTests
     [MemberData(nameof(Levels))]
     public void Every_shipped_level_loads_with_a_mode_one_start_a_finish_and_a_kill_volume_under_the_course(string name)
     {
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        var library = host.World.Service<LevelLibrary>();
-        var template = host.World.Templates.Get(name);
+        using var game = new TestGame(loadSplash: false);
+        var library = game.World.Service<LevelLibrary>();
+        var template = game.World.Templates.Get(name);
         Assert.True(template != null, library.ProblemWith(name));
         Assert.Empty(LevelCheck.Problems(template!));
     }
@@ -42,10 +41,9 @@ public class ShippedLevelTests
         using var folder = new TempFolder();
         File.Copy(Path.Combine(LevelLibrary.DefaultFolder, LevelLibrary.TemplatesFile), folder.File(LevelLibrary.TemplatesFile));
         File.WriteAllText(folder.File("Level_50.json"), text);
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        var library = LevelLibrary.Install(host.World, folder.Path);
-        var template = host.World.Templates.Get("Level_50");
+        using var game = new TestGame(loadSplash: false);
+        var library = LevelLibrary.Install(game.World, folder.Path);
+        var template = game.World.Templates.Get("Level_50");
         Assert.True(template != null, library.ProblemWith("Level_50"));
         var problems = string.Join("; ", LevelCheck.Problems(template!));
         Assert.Contains(first, problems);

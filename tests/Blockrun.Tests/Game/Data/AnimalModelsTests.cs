@@ -11,8 +11,7 @@ public class AnimalModelsTests
     [InlineData(new[] { 4, 9, 4 }, new[] { 0, 4, 9 }, 4)]
     public void Buy_lists_each_pet_once_and_takes_the_last_along(int[] bought, int[] owners, int equipped)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         foreach (var id in bought) AnimalModels.Buy(id);
@@ -26,8 +25,7 @@ public class AnimalModelsTests
     [Fact]
     public void Equip_switches_the_pet_and_saves()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         AnimalModels.Buy(3);
 

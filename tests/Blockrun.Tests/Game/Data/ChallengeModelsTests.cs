@@ -12,8 +12,7 @@ public class ChallengeModelsTests
     [InlineData(new[] { 600, 10 }, 600)]
     public void UpdateChallengeOne_replaces_the_time_until_it_reaches_the_goal(int[] reports, int expected)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         foreach (var time in reports) ChallengeModels.UpdateChallengeOne(time, 0);
@@ -31,8 +30,7 @@ public class ChallengeModelsTests
     [InlineData(900, new[] { 7, 1, 2, 3, 4, 5 }, true)]
     public void Challenge_one_needs_the_time_and_five_different_levels(int time, int[] levels, bool claimable)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         foreach (var level in levels) ChallengeModels.UpdateChallengeOne(time, level);
@@ -47,8 +45,7 @@ public class ChallengeModelsTests
     [InlineData(new[] { 9, 0 }, 0, new int[0])]
     public void UpdateChallengeTwo_adds_a_levels_chests_the_first_time_only(int[] chestLevelPairs, int total, int[] levels)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         for (var i = 0; i < chestLevelPairs.Length; i += 2) ChallengeModels.UpdateChallengeTwo(chestLevelPairs[i], chestLevelPairs[i + 1]);
@@ -64,8 +61,7 @@ public class ChallengeModelsTests
     [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 10)]
     public void UpdateChallengeThree_counts_each_level_once(int[] levels, int total)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         foreach (var level in levels) ChallengeModels.UpdateChallengeThree(level);
@@ -77,8 +73,7 @@ public class ChallengeModelsTests
     [Fact]
     public void Challenge_two_is_claimable_from_twenty_chests()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         ChallengeModels.UpdateChallengeTwo(19, 1);
@@ -98,8 +93,7 @@ public class ChallengeModelsTests
     [MemberData(nameof(Claims))]
     public void A_claim_grants_and_wears_its_skin_once_even_when_it_was_bought_before(Action claim, int skinId, Func<ChallengeData, bool> isClaimed)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         SkinModels.Buy(skinId);
         SkinModels.Equip(0);
@@ -115,8 +109,7 @@ public class ChallengeModelsTests
     [Fact]
     public void Updates_of_claimed_challenges_change_and_save_nothing()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         ChallengeModels.UpdateChallengeOne(100, 1);
         ChallengeModels.ClaimChallengeOne();

@@ -37,10 +37,8 @@ public class DailyRewardModelsTests
     [MemberData(nameof(Calendars))]
     public void The_popup_advances_one_day_per_calendar_day_up_to_the_last(double[] daysAfterFirst, int dayIndex)
     {
-        using var host = new HeadlessHost();
         var clock = new ManualClock(FirstDay);
-        host.World.Clock = clock;
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false, clock: clock);
         TovoSave.Init();
 
         foreach (var days in daysAfterFirst)
@@ -56,9 +54,7 @@ public class DailyRewardModelsTests
     [Fact]
     public void A_fresh_record_offers_nothing_until_the_first_advance_then_day_one_pays_500()
     {
-        using var host = new HeadlessHost();
-        host.World.Clock = new ManualClock(FirstDay);
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false, clock: new ManualClock(FirstDay));
         TovoSave.Init();
         Assert.Equal(0, DailyRewardModels.GetData.DayIndex);
         Assert.Empty(ClaimableDays());
@@ -75,10 +71,8 @@ public class DailyRewardModelsTests
     [Fact]
     public void A_day_left_unclaimed_is_lost_at_the_next_advance()
     {
-        using var host = new HeadlessHost();
         var clock = new ManualClock(FirstDay);
-        host.World.Clock = clock;
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false, clock: clock);
         TovoSave.Init();
         OpenPopup();
 
@@ -95,9 +89,7 @@ public class DailyRewardModelsTests
     [Fact]
     public void A_claimed_day_is_never_claimed_or_paid_twice()
     {
-        using var host = new HeadlessHost();
-        host.World.Clock = new ManualClock(FirstDay);
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false, clock: new ManualClock(FirstDay));
         TovoSave.Init();
         OpenPopup();
 
@@ -115,10 +107,8 @@ public class DailyRewardModelsTests
     [Fact]
     public void Claiming_every_day_of_the_calendar_pays_its_table_and_then_ends()
     {
-        using var host = new HeadlessHost();
         var clock = new ManualClock(FirstDay);
-        host.World.Clock = clock;
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false, clock: clock);
         TovoSave.Init();
 
         for (var day = 0; day < 10; day++)
@@ -140,8 +130,7 @@ public class DailyRewardModelsTests
     [InlineData(8, true)]
     public void IsEndDailyReward_holds_once_the_last_day_is_reached(int dayIndex, bool expected)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         DailyRewardModels.GetData.DayIndex = dayIndex;
 

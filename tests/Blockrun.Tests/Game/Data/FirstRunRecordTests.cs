@@ -15,8 +15,7 @@ public class FirstRunRecordTests
     [Fact]
     public void The_rule_sets_leave_the_first_run_document_as_a_fresh_install_expects()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         Assert.Equal(FreshInstall, SavedRecord.Text);
@@ -26,13 +25,10 @@ public class FirstRunRecordTests
     [Fact]
     public void A_second_start_runs_no_first_run_step_again()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         SkinModels.Buy(4);
         AnimalModels.Buy(5);
-
-        TovoGame.GameSetup.ResetStatics();
         TovoSave.Init();
 
         Assert.Equal(4, SkinModels.GetData.EquipId);

@@ -12,8 +12,7 @@ public class GameModelsTests
     [InlineData(0, 0, 1, true)] // the first run, before any level was set
     public void SetMaxLevel_moves_the_frontier_only_from_the_frontier(int maxLevel, int currentLevel, int expected, bool saves)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         GameModels.GetData.MaxLevel = maxLevel;
         GameModels.SetCurrentLevel(currentLevel);
@@ -32,8 +31,7 @@ public class GameModelsTests
     [InlineData(40, true)]
     public void IsEndLevel_holds_from_the_last_level_on(int maxLevel, bool expected)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         GameModels.GetData.MaxLevel = maxLevel;
 
@@ -43,8 +41,7 @@ public class GameModelsTests
     [Fact]
     public void SetMaxLevel_climbs_one_level_per_finished_frontier_and_stops_at_forty()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         for (var level = 1; level <= 45; level++)
@@ -70,8 +67,7 @@ public class GameModelsTests
     [InlineData(int.MaxValue, int.MinValue, 0)]
     public void SetMoney_adds_floors_at_zero_and_never_wraps(int start, int change, int expected)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         GameModels.GetData.Money = start;
         SavedRecord.Forget();
@@ -89,8 +85,7 @@ public class GameModelsTests
     [InlineData(0, 0, true)]
     public void IsEnoughMoney_compares_the_balance_with_the_price(int money, int price, bool expected)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         GameModels.GetData.Money = money;
 
@@ -100,8 +95,7 @@ public class GameModelsTests
     [Fact]
     public void Character_eyes_and_the_dragon_flag_are_saved_at_once()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         GameModels.EquipCharacter(GameEnum.MonsterType.Elderman);
@@ -117,8 +111,7 @@ public class GameModelsTests
     [Fact]
     public void AddLeaderboard_keeps_one_entry_per_character_with_the_longest_time_and_summed_points()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         GameModels.AddLeaderboard(3, 10, 90);
@@ -135,8 +128,7 @@ public class GameModelsTests
     [Fact]
     public void A_stored_leaderboard_with_two_entries_for_one_character_still_answers_with_the_first()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         SavedRecord.StartWith(c => c.GameData.Leaderboards.AddRange(new[]
         {

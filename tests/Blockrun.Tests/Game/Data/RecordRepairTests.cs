@@ -13,20 +13,19 @@ public class RecordRepairTests
         "\"AnimalData\":{\"EquipId\":0,\"Owners\":[0]},\"SkinMonsterData\":{\"Owners\":[{\"MonsterType\":\"Creeper\",\"NumberWatchAds\":1,\"IsClaim\":true,\"IsEquip\":true}]}," +
         "\"ChallengeData\":null,\"IsRemoveAds\":false,\"IsFirst\":true,\"IsSecond\":true}";
 
-    private static (HeadlessHost Host, List<string> Lines) StartWith(TempFolder folder, string document)
+    private static (TestGame Game, List<string> Lines) StartWith(TempFolder folder, string document)
     {
-        var host = new HeadlessHost(new WorldOptions { DataPath = folder.Path, ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.ResetStatics();
+        var game = new TestGame(loadSplash: false, dataPath: folder.Path);
         var lines = new List<string>();
-        host.World.Log.LineWritten += (level, line) => { if (level != LogLevel.Info) lines.Add(line); };
-        var prefs = host.World.Prefs;
+        game.World.Log.LineWritten += (level, line) => { if (level != LogLevel.Info) lines.Add(line); };
+        var prefs = game.World.Prefs;
         prefs.SetString(TovoSave.ConfigKey, document);
         prefs.SetInt("music", 0);
         prefs.SetFloat("setting_sensitive", 0.8f);
         prefs.SetInt("setting_control", 1);
         prefs.SetInt("current_level", 5);
         TovoSave.Init();
-        return (host, lines);
+        return (game, lines);
     }
 
     private static void AssertSettingsKept(PreferenceStore prefs) =>
@@ -48,8 +47,8 @@ public class RecordRepairTests
         Assert.Contains(good, Player);
         var document = Player.Replace(good, bad);
         using var folder = new TempFolder();
-        var (host, lines) = StartWith(folder, document);
-        using var _ = host;
+        var (game, lines) = StartWith(folder, document);
+        using var _ = game;
 
         var c = TovoSave.TovoConfig;
         Assert.Equal((6, 900), (c.GameData.MaxLevel, c.GameData.Money));
@@ -58,11 +57,11 @@ public class RecordRepairTests
         Assert.True(c.IsFirst);
         if (member != "GameData.MonsterChoose") Assert.Equal(GameEnum.MonsterType.Elderman, c.GameData.MonsterChoose);
         else Assert.Equal(GameEnum.MonsterType.Steve, c.GameData.MonsterChoose); // a first install's character
-        AssertSettingsKept(host.World.Prefs);
+        AssertSettingsKept(game.World.Prefs);
 
         var line = Assert.Single(lines);
         Assert.Contains(member, line);
-        Assert.Equal(document, host.World.Prefs.GetString(TovoSave.BackupKey));
+        Assert.Equal(document, game.World.Prefs.GetString(TovoSave.BackupKey));
         var kept = Assert.Single(Directory.GetFiles(folder.Path, "progress-unreadable-*.json"));
         Assert.Equal(document, File.ReadAllText(kept));
         Assert.Contains(kept, line);
@@ -79,8 +78,8 @@ public class RecordRepairTests
     public void Values_outside_the_record_rules_are_brought_in_with_a_warning(string good, string bad, string member)
     {
         using var folder = new TempFolder();
-        var (host, lines) = StartWith(folder, Player.Replace(good, bad));
-        using var _ = host;
+        var (game, lines) = StartWith(folder, Player.Replace(good, bad));
+        using var _ = game;
 
         var c = TovoSave.TovoConfig;
         Assert.InRange(c.GameData.MaxLevel, 1, Constants.MaxLevel);
@@ -105,10 +104,9 @@ public class RecordRepairTests
     public void A_level_to_play_next_outside_the_levels_is_brought_in(int stored, int expected)
     {
         using var folder = new TempFolder();
-        using var host = new HeadlessHost(new WorldOptions { DataPath = folder.Path, ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.ResetStatics();
-        host.World.Prefs.SetString(TovoSave.ConfigKey, Player);
-        host.World.Prefs.SetInt("current_level", stored);
+        using var game = new TestGame(loadSplash: false, dataPath: folder.Path);
+        game.World.Prefs.SetString(TovoSave.ConfigKey, Player);
+        game.World.Prefs.SetInt("current_level", stored);
         TovoSave.Init();
         Assert.Equal(expected, GameModels.GetCurrentLevel);
     }
@@ -117,8 +115,8 @@ public class RecordRepairTests
     public void A_missing_game_record_starts_as_a_first_install_does()
     {
         using var folder = new TempFolder();
-        var (host, _) = StartWith(folder, "{\"IsFirst\":true,\"IsSecond\":true}");
-        using var _ = host;
+        var (game, _) = StartWith(folder, "{\"IsFirst\":true,\"IsSecond\":true}");
+        using var _ = game;
         var data = TovoSave.TovoConfig.GameData;
         Assert.Equal((1, GameEnum.MonsterType.Steve, 0), (data.MaxLevel, data.MonsterChoose, data.Money));
     }
@@ -129,12 +127,12 @@ public class RecordRepairTests
     public void A_document_that_cannot_be_read_at_all_gives_a_first_install_record_and_keeps_the_settings(string document)
     {
         using var folder = new TempFolder();
-        var (host, lines) = StartWith(folder, document);
-        using var _ = host;
+        var (game, lines) = StartWith(folder, document);
+        using var _ = game;
         var c = TovoSave.TovoConfig;
         Assert.Equal((1, GameEnum.MonsterType.Steve, true), (c.GameData.MaxLevel, c.GameData.MonsterChoose, c.IsFirst));
-        AssertSettingsKept(host.World.Prefs);
+        AssertSettingsKept(game.World.Prefs);
         Assert.Contains(lines, l => l.Contains("could not be read"));
-        Assert.Equal(document, host.World.Prefs.GetString(TovoSave.BackupKey));
+        Assert.Equal(document, game.World.Prefs.GetString(TovoSave.BackupKey));
     }
 }

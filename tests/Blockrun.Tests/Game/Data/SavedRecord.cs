@@ -21,8 +21,7 @@ internal static class SavedRecord
         var stored = Read();
         edit(stored);
         Prefs.SetString(TovoSave.ConfigKey, JsonUtils.ExportDataString(stored));
-        GameSetup.ResetStatics();
-        TovoSave.Init();
+        TovoSave.Init(); // reads the whole record afresh, as a start does
     }
 
     /// <summary>Every warning line the world logs from now on.</summary>

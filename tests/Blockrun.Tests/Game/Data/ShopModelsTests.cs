@@ -16,8 +16,7 @@ public class ShopModelsTests
     [Fact]
     public void UnlockAllSkin_records_the_purchase_and_saves()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         ShopModels.UnlockAllSkin();

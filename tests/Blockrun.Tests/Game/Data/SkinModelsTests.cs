@@ -17,8 +17,7 @@ public class SkinModelsTests
     [MemberData(nameof(WatchSequences))]
     public void WatchAds_counts_each_video_and_claims_at_the_tables_count_without_equipping(int id, (int Count, bool Claimed)[] steps)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         foreach (var (count, claimed) in steps)
@@ -39,9 +38,8 @@ public class SkinModelsTests
     [InlineData(int.MaxValue)]
     public void WatchAds_for_a_skin_outside_the_table_is_ignored_with_a_warning(int id)
     {
-        using var host = new HeadlessHost();
-        var warnings = SavedRecord.CaptureWarnings(host.World);
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
+        var warnings = SavedRecord.CaptureWarnings(game.World);
         TovoSave.Init();
         var before = SavedRecord.Text;
 
@@ -55,8 +53,7 @@ public class SkinModelsTests
     [Fact]
     public void Buy_after_a_partial_watch_keeps_the_videos_in_the_single_entry_and_equips()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         SkinModels.WatchAds(5);
@@ -70,8 +67,7 @@ public class SkinModelsTests
     [Fact]
     public void Buying_a_skin_twice_keeps_one_entry()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         SkinModels.Buy(12);
@@ -86,8 +82,7 @@ public class SkinModelsTests
     [Fact]
     public void BuyAllSkin_on_a_fresh_record_owns_all_24_and_wears_the_last()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         SkinModels.BuyAllSkin();
@@ -101,8 +96,7 @@ public class SkinModelsTests
     [Fact]
     public void BuyAllSkin_keeps_counted_videos_and_wears_the_last_skin_it_bought()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         SkinModels.Buy(23);
         SkinModels.WatchAds(9);
@@ -126,8 +120,7 @@ public class SkinModelsTests
     [InlineData(new[] { 1, 3, 7, 10, 17 }, null)]
     public void GetSkinWatchAds_offers_the_first_unowned_one_video_skin(int[] owned, int? expected)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         foreach (var id in owned) SkinModels.Buy(id);
 
@@ -137,8 +130,7 @@ public class SkinModelsTests
     [Fact]
     public void A_partly_watched_one_video_skin_is_still_offered()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         SavedRecord.StartWith(c => c.SkinData.Owners.Add(new SkinOwner { Id = 1, NumberWatchAds = 0, IsClaim = false }));
 
@@ -162,8 +154,7 @@ public class SkinModelsTests
     [Fact]
     public void Two_stored_entries_for_one_skin_answer_with_the_first_and_never_crash()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         SavedRecord.StartWith(c => c.SkinData.Owners.AddRange(new[]
         {

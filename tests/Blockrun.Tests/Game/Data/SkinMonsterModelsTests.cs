@@ -10,8 +10,7 @@ public class SkinMonsterModelsTests
     [InlineData(GameEnum.MonsterType.Zombie)]
     public void One_video_owns_and_wears_a_video_skin(GameEnum.MonsterType type)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         SkinMonsterModels.WatchAds(type);
@@ -24,8 +23,7 @@ public class SkinMonsterModelsTests
     [Fact]
     public void A_video_that_completes_an_existing_entry_claims_without_wearing()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         SavedRecord.StartWith(c => c.SkinMonsterData.Owners.Add(
             new SkinMonsterOwner { MonsterType = GameEnum.MonsterType.Creeper, NumberWatchAds = 0, IsClaim = false, IsEquip = false }));
@@ -41,8 +39,7 @@ public class SkinMonsterModelsTests
     [InlineData(false)]
     public void Equip_and_UnEquip_without_an_owner_change_and_save_nothing(bool equip)
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         SavedRecord.Forget();
 
@@ -56,8 +53,7 @@ public class SkinMonsterModelsTests
     [Fact]
     public void Each_monster_wears_its_own_skin_and_takes_it_off_alone()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         SkinMonsterModels.Buy(GameEnum.MonsterType.Elderman);
@@ -77,8 +73,7 @@ public class SkinMonsterModelsTests
     [Fact]
     public void Buying_twice_or_after_a_video_keeps_one_entry_per_monster()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
 
         SkinMonsterModels.WatchAds(GameEnum.MonsterType.Zombie);
@@ -97,9 +92,8 @@ public class SkinMonsterModelsTests
     [InlineData(GameEnum.MonsterType.Slime)]
     public void WatchAds_for_a_monster_without_a_skin_is_ignored_with_a_warning(GameEnum.MonsterType type)
     {
-        using var host = new HeadlessHost();
-        var warnings = SavedRecord.CaptureWarnings(host.World);
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
+        var warnings = SavedRecord.CaptureWarnings(game.World);
         TovoSave.Init();
         SavedRecord.Forget();
 
@@ -113,8 +107,7 @@ public class SkinMonsterModelsTests
     [Fact]
     public void Two_stored_entries_for_one_monster_answer_with_the_first()
     {
-        using var host = new HeadlessHost();
-        TovoGame.GameSetup.ResetStatics();
+        using var game = new TestGame(loadSplash: false);
         TovoSave.Init();
         SavedRecord.StartWith(c => c.SkinMonsterData.Owners.AddRange(new[]
         {

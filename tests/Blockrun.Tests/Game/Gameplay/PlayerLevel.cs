@@ -11,17 +11,18 @@ internal sealed class PlayerLevel : IDisposable
 {
     public PlayerLevel(Action? beforeLoad = null, bool settle = true)
     {
-        Host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(Host.World, loadFirstScene: false);
+        Game = new TestGame(loadSplash: false);
         TovoSave.Init();
         beforeLoad?.Invoke();
-        Host.World.Scenes.LoadNow(PlayerTestLevelBuilder.SceneName);
+        // Loaded without a frame, so the recording sound is in place before the level's first frame plays anything.
+        World.Scenes.LoadNow(PlayerTestLevelBuilder.SceneName);
         Sound = new GameObject("Sound").AddComponent<RecordingSound>();
-        if (settle) Host.RunUntil("the player stands on the start", () => Player.Rigid?.IsGrounded == true, maxFrames: 60);
+        if (settle) Game.RunUntil("the player stands on the start", () => Player.Rigid?.IsGrounded == true, maxSeconds: 1);
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public World World => Game.World;
     public RecordingSound Sound { get; }
     public SteveController Player => SteveController.Instance;
     public Transform Body => Player.Body;
@@ -37,5 +38,5 @@ internal sealed class PlayerLevel : IDisposable
         return point.Transform;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

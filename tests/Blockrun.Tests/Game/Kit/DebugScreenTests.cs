@@ -5,41 +5,39 @@ namespace Blockrun.Tests.Game.Kit;
 
 public class DebugScreenTests
 {
-    private static HeadlessHost Make(bool debug)
+    private static TestGame Make(bool debug)
     {
-        var host = new HeadlessHost();
-        GameSetup.Install(host.World, loadFirstScene: false);
+        var game = new TestGame(loadSplash: false);
         DebugScreen.IsNoDebug = !debug;
-        return host;
+        return game;
     }
 
-    private static DebugScreen.DebugScreenHelper? Helper(HeadlessHost host) =>
-        host.World.FindFirst<DebugScreen.DebugScreenHelper>();
+    private static DebugScreen.DebugScreenHelper? Helper(TestGame game) =>
+        game.World.FindFirst<DebugScreen.DebugScreenHelper>();
 
     [Fact]
     public void Switched_off_as_built_it_makes_no_object()
     {
-        using var host = new HeadlessHost();
-        GameSetup.Install(host.World, loadFirstScene: false);
+        using var game = new TestGame(loadSplash: false);
         Assert.True(DebugScreen.IsNoDebug);
         DebugScreen.Log("hello");
         DebugScreen.Clear();
-        host.Step();
-        Assert.Null(Helper(host));
-        Assert.Null(host.World.FindObject("DebugScreenHelper"));
+        game.Step();
+        Assert.Null(Helper(game));
+        Assert.Null(game.World.FindObject("DebugScreenHelper"));
     }
 
     [Fact]
     public void The_sixteenth_line_pushes_out_the_first()
     {
-        using var host = Make(debug: true);
+        using var game = Make(debug: true);
         for (var i = 1; i <= 16; i++) DebugScreen.Log($"line {i}");
 
-        var logs = Helper(host)!.logs;
+        var logs = Helper(game)!.logs;
         Assert.Equal(15, logs.Count);
         Assert.Equal("line 2", logs[0].text);
         Assert.Equal("line 16", logs[^1].text);
-        Assert.Single(host.World.FindAll<DebugScreen.DebugScreenHelper>());
+        Assert.Single(game.World.FindAll<DebugScreen.DebugScreenHelper>());
     }
 
     [Theory]
@@ -55,12 +53,12 @@ public class DebugScreenTests
     [Fact]
     public void A_line_carries_the_game_time_and_its_colour()
     {
-        using var host = Make(debug: true);
-        host.Step(120);
+        using var game = Make(debug: true);
+        game.Step(120);
         DebugScreen.Log("loaded", Color.Green);
         DebugScreen.Log("plain");
 
-        var logs = Helper(host)!.logs;
+        var logs = Helper(game)!.logs;
         Assert.Equal(2f, logs[0].timestamp, 3);
         Assert.Equal(Color.Green, logs[0].color);
         Assert.Equal(Color.White, logs[1].color);
@@ -70,26 +68,26 @@ public class DebugScreenTests
     [Fact]
     public void Clear_empties_the_list_and_the_overlay_draws_nothing_then()
     {
-        using var host = Make(debug: true);
+        using var game = Make(debug: true);
         DebugScreen.Log("a");
-        host.Step();
-        Assert.NotEmpty(host.World.Service<OverlayCanvas>().Commands);
+        game.Step();
+        Assert.NotEmpty(game.World.Service<OverlayCanvas>().Commands);
 
         DebugScreen.Clear();
-        host.Step();
-        Assert.Empty(Helper(host)!.logs);
-        Assert.Empty(host.World.Service<OverlayCanvas>().Commands);
+        game.Step();
+        Assert.Empty(Helper(game)!.logs);
+        Assert.Empty(game.World.Service<OverlayCanvas>().Commands);
     }
 
     [Fact]
     public void The_overlay_is_a_dark_box_at_the_top_left_with_one_label_a_line()
     {
-        using var host = Make(debug: true);
+        using var game = Make(debug: true);
         DebugScreen.Log("a");
         DebugScreen.Log("b", Color.Red);
-        host.Step();
+        game.Step();
 
-        var commands = host.World.Service<OverlayCanvas>().Commands;
+        var commands = game.World.Service<OverlayCanvas>().Commands;
         var box = commands.Single(c => c.Kind == OverlayCommandKind.Box);
         Assert.Equal(new Vector2(10, 10), box.Position);
         Assert.Equal(new Vector2(448, 252), box.Size); // 0.35 of 1280x720
@@ -105,12 +103,12 @@ public class DebugScreenTests
     [Fact]
     public void The_overlay_survives_a_scene_load_with_its_lines()
     {
-        using var host = Make(debug: true);
-        host.World.Scenes.Register("Other", _ => { });
+        using var game = Make(debug: true);
+        game.World.Scenes.Register("Other", _ => { });
         DebugScreen.Log("kept");
-        host.World.Scenes.LoadNow("Other");
-        host.Step();
+        game.World.Scenes.LoadNow("Other");
+        game.Step();
 
-        Assert.Equal("kept", Helper(host)!.logs.Single().text);
+        Assert.Equal("kept", Helper(game)!.logs.Single().text);
     }
 }

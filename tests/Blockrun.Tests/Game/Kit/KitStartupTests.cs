@@ -8,18 +8,16 @@ public sealed class KitStartupTests
     [Fact]
     public void The_sound_manager_and_pools_come_with_the_splash_and_stay_for_the_menu()
     {
-        using var host = new HeadlessHost();
         var backend = new SilentAudioBackend();
-        AudioSystem.Of(host.World).Backend = backend;
-        GameSetup.Install(host.World);
+        using var game = new TestGame(beforeInstall: world => AudioSystem.Of(world).Backend = backend);
         var manager = SoundManager.Instance;
         Assert.NotNull(manager);
         Assert.True(SoundManager.IsMusicOn && SoundManager.IsSoundOn); // the first-run defaults
 
-        host.RunUntil("the menu is loaded", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 1200);
+        game.WaitForScene(Constants.MenuScene, maxSeconds: 20);
 
         Assert.Same(manager, SoundManager.Instance);
-        Assert.NotNull(PoolService.Of(host.World).Get(PoolUtils.POOL_KEY));
+        Assert.NotNull(PoolService.Of(game.World).Get(PoolUtils.POOL_KEY));
         Assert.Contains(manager!.sounds, c => c.Name == "sfx_click");
         SoundUtils.Menu();
         SoundUtils.Click();

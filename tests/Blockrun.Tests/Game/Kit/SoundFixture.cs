@@ -11,20 +11,18 @@ internal sealed class SoundFixture : IDisposable
 {
     public SoundFixture()
     {
-        Host = new HeadlessHost();
-        GameSetup.ResetStatics();
-        AudioSystem.Of(World).Backend = Backend;
+        Game = new TestGame(loadSplash: false, beforeInstall: world => AudioSystem.Of(world).Backend = Backend);
         foreach (var clip in new[] { Clip("mfx_a", 4f), Clip("mfx_b", 4f), Clip("sfx_two", 2f), Clip("sfx_short", 0.5f) })
             AudioSystem.Of(World).Register(clip);
-        PoolTemplates.Register(World);
         Root = new GameObject("Kit");
         Manager = KitObjects.Build(Root.Transform);
         SoundManager.MusicOn();
         SoundManager.SoundOn();
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public World World => Game.World;
     public SilentAudioBackend Backend { get; } = new();
     public GameObject Root { get; }
     public SoundManager Manager { get; }
@@ -37,5 +35,5 @@ internal sealed class SoundFixture : IDisposable
 
     public static AudioClip Clip(string name, float seconds) => AudioClip.Silent(name, seconds);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

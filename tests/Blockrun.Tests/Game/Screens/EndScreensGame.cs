@@ -13,7 +13,7 @@ internal sealed class EndScreensGame : IDisposable
     public const string SceneName = "EndScreensTest";
     public const float AdSeconds = 0.5f;
 
-    public readonly HeadlessHost Host;
+    public readonly TestGame Game;
     public readonly SilentAudioBackend Audio = new();
     public EndScreens Screens = null!;
     public GameManager? Manager;
@@ -23,8 +23,7 @@ internal sealed class EndScreensGame : IDisposable
     public EndScreensGame(Action<ServiceSettings.AdSettings>? tune = null, bool withManager = false, bool removeAds = false)
     {
         _withManager = withManager;
-        Host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(World, loadFirstScene: false);
+        Game = new TestGame(loadSplash: false);
         AudioSystem.Of(World).Backend = Audio;
         var ads = World.Service<ServiceSettings>().Ads;
         ads.InterstitialUnitId = "inter-unit";
@@ -45,7 +44,8 @@ internal sealed class EndScreensGame : IDisposable
         Audio.Started.Clear();
     }
 
-    public World World => Host.World;
+    public HeadlessHost Host => Game.Host;
+    public World World => Game.World;
     public AdsManager Ads => SingletonGame<AdsManager>.Instance;
     public SimulatedAdNetwork Network => (SimulatedAdNetwork)World.Service<IAdNetwork>();
     public string Scene => World.Scenes.Active.Name;
@@ -112,5 +112,5 @@ internal sealed class EndScreensGame : IDisposable
         TovoSave.SaveTovoConfig();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -13,8 +13,7 @@ internal sealed class HudFixture : IDisposable
 
     public HudFixture(GameEnum.GameType type = GameEnum.GameType.FallGuys, int level = 1, Action? extra = null)
     {
-        Host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(World, loadFirstScene: false);
+        Game = new TestGame(loadSplash: false);
         TovoSave.Init();
         GameModels.SetCurrentLevel(level);
         World.Scenes.Register(SceneName, _ =>
@@ -24,13 +23,13 @@ internal sealed class HudFixture : IDisposable
             Hud = GameHudBuilder.Build(new GameObject("Hud").Transform);
             extra?.Invoke();
         });
-        World.Scenes.LoadNow(SceneName);
-        Host.Step();
+        Game.Load(SceneName);
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public World World => Game.World;
     public UI_Hud Hud { get; private set; } = null!;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -77,12 +77,11 @@ public class StartBannerTests
     [Fact]
     public void A_chase_level_in_a_scene_without_the_banners_starts_without_harm()
     {
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        host.World.Scenes.Register("Bare", _ => new GameObject("Level").AddComponent<LevelMain>().GameType = GameEnum.GameType.TempleRun);
-        host.World.Scenes.LoadNow("Bare");
+        using var game = new TestGame(loadSplash: false);
+        game.World.Scenes.Register("Bare", _ => new GameObject("Level").AddComponent<LevelMain>().GameType = GameEnum.GameType.TempleRun);
+        game.Load("Bare");
         UI_BeforeStart.Instance.Show();
-        host.Step(seconds: 2.5);
-        Assert.Equal("Bare", host.World.Scenes.Active.Name);
+        game.Step(seconds: 2.5);
+        Assert.Equal("Bare", game.World.Scenes.Active.Name);
     }
 }

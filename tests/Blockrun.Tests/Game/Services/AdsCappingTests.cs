@@ -5,16 +5,15 @@ namespace Blockrun.Tests.Game.Services;
 
 public class AdsCappingTests
 {
-    private static (HeadlessHost Host, AdsCapping Capping) Start(int seconds)
+    private static (TestGame Game, AdsCapping Capping) Start(int seconds)
     {
-        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.ResetStatics();
+        var game = new TestGame(loadSplash: false);
         var capping = new GameObject("AdsCapping").AddComponent<AdsCapping>();
         capping.Time = seconds;
         Assert.False(AdsCapping.IsCanShowInter); // refused until the component's first frame
-        host.Step();
+        game.Step();
         Assert.True(AdsCapping.IsCanShowInter);
-        return (host, capping);
+        return (game, capping);
     }
 
     [Theory]
@@ -22,13 +21,13 @@ public class AdsCappingTests
     [InlineData(0f)]
     public void A_cooldown_of_zero_seconds_ends_one_frame_later_whatever_the_time_scale(float timeScale)
     {
-        var (host, capping) = Start(0);
-        using (host)
+        var (game, capping) = Start(0);
+        using (game)
         {
-            host.World.Time.TimeScale = timeScale;
+            game.World.Time.TimeScale = timeScale;
             capping.Capping();
             Assert.False(AdsCapping.IsCanShowInter);
-            host.Step();
+            game.Step();
             Assert.True(AdsCapping.IsCanShowInter);
         }
     }
@@ -36,21 +35,21 @@ public class AdsCappingTests
     [Fact]
     public void A_second_capping_restarts_the_full_wait_and_reset_ends_it_at_once()
     {
-        var (host, capping) = Start(4);
-        using (host)
+        var (game, capping) = Start(4);
+        using (game)
         {
             capping.Capping();
-            host.Step(seconds: 3.0);
+            game.Step(seconds: 3.0);
             capping.Capping();
-            host.Step(seconds: 3.0);
+            game.Step(seconds: 3.0);
             Assert.False(AdsCapping.IsCanShowInter);
-            host.Step(seconds: 1.1);
+            game.Step(seconds: 1.1);
             Assert.True(AdsCapping.IsCanShowInter);
 
             capping.Capping();
             capping.ResetCapping();
             Assert.True(AdsCapping.IsCanShowInter);
-            host.Step(seconds: 5.0);
+            game.Step(seconds: 5.0);
             Assert.True(AdsCapping.IsCanShowInter);
         }
     }
@@ -58,15 +57,15 @@ public class AdsCappingTests
     [Fact]
     public void The_cooldown_counts_game_time_and_stands_still_at_time_scale_zero()
     {
-        var (host, capping) = Start(2);
-        using (host)
+        var (game, capping) = Start(2);
+        using (game)
         {
             capping.Capping();
-            host.World.Time.TimeScale = 0;
-            host.Step(seconds: 5.0);
+            game.World.Time.TimeScale = 0;
+            game.Step(seconds: 5.0);
             Assert.False(AdsCapping.IsCanShowInter);
-            host.World.Time.TimeScale = 1;
-            host.Step(seconds: 2.1);
+            game.World.Time.TimeScale = 1;
+            game.Step(seconds: 2.1);
             Assert.True(AdsCapping.IsCanShowInter);
         }
     }
@@ -90,9 +89,8 @@ public class AdsCappingTests
     [Fact]
     public void The_fade_cover_turns_opaque_in_half_a_real_second_even_at_time_scale_zero()
     {
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.ResetStatics();
-        host.World.Time.TimeScale = 0;
+        using var game = new TestGame(loadSplash: false);
+        game.World.Time.TimeScale = 0;
         var fade = SingletonGame<AdsFadeIn>.Instance;
         var done = 0;
         fade.Show(() => done++);
@@ -100,15 +98,15 @@ public class AdsCappingTests
         Assert.True(cover.GameObject.ActiveInHierarchy);
         Assert.Equal(AdsFadeIn.SortOrder, cover.GetComponentInParent<Canvas>()!.SortOrder);
 
-        host.Step(seconds: 0.25);
+        game.Step(seconds: 0.25);
         Assert.InRange(cover.Color.A, 0.05f, 0.95f);
         Assert.Equal(0, done);
-        host.Step(seconds: 0.27);
+        game.Step(seconds: 0.27);
         Assert.Equal(1f, cover.Color.A);
         Assert.Equal(1, done);
 
         fade.Show(null); // no callback: the cover simply stays opaque
-        host.Step(seconds: 1.0);
+        game.Step(seconds: 1.0);
         Assert.Equal(1f, cover.Color.A);
         Assert.True(cover.GameObject.ActiveInHierarchy);
         Assert.Equal(1, done);

@@ -9,16 +9,15 @@ namespace Blockrun.Tests.Game.Services;
 /// </summary>
 internal sealed class AdsTestGame : IDisposable
 {
-    public readonly HeadlessHost Host;
+    public readonly TestGame Game;
     public readonly List<string> Timeline = new();
     public readonly SimulatedAdNetwork Network;
     public readonly List<IReadOnlyList<KeyValuePair<string, object>>> AnalyticsParameters = new();
 
     private AdsTestGame(Action<ServiceSettings.AdSettings>? tune, bool removeAds)
     {
-        Host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        var world = Host.World;
-        GameSetup.Install(world, loadFirstScene: false);
+        Game = new TestGame(loadSplash: false);
+        var world = Game.World;
         var ads = world.Service<ServiceSettings>().Ads;
         ads.InterstitialUnitId = "inter-unit";
         ads.RewardedUnitId = "reward-unit";
@@ -51,6 +50,7 @@ internal sealed class AdsTestGame : IDisposable
     public static AdsTestGame Unstarted(Action<ServiceSettings.AdSettings>? tune = null) => new(tune, false);
 
     public AdsManager Ads => SingletonGame<AdsManager>.Instance;
+    public HeadlessHost Host => Game.Host;
     public ServiceSettings.AdSettings Settings => Host.World.Service<ServiceSettings>().Ads;
     public SimulatedAdOverlay Overlay => Network.Overlay ?? throw new InvalidOperationException("No full-screen ad is on screen.");
 
@@ -71,7 +71,7 @@ internal sealed class AdsTestGame : IDisposable
         Host.Click(canvas.CanvasToScreen(middle));
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 
     private sealed class Reports(AdsTestGame game) : IAnalyticsService, IAttributionService
     {
@@ -93,38 +93,4 @@ internal sealed class AdsTestGame : IDisposable
         public void LogAdRevenue(AdRevenue revenue, IReadOnlyDictionary<string, string> extra) =>
             game.Timeline.Add($"af:revenue {revenue.MonetizationNetwork} {revenue.Currency} {revenue.Revenue} {extra["ad_type"]} {extra["ad_unit"]}");
     }
-}
-
-/// <summary>Passes every call to the real network and notes its name on the timeline.</summary>
-internal sealed class RecordingAdNetwork(IAdNetwork inner, List<string> timeline) : IAdNetwork
-{
-    private void Note(string call) => timeline.Add("sdk:" + call);
-
-    public event Action? Initialized
-    {
-        add => inner.Initialized += value;
-        remove => inner.Initialized -= value;
-    }
-
-    public bool IsInitialized => inner.IsInitialized;
-    public AdEvents Interstitial => inner.Interstitial;
-    public AdEvents Rewarded => inner.Rewarded;
-    public AdEvents Banner => inner.Banner;
-    public AdEvents MRec => inner.MRec;
-
-    public void SetSdkKey(string key) { Note("SetSdkKey"); inner.SetSdkKey(key); }
-    public void Initialize() { Note("Initialize"); inner.Initialize(); }
-    public void LoadInterstitial(string id) { Note("LoadInterstitial"); inner.LoadInterstitial(id); }
-    public bool IsInterstitialReady(string id) => inner.IsInterstitialReady(id);
-    public void ShowInterstitial(string id, string? placement = null, string? customData = null) { Note("ShowInterstitial"); inner.ShowInterstitial(id, placement, customData); }
-    public void LoadRewardedAd(string id) { Note("LoadRewardedAd"); inner.LoadRewardedAd(id); }
-    public bool IsRewardedAdReady(string id) => inner.IsRewardedAdReady(id);
-    public void ShowRewardedAd(string id, string? placement = null, string? customData = null) { Note("ShowRewardedAd"); inner.ShowRewardedAd(id, placement, customData); }
-    public void CreateBanner(string id, AdViewPosition position) { Note("CreateBanner " + position); inner.CreateBanner(id, position); }
-    public void SetBannerBackgroundColor(string id, Color color) { Note("SetBannerBackgroundColor " + color.A); inner.SetBannerBackgroundColor(id, color); }
-    public void ShowBanner(string id) { Note("ShowBanner"); inner.ShowBanner(id); }
-    public void HideBanner(string id) { Note("HideBanner"); inner.HideBanner(id); }
-    public void CreateMRec(string id, AdViewPosition position) { Note("CreateMRec " + position); inner.CreateMRec(id, position); }
-    public void ShowMRec(string id) { Note("ShowMRec"); inner.ShowMRec(id); }
-    public void HideMRec(string id) { Note("HideMRec"); inner.HideMRec(id); }
 }

@@ -21,14 +21,13 @@ public class AnalyticsTests
         public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Add(name);
     }
 
-    private static (HeadlessHost, Recorder) Start(int currentLevel)
+    private static (TestGame, Recorder) Start(int currentLevel)
     {
-        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.ResetStatics();
+        var game = new TestGame(loadSplash: false);
         var recorder = new Recorder();
-        host.World.SetService<IAnalyticsService>(recorder);
-        if (currentLevel > 0) host.World.Prefs.SetInt("current_level", currentLevel);
-        return (host, recorder);
+        game.World.SetService<IAnalyticsService>(recorder);
+        if (currentLevel > 0) game.World.Prefs.SetInt("current_level", currentLevel);
+        return (game, recorder);
     }
 
     [Theory]
@@ -36,8 +35,8 @@ public class AnalyticsTests
     [InlineData(0, "f_play_lv_0", "p_play Play=Level_0", "f_reborn_lv0", "p_reborn PlayLose=Level_0")]
     public void Level_events_carry_the_current_level(int level, string funnel, string play, string loseFunnel, string lose)
     {
-        var (host, recorder) = Start(level);
-        using (host)
+        var (game, recorder) = Start(level);
+        using (game)
         {
             GameAnalytic.PlayLevelFunnel();
             GameAnalytic.PlayLevel();
@@ -51,9 +50,10 @@ public class AnalyticsTests
     [Fact]
     public void Guarded_events_wait_for_the_suite_and_back_fill_levels_outside_the_table_send_nothing()
     {
-        var (host, recorder) = Start(3);
-        using (host)
+        var (game, recorder) = Start(3);
+        using (game)
         {
+            FirebaseExecute.isFirebaseInitialized = false; // the suite has not come up yet
             GameAnalytic.OpenAds();
             Assert.Empty(recorder.Events);
             FirebaseExecute.isFirebaseInitialized = true;
@@ -69,11 +69,11 @@ public class AnalyticsTests
     [Fact]
     public void A_failing_suite_is_logged_and_the_game_goes_on()
     {
-        var (host, recorder) = Start(5);
-        using (host)
+        var (game, recorder) = Start(5);
+        using (game)
         {
             var lines = new List<string>();
-            host.World.Log.LineWritten += (_, l) => lines.Add(l);
+            game.World.Log.LineWritten += (_, l) => lines.Add(l);
             recorder.Throw = true;
             GameAnalytic.PlayLevel();
             GameAnalytic.PlayLevelLose();
@@ -87,11 +87,9 @@ public class AnalyticsTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(ServiceSettings.FileName), """{ "Attribution": { "Key": "secret-dev-key" } }""");
-        using var host = new HeadlessHost(new WorldOptions { DataPath = folder.Path, ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
         var lines = new List<string>();
-        host.World.Log.LineWritten += (_, l) => lines.Add(l);
-        GameSetup.Install(host.World);
-        host.Step(3);
+        using var game = new TestGame(dataPath: folder.Path, beforeInstall: world => world.Log.LineWritten += (_, l) => lines.Add(l));
+        game.Step(3);
         GameAnalytic.PlayLevel();
 
         var analytics = File.ReadAllLines(folder.File("analytics.jsonl"));

@@ -1,0 +1,202 @@
+namespace Blockrun.Tests.Engine.Storage;
+
+public class PreferenceStoreTests
+{
+    [Fact]
+    public void Missing_keys_read_as_zero_values_and_types_do_not_mix()
+    {
+        var store = new PreferenceStore(new Log { WriteToConsole = false });
+        Assert.Equal((0, 0f, ""), (store.GetInt("a"), store.GetFloat("a"), store.GetString("a")));
+        store.SetInt("a", 3);
+        Assert.Equal(0f, store.GetFloat("a"));
+        Assert.Equal("", store.GetString("a"));
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_and_deletes_stick()
+    {
+        using var folder = new TempFolder();
+        var log = new Log { WriteToConsole = false };
+        var path = folder.File("prefs.json");
+        var store = new PreferenceStore(path, log);
+        store.SetInt("level", 7);
+        store.SetFloat("sens", 0.25f);
+        store.SetString("doc", "{\"x\":\"é\"}");
+        store.SetInt("gone", 1);
+        store.DeleteKey("gone");
+        store.Save();
+        Assert.False(File.Exists(path + ".tmp"));
+
+        var again = new PreferenceStore(path, log);
+        Assert.Equal(7, again.GetInt("level"));
+        Assert.Equal(0.25f, again.GetFloat("sens"));
+        Assert.Equal("{\"x\":\"é\"}", again.GetString("doc"));
+        Assert.False(again.HasKey("gone"));
+
+        again.DeleteAll();
+        again.Save();
+        Assert.False(new PreferenceStore(path, log).HasKey("level"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"level\":{\"int\":\"seven\"}")]
+    public void An_unreadable_file_is_moved_aside_never_overwritten(string content)
+    {
+        using var folder = new TempFolder();
+        var lines = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.LineWritten += (_, line) => lines.Add(line);
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, content);
+
+        var store = new PreferenceStore(path, log);
+        Assert.False(store.HasKey("level"));
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Equal(content, File.ReadAllText(store.MovedAsidePath!));
+        Assert.Contains(lines, l => l.Contains(path) && l.Contains(store.MovedAsidePath!));
+
+        store.SetInt("level", 1);
+        store.Save();
+        Assert.Equal(content, File.ReadAllText(store.MovedAsidePath!));
+        Assert.Equal(1, new PreferenceStore(path, log).GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("{\"int\":\"seven\"}")]
+    [InlineData("{\"string\":\"3\",\"int\":3}")]
+    [InlineData("{\"colour\":1}")]
+    [InlineData("5")]
+    [InlineData("\"3\"")]
+    [InlineData("null")]
+    [InlineData("{\"int\":2.5}")]
+    [InlineData("{\"float\":\"0.5\"}")]
+    [InlineData("{\"int\":99999999999}")]
+    public void A_key_of_the_wrong_shape_loses_that_key_only(string entry)
+    {
+        using var folder = new TempFolder();
+        var lines = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.LineWritten += (_, line) => lines.Add(line);
+        var path = folder.File("prefs.json");
+        var content = $"{{\"music\":{{\"int\":1}},\"current_level\":{entry},\"setting_sensitive\":{{\"float\":0.25}}}}";
+        File.WriteAllText(path, content);
+
+        var store = new PreferenceStore(path, log);
+        Assert.False(store.HasKey("current_level"));
+        Assert.Equal(1, store.GetInt("music"));
+        Assert.Equal(0.25f, store.GetFloat("setting_sensitive"));
+        Assert.Contains(lines, l => l.Contains("'current_level'") && l.Contains(store.MovedAsidePath!));
+        Assert.Equal(content, File.ReadAllText(store.MovedAsidePath!));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_not_finite_is_refused_and_saving_goes_on(float value)
+    {
+        using var folder = new TempFolder();
+        var lines = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.LineWritten += (_, line) => lines.Add(line);
+        var path = folder.File("prefs.json");
+        var store = new PreferenceStore(path, log);
+        store.SetFloat("setting_sensitive", 0.5f);
+
+        store.SetFloat("setting_sensitive", value);
+        store.SetInt("current_level", 3);
+        store.Save();
+
+        Assert.Contains(lines, l => l.Contains("'setting_sensitive'"));
+        var reread = new PreferenceStore(path, log);
+        Assert.Equal(0.5f, reread.GetFloat("setting_sensitive"));
+        Assert.Equal(3, reread.GetInt("current_level"));
+    }
+
+    [Fact]
+    public void A_write_that_keeps_failing_is_logged_once_retried_less_often_and_its_return_is_logged()
+    {
+        using var folder = new TempFolder();
+        var lines = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.LineWritten += (_, line) => lines.Add(line);
+        // A regular file where the folder should be: no one can write below it, not even root.
+        var blocker = folder.File("data");
+        File.WriteAllText(blocker, "");
+        var store = new PreferenceStore(Path.Combine(blocker, "prefs.json"), log);
+        store.SetInt("current_level", 2);
+
+        for (var frame = 0; frame < 300; frame++) store.SaveWhenDue();
+        Assert.Single(lines);
+        Assert.Contains(blocker, lines[0]);
+        Assert.NotNull(store.WriteProblem);
+        Assert.True(store.IsDirty);
+
+        File.Delete(blocker);
+        var frames = 0;
+        while (store.IsDirty && frames < PreferenceStore.MaxRetryGap + 1)
+        {
+            store.SaveWhenDue();
+            frames++;
+        }
+        Assert.False(store.IsDirty);
+        Assert.Null(store.WriteProblem);
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("again", lines[1]);
+        Assert.Equal(2, new PreferenceStore(Path.Combine(blocker, "prefs.json"), log).GetInt("current_level"));
+    }
+
+    [Fact]
+    public void A_preferences_path_that_is_a_folder_is_reported_and_left_alone()
+    {
+        using var folder = new TempFolder();
+        var lines = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.LineWritten += (_, line) => lines.Add(line);
+        var path = folder.File("prefs.json");
+        Directory.CreateDirectory(path);
+
+        var store = new PreferenceStore(path, log);
+        store.SetInt("current_level", 2);
+        store.Save();
+
+        Assert.Contains(lines, l => l.Contains("is a folder"));
+        Assert.True(Directory.Exists(path));
+        Assert.Equal(2, store.GetInt("current_level"));
+    }
+
+    [Fact]
+    public void A_file_the_player_cannot_read_is_moved_aside()
+    {
+        if (Environment.UserName == "root" || OperatingSystem.IsWindows())
+            return; // root reads any file whatever its mode, so this case cannot be made here
+        using var folder = new TempFolder();
+        var log = new Log { WriteToConsole = false };
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, "{\"music\":{\"int\":1}}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
+
+        var store = new PreferenceStore(path, log);
+        store.SetInt("current_level", 2);
+        store.Save();
+
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Equal(2, new PreferenceStore(path, log).GetInt("current_level"));
+    }
+
+    [Fact]
+    public void A_world_writes_changes_out_at_the_end_of_the_frame()
+    {
+        using var folder = new TempFolder();
+        using (var host = new HeadlessHost(new WorldOptions { DataPath = folder.Path, Log = new Log { WriteToConsole = false } }))
+        {
+            host.World.Prefs.SetInt("current_level", 4);
+            host.Step();
+            Assert.True(File.Exists(folder.File("preferences.json")));
+        }
+        var reread = new PreferenceStore(folder.File("preferences.json"), new Log { WriteToConsole = false });
+        Assert.Equal(4, reread.GetInt("current_level"));
+    }
+}

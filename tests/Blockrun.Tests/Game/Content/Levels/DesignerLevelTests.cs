@@ -1,0 +1,90 @@
+using System.Text.RegularExpressions;
+using TovoGame;
+
+namespace Blockrun.Tests.Game.Content.Levels;
+
+public class DesignerLevelTests
+{
+    private static TestGame Game(string? dataPath = null) => new(loadSplash: false, dataPath: dataPath);
+
+    /// <summary>The example level on the designer's page, as it stands there.</summary>
+    private static string PageExample()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Blockrun.slnx"))) folder = folder.Parent;
+        var page = File.ReadAllText(Path.Combine(folder!.FullName, "docs", "levels.md"));
+        return Regex.Match(page, "```json\n(.*?)```", RegexOptions.Singleline).Groups[1].Value;
+    }
+
+    [Fact]
+    public void A_level_number_starts_the_game_scene_on_that_level_and_leaves_the_saved_progress_alone()
+    {
+        using var data = new TempFolder();
+        using (var first = Game(data.Path))
+        {
+            TovoSave.Init(); // a player who has played before, on level 1
+            first.Step();
+        }
+        var saved = File.ReadAllText(data.File("preferences.json"));
+
+        using (var game = Game(data.Path))
+        {
+            Assert.Null(DesignerLevel.Start(game.World, "2"));
+            game.Step(seconds: 0.5);
+            Assert.Equal(Constants.GameScene, game.World.Scenes.Active.Name);
+            Assert.NotNull(game.World.FindObject("Level_2"));
+            Assert.Null(GameManager.Instance.LevelProblem);
+            Assert.Equal(2, GameModels.GetCurrentLevel);
+            GameModels.SetMoney(500);
+            game.Step();
+        }
+        Assert.Equal(saved, File.ReadAllText(data.File("preferences.json")));
+    }
+
+    [Fact]
+    public void A_level_file_by_path_is_played_in_place_of_the_saved_level()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("my_course.json"), PageExample());
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, folder.File("my_course.json")));
+        game.Step(seconds: 0.5);
+
+        var level = game.World.FindObject("my_course");
+        Assert.NotNull(level);
+        Assert.Empty(LevelCheck.Problems(level!));
+        Assert.Equal(GameEnum.MusicType.FallGuy0, level!.GetComponent<Level_Music>()!.Type);
+        Assert.True(Vector3.Distance(level.Transform.Find("Start1/Point")!.Position, SteveController.Instance.Body.Position) < 0.3f);
+    }
+
+    [Theory]
+    [InlineData("""{ "mode": "FallGuys", "objects": [ { "name": "A", "block": { "size": [1, 1] } } ] }""", "object 'A', field 'block'")]
+    [InlineData(null, "the file does not exist")]
+    public void A_broken_or_missing_file_shows_the_broken_level_notice_naming_the_file(string? text, string problem)
+    {
+        using var folder = new TempFolder();
+        if (text != null) File.WriteAllText(folder.File("broken.json"), text);
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, folder.File("broken.json")));
+        game.Step(seconds: 0.5);
+
+        var notice = game.World.FindFirst<LevelMissingNotice>()!;
+        Assert.True(notice.Panel.ActiveInHierarchy);
+        Assert.Contains($"Level file {folder.File("broken.json")}", notice.TxtMessage.Value);
+        Assert.Contains(problem, notice.TxtMessage.Value);
+    }
+
+    [Theory]
+    [InlineData("0", "from 1")]
+    [InlineData("-3", "from 1")]
+    [InlineData("level.txt", "ending in .json")]
+    public void A_choice_that_is_neither_a_level_number_nor_a_level_file_is_refused(string choice, string expected)
+    {
+        using var game = Game();
+        var problem = DesignerLevel.Start(game.World, choice);
+        Assert.NotNull(problem);
+        Assert.Contains(expected, problem);
+        Assert.Contains(choice, problem);
+        Assert.NotEqual(Constants.GameScene, game.World.Scenes.Active.Name);
+    }
+}
