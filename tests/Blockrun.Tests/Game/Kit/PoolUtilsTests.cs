@@ -39,7 +39,8 @@ public sealed class PoolUtilsTests : IDisposable
         PoolUtils.Despawn(t);
         PoolUtils.Despawn(t);
         var again = PoolUtils.Spawn("vfx_coin", Vector3.Zero, Quaternion.Identity)!;
-        _f.Host.Step(60);
+        // Past the first copy's delayed return (0.5 s), before the effect's own end (0.9 s).
+        _f.Host.Step(seconds: 0.7);
         Assert.Same(t, again);
         Assert.True(again.GameObject.ActiveSelf);
     }
