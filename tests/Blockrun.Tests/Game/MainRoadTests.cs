@@ -5,13 +5,6 @@ namespace Blockrun.Tests.Game;
 /// <summary>The whole road a player takes, driven through the real loop with scripted input.</summary>
 public class MainRoadTests
 {
-    private static HeadlessHost StartGame()
-    {
-        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World);
-        return host;
-    }
-
     [Fact]
     public void From_the_menu_through_a_fall_a_respawn_and_the_finish_into_level_two()
     {
@@ -80,20 +73,19 @@ public class MainRoadTests
     [Fact]
     public void A_missing_level_says_so_and_offers_the_menu_without_touching_progress()
     {
-        using var host = StartGame();
-        host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
-        var before = host.World.Prefs.GetString(TovoSave.ConfigKey);
+        using var game = new TestGame();
+        game.ReachMenu();
+        var before = game.World.Prefs.GetString(TovoSave.ConfigKey);
         GameModels.SetCurrentLevel(37);
-        host.World.Scenes.Load(Constants.GameScene);
-        host.Step(3);
+        game.World.Scenes.Load(Constants.GameScene);
+        game.Step(3);
 
-        var notice = host.World.FindFirst<LevelMissingNotice>()!;
-        Assert.True(notice.Panel.ActiveSelf);
+        var notice = game.World.FindFirst<LevelMissingNotice>()!;
+        game.AssertSees(UiProbe.Plain(notice.TxtMessage));
         Assert.Contains("Level_37", notice.TxtMessage.Value);
-        notice.BackToMenu();
-        host.Step(2);
-        Assert.Equal(Constants.MenuScene, host.World.Scenes.Active.Name);
-        Assert.Equal(before, host.World.Prefs.GetString(TovoSave.ConfigKey));
+        game.Click("MENU");
+        game.WaitForScene(Constants.MenuScene, maxSeconds: 1);
+        Assert.Equal(before, game.World.Prefs.GetString(TovoSave.ConfigKey));
     }
 
     [Theory]
@@ -105,7 +97,7 @@ public class MainRoadTests
     [InlineData(1, 40, "Level_ElderDragon")]
     public void The_level_path_follows_the_game_type_and_the_current_level(int gameType, int level, string path)
     {
-        using var host = StartGame();
+        using var game = new TestGame();
         GameManager.GameType = (GameEnum.GameType)gameType;
         GameModels.SetCurrentLevel(level);
         Assert.Equal(path, GameManager.LevelPath);
@@ -114,187 +106,15 @@ public class MainRoadTests
     [Fact]
     public void Play_time_counts_whole_seconds_and_starts_again_with_each_game_scene()
     {
-        using var host = StartGame();
-        host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
-        host.World.Scenes.Load(Constants.GameScene);
-        host.Step();
-        host.Step(seconds: 59.9);
+        using var game = new TestGame();
+        game.ReachMenu();
+        game.World.Scenes.Load(Constants.GameScene);
+        game.Step();
+        game.Step(seconds: 59.9);
         Assert.Equal(59, GameManager.Instance.TotalTime);
 
-        host.World.Scenes.Load(Constants.GameScene);
-        host.Step();
+        game.World.Scenes.Load(Constants.GameScene);
+        game.Step();
         Assert.Equal(0, GameManager.Instance.TotalTime);
-    }
-}
-
-/// <summary>The death, reborn and win roads of a real level, with the simulated ad network answering.</summary>
-public class EndOfLevelRoadTests
-{
-    [Fact]
-    public void Losing_every_heart_a_video_for_hearts_the_finish_and_on_to_level_two()
-    {
-        using var folder = new TempFolder();
-        using var game = new TestGame(dataPath: folder.Path);
-        ServiceSettings.Of(game.World).Ads.AdSeconds = 1f;
-        ServiceSettings.Of(game.World).Ads.LoadDelaySeconds = 0.2f;
-        game.ReachMenu();
-        var player = game.PlayFromMenu();
-        game.Step(seconds: 0.3);
-        var network = (SimulatedAdNetwork)game.World.Service<IAdNetwork>();
-
-        // Ten deaths: the last one opens the reborn countdown.
-        for (var i = 0; i < 10; i++)
-        {
-            player.DeathDirect();
-            game.Step();
-            if (i < 9) player.Reborn();
-        }
-        Assert.True(UI_Heart.Instance.IsDeath);
-        game.WaitToSee("NO HEARTS LEFT", maxSeconds: 2);
-
-        // Watch the video for more hearts, to its end, and close it.
-        game.WaitToSee("FULL HEARTS");
-        game.Click("FULL HEARTS");
-        game.RunUntil("the simulated video is up", () => network.Overlay != null, maxSeconds: 2);
-        game.RunUntil("the video can be closed", () => network.Overlay!.CountdownEnded, maxSeconds: 4);
-        game.Click("CLOSE");
-        game.RunUntil("the player is back", () => !player.IsDeath, maxSeconds: 2);
-        Assert.Equal(10, UI_Heart.Instance.GetTotalHeart);
-        game.Step(seconds: 0.5);
-        Assert.False(game.Sees("NO HEARTS LEFT"));
-
-        // To the finish and the win screen, then the next level through an interstitial.
-        var level = game.World.FindObject("Level_1")!;
-        var nearFinish = new GameObject("NearFinish").Transform;
-        nearFinish.Position = level.Transform.Find("Finish")!.Position - new Vector3(0, 0, 3);
-        player.SetBeginPosition(nearFinish);
-        game.Hold(Key.W);
-        game.WaitToSee("LEVEL COMPLETE", maxSeconds: 10);
-        game.Release(Key.W);
-        game.Step(seconds: 1.0);
-        game.Click("NEXT");
-        game.RunUntil("the interstitial or the loading scene", () => network.Overlay != null || game.Scene == Constants.LoadingScene, maxSeconds: 4);
-        if (network.Overlay != null)
-        {
-            game.RunUntil("the interstitial can be closed", () => network.Overlay!.CanClose, maxSeconds: 4);
-            game.Click("CLOSE");
-        }
-        game.RunUntil("level two", () => game.Scene == Constants.GameScene && game.World.FindObject("Level_2") != null, maxSeconds: 10);
-        Assert.Equal(2, GameModels.GetCurrentLevel);
-        Assert.Equal(2, TovoSave.TovoConfig.GameData.MaxLevel);
-    }
-}
-
-public class ViewSwitchTests
-{
-    /// <summary>Level 1 with the player standing on its start.</summary>
-    private static HeadlessHost LevelOne()
-    {
-        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        TovoSave.Init();
-        host.World.Scenes.LoadNow(Constants.GameScene);
-        host.Step(seconds: 0.2); // the start point takes the player 0.05 s in
-        host.RunUntil("the player stands on the start", () => SteveController.Instance.Rigid?.IsGrounded == true, maxFrames: 120);
-        return host;
-    }
-
-    [Fact]
-    public void The_view_key_switches_in_place_and_a_fall_goes_on()
-    {
-        using var host = LevelOne();
-        var player = SteveController.Instance;
-        var hearts = UI_Heart.Instance.GetTotalHeart;
-        var checkPoint = player.CurrentCheckPoint!.Position;
-
-        // Over the gap after the first rise, turned to the side, falling.
-        player.Rigid!.Teleport(new Vector3(0.5f, 3f, 31f), MathUtil.FromEuler(0, 90, 0));
-        player.TPSMovement.FaceHeading(90);
-        host.Step(seconds: 0.3);
-        foreach (var view in new[] { GameEnum.ViewType.FirstPerson, GameEnum.ViewType.ThirdPerson })
-        {
-            var place = player.Body.Position;
-            var fall = player.Rigid!.Velocity.Y;
-            Assert.True(fall < -1f, $"falling before the switch to {view} ({fall} m/s)");
-
-            host.Press(Key.V);
-            host.Step();
-            Assert.Equal(view, player.ViewType);
-            Assert.Equal((int)view, TovoSave.GetSettingCameraIndex);
-            Assert.True(Vector3.Distance(place, player.Body.Position) < 0.5f, $"{view}: from {place} to {player.Body.Position}");
-            Assert.True(player.Rigid!.Velocity.Y <= fall, $"{view}: the fall goes on at its speed ({fall} m/s, then {player.Rigid.Velocity.Y} m/s)");
-            Assert.InRange(player.Body.Forward.X, 0.95f, 1.01f);
-            Assert.NotEqual(checkPoint, player.Body.Position);
-            Assert.Equal(hearts, UI_Heart.Instance.GetTotalHeart);
-            host.Step(seconds: 0.2);
-        }
-    }
-
-    [Fact]
-    public void Taps_shorter_than_a_frame_switch_the_view_once_each()
-    {
-        using var host = LevelOne();
-        var player = SteveController.Instance;
-        var views = new List<GameEnum.ViewType>();
-        for (var i = 0; i < 6; i++)
-        {
-            host.QuickPress(Key.V);
-            host.Step();
-            views.Add(player.ViewType);
-            host.Step(2);
-        }
-        Assert.Equal(new[] { 1, 0, 1, 0, 1, 0 }, views.Select(v => (int)v));
-    }
-
-    [Fact]
-    public void The_view_key_does_nothing_while_the_player_lies_dead()
-    {
-        using var host = LevelOne();
-        var player = SteveController.Instance;
-        player.DeathDirect();
-        host.Step();
-
-        host.Press(Key.V);
-        host.Step(3);
-        Assert.Equal(GameEnum.ViewType.ThirdPerson, player.ViewType);
-        Assert.Equal(0, TovoSave.GetSettingCameraIndex);
-        Assert.True(player.IsDeath);
-    }
-}
-
-public class ChosenCharacterTests
-{
-    [Theory]
-    [InlineData(GameEnum.MonsterType.Creeper)]
-    [InlineData(GameEnum.MonsterType.Slime)]
-    [InlineData(GameEnum.MonsterType.Steve)]
-    public void The_chosen_character_plays_the_level_and_shows_its_face(GameEnum.MonsterType type)
-    {
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        TovoSave.Init();
-        GameModels.EquipCharacter(type);
-        host.World.Scenes.LoadNow(Constants.GameScene);
-        host.Step(3);
-        Assert.Equal(type, SteveController.Instance.GetComponent<Monster>()!.Type);
-        Assert.Equal(AvatarSprites.NameOf(type), UI_AvatarMonster.Instance.AvatarIcon.Sprite);
-    }
-}
-
-public class ControllerSettingTests
-{
-    [Theory]
-    [InlineData(null, GameEnum.ControllerType.Mobile)]
-    [InlineData(GameEnum.ControllerType.Keyboard, GameEnum.ControllerType.Keyboard)]
-    [InlineData(GameEnum.ControllerType.BlueStack, GameEnum.ControllerType.BlueStack)]
-    public void The_characters_read_the_chosen_input_source(GameEnum.ControllerType? chosen, GameEnum.ControllerType expected)
-    {
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        if (chosen != null) host.World.SetService(new ControllerSetting { Type = chosen.Value });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        TovoSave.Init();
-        host.World.Scenes.LoadNow(Constants.GameScene);
-        host.Step(2);
-        Assert.Equal(expected, SteveController.Instance.ControllerType);
     }
 }

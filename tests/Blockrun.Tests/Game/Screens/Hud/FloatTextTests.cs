@@ -1,7 +1,7 @@
 using Palvine;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Screens;
+namespace Blockrun.Tests.Game.Screens.Hud;
 
 public sealed class FloatTextTests : IDisposable
 {

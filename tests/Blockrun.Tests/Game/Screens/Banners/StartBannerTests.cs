@@ -1,6 +1,6 @@
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Screens;
+namespace Blockrun.Tests.Game.Screens.Banners;
 
 public class StartBannerTests
 {

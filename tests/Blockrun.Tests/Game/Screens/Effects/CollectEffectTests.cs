@@ -1,7 +1,7 @@
 using Palvine;
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Screens;
+namespace Blockrun.Tests.Game.Screens.Effects;
 
 public class CollectEffectTests
 {

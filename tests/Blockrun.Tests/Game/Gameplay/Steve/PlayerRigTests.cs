@@ -1,6 +1,6 @@
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Gameplay;
+namespace Blockrun.Tests.Game.Gameplay.Steve;
 
 public class PlayerRigTests
 {

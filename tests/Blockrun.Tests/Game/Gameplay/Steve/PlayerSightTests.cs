@@ -1,6 +1,6 @@
 using TovoGame;
 
-namespace Blockrun.Tests.Game.Gameplay;
+namespace Blockrun.Tests.Game.Gameplay.Steve;
 
 /// <summary>
 /// What the player's camera shows while playing: the character in third person is never hidden behind a drawn
