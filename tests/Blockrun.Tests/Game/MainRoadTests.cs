@@ -82,6 +82,7 @@ public class MainRoadTests
     {
         using var host = StartGame();
         host.RunUntil("the menu opens", () => host.World.Scenes.Active.Name == Constants.MenuScene, maxFrames: 700);
+        host.Step(2); // the menu's first frame moves the daily calendar on
         var before = host.World.Prefs.GetString(TovoSave.ConfigKey);
         GameModels.SetCurrentLevel(37);
         host.World.Scenes.Load(Constants.GameScene);

@@ -15,6 +15,7 @@ public static class GameSceneBuilder
         new GameObject("SettingCallback").AddComponent<SettingCallback>();
         new GameObject("GameCallback").AddComponent<GameCallback>();
         new GameObject("GameHandle").AddComponent<GameHandle>();
+        new GameObject("ChallengeFeed").AddComponent<ChallengeFeed>();
         new GameObject("ViewSwitchInput").AddComponent<ViewSwitchInput>();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
