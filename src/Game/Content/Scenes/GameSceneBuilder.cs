@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         var popups = UiFactory.Canvas("PopupCanvas", sortOrder: 20, ui.Transform).Transform;
         var pause = PauseScreenBuilder.Build(popups);
         SettingsScreenBuilder.Build(popups, isCallback: true);
+        RatingScreensBuilder.BuildEndOfLevel(popups);
         var pauseButton = hud.Transform.Find("ButtonPause")?.GameObject;
         if (controls != null) pause.HideList.Add(controls);
         if (pauseButton != null) pause.HideList.Add(pauseButton);

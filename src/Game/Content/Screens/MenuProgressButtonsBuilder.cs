@@ -2,7 +2,7 @@ namespace TovoGame;
 
 /// <summary>
 /// The menu's right side under the gold counter: the daily reward, challenges, level map and leaderboard
-/// buttons, with their popups, the message dialog and the coins that fly into the gold counter.
+/// buttons, with their popups, the guide page, the message dialog and the coins that fly into the gold counter.
 /// </summary>
 public static class MenuProgressButtonsBuilder
 {
@@ -23,6 +23,7 @@ public static class MenuProgressButtonsBuilder
         ChallengeScreenBuilder.Build(popups);
         MapScreenBuilder.Build(popups);
         LeaderboardScreenBuilder.Build(popups);
+        RatingScreensBuilder.BuildGuide(popups);
         var collect = EndScreensBuilder.Collect(popups);
         collect.PointFly = root.Find("PanelGold")?.GameObject.GetComponent<RectTransform>();
         if (!SingletonGame<PopupConfirm>.HasInstance) KitUiBuilder.Confirm(popups, Vector2.Zero);
