@@ -46,5 +46,20 @@ public static class DailyRewardModels
         return true;
     }
 
+    /// <summary>
+    /// Marks the day claimed and adds its gold to the record in one save, so a game stopped right after the
+    /// claim has the gold too. Returns false, changing nothing, for a day claimed before or not in the calendar.
+    /// </summary>
+    public static bool ClaimAndPay(int day)
+    {
+        var config = GetConfig(day);
+        if (config == null || IsClaimed(day)) return false;
+        GetData.Owners.Add(new DailyRewardOwner { Day = day, IsClaim = true });
+        var game = GameModels.GetData;
+        game.Money = Math.Max(0, SaturatingMath.Add(game.Money, config.Gold));
+        TovoSave.SaveTovoConfig();
+        return true;
+    }
+
     public static bool IsEndDailyReward => GetData.DayIndex > DataList.Count - 1;
 }

@@ -18,4 +18,9 @@ public sealed class MenuManager : MonoBase
     }
 
     public void OnClickSetting() => PopupSettings.Instance.Show();
+
+    public void OnClickMap() => PopupMap.Instance.Show();
+    public void OnClickLeaderboard() => PopupLeaderboard.Instance.Show();
+    public void OnClickDailyReward() => PopupDailyReward.Instance.Show();
+    public void OnClickChallenges() => PopupChallenges.Instance.Show();
 }

@@ -74,7 +74,7 @@ public class MainRoadTests
     public void A_missing_level_says_so_and_offers_the_menu_without_touching_progress()
     {
         using var game = new TestGame();
-        game.ReachMenu();
+        game.ReachMenu(); // past the menu's first frame, which moves the daily calendar on
         var before = game.World.Prefs.GetString(TovoSave.ConfigKey);
         GameModels.SetCurrentLevel(37);
         game.World.Scenes.Load(Constants.GameScene);

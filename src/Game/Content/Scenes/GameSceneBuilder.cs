@@ -15,6 +15,7 @@ public static class GameSceneBuilder
         new GameObject("SettingCallback").AddComponent<SettingCallback>();
         new GameObject("GameCallback").AddComponent<GameCallback>();
         new GameObject("GameHandle").AddComponent<GameHandle>();
+        new GameObject("ChallengeFeed").AddComponent<ChallengeFeed>();
         new GameObject("ViewSwitchInput").AddComponent<ViewSwitchInput>();
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
@@ -45,6 +46,7 @@ public static class GameSceneBuilder
         var popups = UiFactory.Canvas("PopupCanvas", sortOrder: 20, ui.Transform).Transform;
         var pause = PauseScreenBuilder.Build(popups);
         SettingsScreenBuilder.Build(popups, isCallback: true);
+        RatingScreensBuilder.BuildEndOfLevel(popups);
         var pauseButton = hud.Transform.Find("ButtonPause")?.GameObject;
         if (controls != null) pause.HideList.Add(controls);
         if (pauseButton != null) pause.HideList.Add(pauseButton);

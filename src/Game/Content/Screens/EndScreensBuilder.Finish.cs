@@ -111,7 +111,7 @@ public static partial class EndScreensBuilder
         return burst.GameObject;
     }
 
-    private static UI_CollectEffect Collect(Transform parent)
+    public static UI_CollectEffect Collect(Transform parent)
     {
         var root = UiFactory.Stretch("UI_CollectEffect", parent);
         var fade = UiFactory.FullImage("Fade", root.Transform, Color.Black.WithAlpha(0.5f));

@@ -42,6 +42,7 @@ public sealed class UI_BeforeFinish : SingletonGame<UI_BeforeFinish>
                 SoundUtils.MonsterTalkEasy();
                 break;
         }
+        ChallengeFeed.Instance.ReportLevelPassed();
         GameModels.SetMaxLevel();
         SoundManager.Instance?.StopAllMusic();
         StartRoutine(ThenWin(seconds), FinishRoutine);
