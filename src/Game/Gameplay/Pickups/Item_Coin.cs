@@ -31,6 +31,8 @@ public sealed class Item_Coin : MonoBase
             return;
         }
         SoundUtils.ChestOpen();
+        // The chest challenge counts the level's chests when the level is won.
+        if (ChallengeFeed.HasInstance) ChallengeFeed.Instance.AddChest();
         // The delayed ring belongs to the sound pool, not to this chest, which has just switched itself off.
         SoundUtils.ChestCollectCoin(ChestCoinSoundDelay);
         if (OpenEffect != null)

@@ -18,6 +18,7 @@ public class PickupTests
 
         level.Host.Step(seconds: 3);
         Assert.Equal(amount, level.Gold);
+        Assert.Equal(piece == "Chest" ? 1 : 0, ChallengeFeed.Instance.ChestCount); // for the chest challenge at the win
         if (piece == "Chest")
         {
             Assert.Empty(level.World.FindAll<Item_Coin_Claim>()); // every flying coin came home
