@@ -12,10 +12,18 @@ public sealed class MenuManager : MonoBase
         // Opened straight from the window's --scene option, the splash has not loaded the record yet.
         if (TovoSave.TovoConfig == null) TovoSave.Init();
         // The pause's skin-market request is one-shot: taken on this arrival, never on a later one.
+        if (GameContext.IsOpenSkin) OnClickSkin();
         GameContext.IsOpenSkin = false;
         World.Time.TargetFrameRate = 60;
         SoundUtils.Menu();
     }
 
     public void OnClickSetting() => PopupSettings.Instance.Show();
+
+    // Skins, characters and pets: the left side of the menu and its bottom right corner.
+    public void OnClickSkin() => PopupSkin.Instance.Show();
+    public void OnClickSpecialSkin() => PopupSpecialSkin.Instance.Show();
+    public void OnClickSkinMonster() => PopupSkinMonster.Instance.Show();
+    public void OnClickChooseCharacter() => PopupChooseCharacter.Instance.Show();
+    public void OnClickAnimal() => PopupAnimal.Instance.Show();
 }
