@@ -48,7 +48,7 @@ internal sealed class MenuGame : IDisposable
         Game.RunUntil("the video's countdown ends", () => overlay.CountdownEnded, 3);
         Game.Step(2);
         Assert.True(overlay.Close());
-        Game.Step(2);
+        AwaitNextVideo();
     }
 
     /// <summary>Closes the rewarded video on screen before its end: no reward.</summary>
@@ -56,7 +56,14 @@ internal sealed class MenuGame : IDisposable
     {
         Game.RunUntil("a video is on screen", () => Network.Overlay != null, 3);
         Assert.True(Network.Overlay!.Close());
+        AwaitNextVideo();
+    }
+
+    // The network loads the next video after one closes; a player waits for the button to work again.
+    private void AwaitNextVideo()
+    {
         Game.Step(2);
+        Game.RunUntil("the next rewarded video is loaded", () => SingletonGame<AdsManager>.Instance.IsVideoAvailable());
     }
 
     /// <summary>Lets an interstitial that came up on a popup's close run out and go.</summary>
