@@ -73,8 +73,8 @@ public static class Program
     {
         var (world, screen, input) = (host.World, host.Screen, host.Input);
         var desktopInput = new DesktopInput();
-        using var ui = new UiRenderer();
         using var scene = new SceneRenderer();
+        using var ui = new UiRenderer(scene);
         var pacer = new FramePacer();
         var frames = 0;
         var report = options.ReportFps ? new FrameRateReport() : null;

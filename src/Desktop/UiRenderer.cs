@@ -10,8 +10,11 @@ namespace Blockrun.Desktop;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly SpriteTextures _sprites = new();
+    private readonly ModelViewTargets _views;
     private readonly Stack<Rectangle> _clips = new();
     private World _world = null!;
+
+    public UiRenderer(SceneRenderer scene) => _views = new ModelViewTargets(scene);
 
     public void Draw(World world, int screenWidth, int screenHeight)
     {
@@ -21,10 +24,15 @@ internal sealed class UiRenderer : IDisposable
             var scale = canvas.ScaleFor(screenWidth, screenHeight);
             foreach (var child in canvas.Transform.Children) DrawTree(child.GameObject, canvas, scale, screenHeight);
         }
+        _views.EndFrame();
         OverlayRenderer.Draw(world);
     }
 
-    public void Dispose() => _sprites.Dispose();
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _views.Dispose();
+    }
 
     private void DrawTree(GameObject go, Canvas canvas, float scale, int screenHeight)
     {
@@ -43,6 +51,9 @@ internal sealed class UiRenderer : IDisposable
                     case Text text when text.Color.A > 0.001f && text.Value.Length > 0:
                         DrawText(text, rect, scale, screenHeight);
                         break;
+                    case ModelView view when view.Model != null:
+                        DrawModelView(view, rect, scale, screenHeight);
+                        break;
                 }
             }
         }
@@ -51,6 +62,22 @@ internal sealed class UiRenderer : IDisposable
         if (clipped) PushClip(ScreenBox(rect!, scale, screenHeight));
         foreach (var child in go.Transform.Children) DrawTree(child.GameObject, canvas, scale, screenHeight);
         if (clipped) PopClip();
+    }
+
+    // Only the part of the box inside the screen and every open mask is worth rendering.
+    private void DrawModelView(ModelView view, RectTransform rect, float scale, int screenHeight)
+    {
+        var box = ScreenBox(rect, scale, screenHeight);
+        var visible = _clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, Raylib.GetScreenWidth(), screenHeight);
+        if (box.X >= visible.X + visible.Width || box.Y >= visible.Y + visible.Height
+            || box.X + box.Width <= visible.X || box.Y + box.Height <= visible.Y) return;
+        Raylib.EndScissorMode();
+        var target = _views.Render(_world, view, box);
+        ApplyClip();
+        if (target is not { } picture) return;
+        // Render targets come out upside down.
+        var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Raylib.DrawTexturePro(picture.Texture, source, box, Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
     // Raylib has one scissor box, so nested masks draw inside the overlap of every open one.

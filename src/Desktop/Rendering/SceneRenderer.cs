@@ -74,6 +74,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         WorldTextDrawer.Draw(world, camera, view, width, height);
     }
 
+    /// <summary>
+    /// Draws one previewed model into the bound render target, from the view's own camera in the model root's
+    /// space, so the model's place in the world does not matter. Opaque parts first, see-through ones after.
+    /// </summary>
+    public void DrawPreview(World world, ModelView view, int width, int height)
+    {
+        if (view.Model == null || width <= 0 || height <= 0) return;
+        EnsureResources();
+        _patterns = PatternLibrary.Of(world);
+        Matrix4x4.Invert(view.Model.LocalToWorld, out var toModel);
+        var eye = view.LocalEye;
+        var camera = new Camera3D(Mirror.Point(eye), Mirror.Point(view.Target), Mirror.Point(Vector3.UnitY),
+            Math.Clamp(view.FieldOfView, 1f, 170f), CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(0.05f, 50f);
+        Raylib.BeginMode3D(camera);
+        _shader!.BeginFrame(Mirror.Point(SunDirection), camera.Position, new Vector3(1, 1, 1), new Vector2(1000f, 2000f));
+        var parts = view.Model.GameObject.GetComponentsInChildren<MeshRenderer>();
+        foreach (var renderer in parts.Where(r => r.IsActiveAndEnabled && !r.Material.IsTransparent)) DrawRenderer(renderer, toModel);
+        Rlgl.DisableDepthMask();
+        foreach (var renderer in parts.Where(r => r.IsActiveAndEnabled && r.Material.IsTransparent)) DrawRenderer(renderer, toModel);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
     private void Collect(World world, Vector3 eye)
     {
         _staticRenderers.Clear();
@@ -81,16 +106,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         foreach (var renderer in world.FindAll<MeshRenderer>())
         {
-            if (!renderer.Enabled) continue;
+            if (!renderer.Enabled || ModelView.IsPreview(renderer.GameObject)) continue;
             if (renderer.IsStatic) _staticRenderers.Add(renderer);
             else if (renderer.Material.IsTransparent) _transparent.Add((Vector3.Distance(renderer.Transform.Position, eye), renderer));
             else _opaque.Add(renderer);
         }
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private void DrawRenderer(MeshRenderer renderer) => DrawRenderer(renderer, Matrix4x4.Identity);
+
+    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 space)
     {
-        var world = renderer.LocalToWorld;
+        var world = renderer.LocalToWorld * space;
         var size = renderer.Size;
         if (_meshes.Count >= MaxCachedMeshes && !_meshes.ContainsKey((renderer.Shape, size, FaceGroup.All)))
         {
@@ -125,7 +152,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var shadow in world.FindAll<BlobShadow>())
         {
-            if (!shadow.Enabled || shadow.CurrentOpacity <= 0.01f) continue;
+            if (!shadow.Enabled || shadow.CurrentOpacity <= 0.01f || ModelView.IsPreview(shadow.GameObject)) continue;
             var at = Mirror.Point(shadow.GroundPoint + new Vector3(0, 0.025f, 0));
             var radius = shadow.CurrentRadius;
             var alpha = (byte)(shadow.CurrentOpacity * 255f);

@@ -42,6 +42,7 @@ public static class GameSceneBuilder
         endScreens.Win.HideList.Add(hud.GameObject);
         var gold = hud.GameObject.GetComponentInChildren<UI_Gold>(includeInactive: true);
         if (gold != null) endScreens.Collect.PointFly = gold.GetComponent<RectTransform>();
+        HandOverScreensBuilder.Build(UiFactory.Canvas("HandOverCanvas", sortOrder: 11, ui.Transform).Transform, endScreens.Win, hud.GameObject);
 
         var popups = UiFactory.Canvas("PopupCanvas", sortOrder: 20, ui.Transform).Transform;
         var pause = PauseScreenBuilder.Build(popups);

@@ -18,6 +18,7 @@ public static class MenuSceneBuilder
         var popups = UiFactory.Canvas("PopupCanvas", sortOrder: 20).Transform;
         SettingsScreenBuilder.Build(popups, isCallback: false);
         MenuProgressButtonsBuilder.Build(root, popups, manager);
+        MenuHubBuilder.Build(root, popups, manager);
     }
 
     private static void BuildSettings(Transform root, MenuManager manager)

@@ -18,7 +18,7 @@ public sealed class PopupScore : SingletonGame<PopupScore>
     public void Show()
     {
         var manager = SingletonGame<GameManager>.HasInstance ? GameManager.Instance : null;
-        if (manager != null && manager.SkinClaimId > 0 && PopupWin.Instance.OpenSkinClaim?.Invoke() == true) return;
+        if (manager != null && manager.HasSkinClaim && PopupWin.Instance.OpenSkinClaim?.Invoke() == true) return;
         _isOpen = true;
         PopupBase.Show();
         var point = LessonUtils.CalPoint(UI_Heart.Instance.GetNumberDie);

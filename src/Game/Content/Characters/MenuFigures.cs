@@ -1,0 +1,66 @@
+namespace TovoGame;
+
+/// <summary>
+/// Block figures shown in the UI through a model view: characters dressed by their skin component, player
+/// skins and pets. Each sits in a box of its own, turned a little toward the viewer.
+/// </summary>
+public static class MenuFigures
+{
+    /// <summary>A box showing the figure of <paramref name="type"/>; the figure is a child of the box.</summary>
+    public static (ModelView View, GameObject Figure) Character(string name, Transform parent, GameEnum.MonsterType type, Vector2 size,
+        Vector2 position, Vector2? anchor = null)
+    {
+        var box = UiFactory.Rect(name, parent, size, position, anchor);
+        var figure = BlockFigure.Build(type, box.Transform, "Figure");
+        var view = box.GameObject.AddComponent<ModelView>().Show(figure.Transform);
+        var height = FigureLooks.For(type).Height;
+        view.Target = new Vector3(0, height * 0.5f, 0);
+        view.Distance = MathF.Max(2.6f, height * 1.75f);
+        return (view, figure);
+    }
+
+    /// <summary>The figure's skin component: the player skins for the human, its own look and its bought skin for a monster.</summary>
+    public static MonsterSkin Dress(GameObject figure, GameEnum.MonsterType type)
+    {
+        var skin = figure.AddComponent<MonsterSkin>();
+        skin.Type = type;
+        skin.BodyRenderer = Body(figure);
+        var own = skin.BodyRenderer?.Material ?? Material.Plain(FigureLooks.For(type).Body);
+        skin.SkinList = type == GameEnum.MonsterType.Steve
+            ? PlayerSkins.Build()
+            : new List<Material> { own, new(SkinColour(own.Color), own.Pattern, own.Emissive) };
+        return skin;
+    }
+
+    /// <summary>Puts the player skin <paramref name="id"/> on a human figure (the skin screen's previews).</summary>
+    public static void WearPlayerSkin(GameObject figure, int id)
+    {
+        var skins = PlayerSkins.Build();
+        if (Body(figure) is { } body && id >= 0 && id < skins.Count) body.Material = skins[id];
+    }
+
+    /// <summary>Puts a monster's bought skin on its figure (the monster-skin screen's previews).</summary>
+    public static void WearMonsterSkin(GameObject figure)
+    {
+        if (Body(figure) is { } body) body.Material = body.Material with { Color = SkinColour(body.Material.Color) };
+    }
+
+    /// <summary>A box showing pet <paramref name="id"/>.</summary>
+    public static ModelView Pet(string name, Transform parent, int id, Vector2 size, Vector2 position, Vector2? anchor = null)
+    {
+        var box = UiFactory.Rect(name, parent, size, position, anchor);
+        var pet = PetFigure.Build(id, box.Transform);
+        var view = box.GameObject.AddComponent<ModelView>().Show(pet.Transform);
+        view.Target = new Vector3(0, 0.45f, 0);
+        view.Distance = 2.4f;
+        view.Yaw = 40f;
+        return view;
+    }
+
+    private static MeshRenderer? Body(GameObject figure) =>
+        figure.Transform.Find(BlockFigure.ModelPart)?.Find(BlockFigure.BodyPart)?.GameObject.GetComponent<MeshRenderer>();
+
+    // The same turn of the colour wheel the playable monsters' skins take, so a skin looks alike everywhere.
+    private static Color SkinColour(Color c) =>
+        new(MathF.Min(1, c.B * 1.1f + 0.1f), MathF.Min(1, c.R * 1.1f + 0.1f), MathF.Min(1, c.G * 1.1f + 0.1f), c.A);
+}

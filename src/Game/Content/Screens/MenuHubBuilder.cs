@@ -1,0 +1,134 @@
+namespace TovoGame;
+
+/// <summary>
+/// The menu's own pieces as a hub: the chosen character on its stand with the worn pet, the buttons down the
+/// left side (skins, monster skins, pets, character, the environment mode), the special skins and the end
+/// portal with its ender gate in the bottom right corner, and the popups they open.
+/// </summary>
+public static class MenuHubBuilder
+{
+    private static readonly Vector2 ButtonSize = new(330, 96);
+
+    public static void Build(Transform root, Transform popups, MenuManager manager)
+    {
+        var sky = root.Find("Sky")?.GameObject.GetComponent<Image>();
+        new GameObject("MenuSky").AddComponent<MenuSky>().SkyImage = sky;
+
+        BuildStand(root);
+        BuildCharacter(root);
+        BuildPet(root);
+        LeftButton(root, "ButtonSkin", "SKINS", Palette.Gold, 0, manager.OnClickSkin);
+        LeftButton(root, "ButtonSkinMonster", "MONSTER SKINS", Palette.Ok, 1, manager.OnClickSkinMonster);
+        LeftButton(root, "ButtonAnimal", "PETS", Palette.Grass, 2, manager.OnClickAnimal);
+        LeftButton(root, "ButtonChooseCharacter", "CHARACTER", Palette.SkyDeep, 3, manager.OnClickChooseCharacter);
+        BuildMode(root);
+        BuildCorner(root, manager);
+
+        SkinScreensBuilder.Build(popups);
+        CharacterScreensBuilder.Build(popups);
+        PetScreenBuilder.Build(popups);
+        KitUiBuilder.Confirm(popups, Vector2.Zero);
+    }
+
+    private static Vector2 LeftSlot(int row) => new(195, -190 - row * 110);
+
+    private static void LeftButton(Transform root, string name, string caption, Color color, int row, Action onClick)
+    {
+        var button = KitUiBuilder.Button(name, root, caption, color, ButtonSize, LeftSlot(row));
+        var rect = button.GameObject.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
+        var text = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        text.FontSize = caption.Length > 10 ? 36 : 44;
+        button.OnClick.AddListener(onClick);
+    }
+
+    // Five stands, from grass to obsidian, and the sky each brings.
+    private static void BuildStand(Transform root)
+    {
+        var stand = new GameObject("UI_Stand", root).AddComponent<UI_Stand>();
+        var looks = new[] { ("#5FAE3E", "#5DA9E9"), ("#8A8A8A", "#7FB6E6"), ("#FFC83D", "#F2A65A"), ("#4FD6E0", "#6A8FD8"), ("#3B2A4E", "#3A2E5C") };
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var block = UiFactory.Image("Stand" + i, root, new Vector2(380, 80), Color.FromHex(looks[i].Item1), new Vector2(-420, -470));
+            block.OutlineWidth = 5;
+            block.OutlineColor = Palette.TextDark;
+            block.RaycastTarget = false;
+            block.GameObject.SetActive(false);
+            stand.StandList.Add(block.GameObject);
+            stand.SkyBoxList.Add(Material.Plain(Color.FromHex(looks[i].Item2)));
+        }
+    }
+
+    private static void BuildCharacter(Transform root)
+    {
+        var display = new GameObject("UI_Monster", root).AddComponent<UI_Monster>();
+        foreach (var type in Enum.GetValues<GameEnum.MonsterType>())
+        {
+            var (view, figure) = MenuFigures.Character("MenuCharacter" + type, root, type, new Vector2(400, 560), new Vector2(-420, -160));
+            view.Yaw = 20f;
+            view.Distance *= 1.25f;
+            var slot = view.GameObject.AddComponent<MonsterSlot>();
+            slot.Type = type;
+            display.Slots.Add(slot);
+            display.Skins.Add(MenuFigures.Dress(figure, type));
+            view.GameObject.SetActive(false);
+        }
+    }
+
+    private static void BuildPet(Transform root)
+    {
+        var display = new GameObject("UI_Animal", root).AddComponent<UI_Animal>();
+        foreach (var pet in AnimalModels.DataList)
+        {
+            var view = MenuFigures.Pet("MenuPet" + pet.Id, root, pet.Id, new Vector2(220, 200), new Vector2(-170, -370));
+            view.GameObject.SetActive(false);
+            display.AnimalList.Add(view.GameObject);
+        }
+    }
+
+    private static void BuildMode(Transform root)
+    {
+        var image = UiFactory.Image("ButtonMode", root, new Vector2(150, 96), Palette.SkyDeep, LeftSlot(4) - new Vector2(90, 0), new Vector2(0, 1));
+        image.Sprite = KitSprites.Button;
+        image.OutlineWidth = 4;
+        image.OutlineColor = Palette.TextDark;
+        var icon = UiFactory.Image("Icon", image.Transform, new Vector2(46, 46), Color.FromHex("#FFE873"), new Vector2(0, 14));
+        icon.RaycastTarget = false;
+        HudLook.Caption("TxtMode", image.Transform, "MODE", 28, Palette.TextLight, new Vector2(140, 34), new Vector2(0, -28));
+        var mode = image.GameObject.AddComponent<UI_ButtonMode>();
+        mode.ButtonImage = image;
+        mode.Icon = icon;
+        // Mode 0, the first start's, is the day; 1 the night.
+        mode.ModeMatList.Add(Material.Plain(Palette.Sky));
+        mode.ModeMatList.Add(Material.Plain(Color.FromHex("#16213E")));
+        mode.SpriteList.AddRange(new[] { KitSprites.Button, KitSprites.Panel });
+        mode.IconList.AddRange(new[] { KitSprites.Knob, KitSprites.Check });
+    }
+
+    private static void BuildCorner(Transform root, MenuManager manager)
+    {
+        var corner = new Vector2(1, 0);
+        var special = KitUiBuilder.Button("ButtonSpecialSkin", root, "SPECIAL SKINS", Palette.Gold, ButtonSize, new Vector2(-580, 80));
+        special.GameObject.GetComponent<RectTransform>()!.AnchorMin = special.GameObject.GetComponent<RectTransform>()!.AnchorMax = corner;
+        special.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 36;
+        special.OnClick.AddListener(manager.OnClickSpecialSkin);
+
+        var gate = EnderGateBuilder.Build(root, new Vector2(-210, 300), corner);
+        var dragon = UiFactory.Image("Dragon", root, new Vector2(120, 70), Color.FromHex("#1B1B22"), new Vector2(-210, 450), corner);
+        dragon.OutlineWidth = 4;
+        dragon.OutlineColor = Color.FromHex("#B04CFF");
+        dragon.RaycastTarget = false;
+        UiFactory.Image("Eye", dragon.Transform, new Vector2(22, 12), Color.FromHex("#D24CFF"), new Vector2(30, 10)).RaycastTarget = false;
+
+        var image = UiFactory.Image("ButtonElderDragon", root, ButtonSize, Color.FromHex("#6B3FA0"), new Vector2(-210, 80), corner);
+        image.Sprite = KitSprites.Button;
+        image.OutlineWidth = 4;
+        image.OutlineColor = Palette.TextDark;
+        HudLook.Caption("TxtPortal", image.Transform, "END PORTAL", 40, Palette.TextLight, ButtonSize);
+        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.Hand, new Vector2(100, 100), new Vector2(-150, -50));
+        var button = image.GameObject.AddComponent<UI_ButtonElderDragon>();
+        button.Gate = gate.GameObject;
+        button.Dragon = dragon.GameObject;
+        button.Hand = hand.GameObject;
+    }
+}

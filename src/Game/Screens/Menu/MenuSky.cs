@@ -1,0 +1,23 @@
+namespace TovoGame;
+
+/// <summary>
+/// The scene's sky: a sky material's colour fills the sky picture behind the menu and, where a camera draws
+/// the world, the camera's sky. The stand and the mode button swap it.
+/// </summary>
+public sealed class MenuSky : SingletonGame<MenuSky>
+{
+    public Image? SkyImage;
+
+    public Material? Current { get; private set; }
+
+    public void Set(Material material)
+    {
+        Current = material;
+        if (SkyImage != null) SkyImage.Color = material.Color;
+        if (Camera.Main is { } camera)
+        {
+            camera.SkyTop = material.Color;
+            camera.SkyBottom = Color.Lerp(material.Color, Color.White, 0.5f);
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace TovoGame;
+
+/// <summary>One cell of the monster-skin screen: for sale, a video offer, videos under way, worn or taken off.</summary>
+public sealed class SkinMonsterSlot : MonoBase
+{
+    public Text TxtGold = null!;
+    public Text TxtWatchAds = null!;
+    public GameObject ButtonWatchAds = null!;
+    public GameObject ButtonBuy = null!;
+    public GameObject ButtonEquip = null!;
+    public GameObject ButtonRemove = null!;
+    public GameObject? EquipIcon;
+    public GameObject LockIcon = null!;
+
+    private SkinMonsterConfig? _c;
+
+    public SkinMonsterConfig? Skin => _c;
+
+    public void Config(SkinMonsterConfig c)
+    {
+        _c = c;
+        ButtonBuy.SetActive(false);
+        ButtonWatchAds.SetActive(false);
+        ButtonEquip.SetActive(false);
+        EquipIcon?.SetActive(false);
+        LockIcon.SetActive(false);
+        ButtonRemove.SetActive(false);
+
+        var owner = SkinMonsterModels.GetOwner(c.MonsterType);
+        var onShow = UI_Monster.HasInstance && GameModels.GetData.MonsterChoose == c.MonsterType;
+        if (owner is { IsClaim: true, IsEquip: true })
+        {
+            ButtonRemove.SetActive(true);
+            if (UI_Monster.HasInstance) UI_Monster.Instance.SetSkin();
+        }
+        else if (owner is { IsClaim: true })
+        {
+            if (onShow) UI_Monster.Instance.RemoveSkin();
+            ButtonEquip.SetActive(true);
+        }
+        else if (owner != null)
+        {
+            LockIcon.SetActive(true);
+            ButtonWatchAds.SetActive(true);
+            TxtWatchAds.Value = SkinSlot.Progress(owner.NumberWatchAds, c.NumberWatchAds);
+        }
+        else
+        {
+            LockIcon.SetActive(true);
+            if (c.NumberWatchAds != 0)
+            {
+                ButtonWatchAds.SetActive(true);
+                TxtWatchAds.Value = SkinSlot.Progress(0, c.NumberWatchAds);
+            }
+            else
+            {
+                ButtonBuy.SetActive(true);
+                TxtGold.Value = c.Gold.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    public void OnClickBuy()
+    {
+        if (_c == null) return;
+        var c = _c;
+        if (!GoldBuy.TryPay(c.Gold, PopupSkinMonster.Instance.PopupBase)) return;
+        SkinMonsterModels.Buy(c.MonsterType);
+        Config(c);
+        PopupSkinMonster.Instance.Init();
+        SoundUtils.Buy();
+    }
+
+    public void OnClickWatchAds()
+    {
+        if (_c == null) return;
+        var c = _c;
+        AdsManager.Instance.ShowRewardVideo(AdsRewardID.SkinMonster, id =>
+        {
+            if (id != AdsRewardID.SkinMonster || IsRemoved) return;
+            SkinMonsterModels.WatchAds(c.MonsterType);
+            Config(c);
+            PopupSkinMonster.Instance.Init();
+        }, EndCard.OnAdStatus);
+    }
+
+    public void OnClickEquip()
+    {
+        if (_c == null) return;
+        SkinMonsterModels.Equip(_c.MonsterType);
+        PopupSkinMonster.Instance.Init();
+        SoundUtils.Equip();
+    }
+
+    public void OnClickUnEquip()
+    {
+        if (_c == null) return;
+        SkinMonsterModels.UnEquip(_c.MonsterType);
+        PopupSkinMonster.Instance.Init();
+    }
+}
