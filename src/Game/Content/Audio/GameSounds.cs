@@ -20,8 +20,8 @@ public static class GameSounds
     private static IReadOnlyList<AudioClip> Build()
     {
         var clips = new List<AudioClip>();
-        foreach (var (key, recipe) in SoundEffects.Recipes) clips.Add(recipe().Normalize().ToClip(key));
-        foreach (var (_, recipe) in MusicTracks.Recipes) clips.Add(recipe());
+        foreach (var (key, recipe) in SoundEffects.Recipes) clips.Add(recipe.Make().Normalize().ToClip(key));
+        foreach (var (_, track) in MusicTracks.Recipes) clips.Add(track.Make());
         return clips;
     }
 }
