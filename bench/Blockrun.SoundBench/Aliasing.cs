@@ -31,7 +31,7 @@ internal static class Aliasing
         for (var h = hz; h < Synth.SampleRate / 2.0; h += hz)
         {
             var centre = (int)Math.Round(h / binHz);
-            for (var k = Math.Max(0, centre - 4); k <= Math.Min(bins.Length - 1, centre + 4); k++) wanted[k] = true;
+            for (var k = Math.Max(0, centre - 6); k <= Math.Min(bins.Length - 1, centre + 6); k++) wanted[k] = true;
         }
         var fundamental = 0.0;
         for (var k = 0; k < bins.Length; k++)

@@ -1,6 +1,6 @@
 namespace Blockrun.SoundBench;
 
-/// <summary>Magnitudes of a Hann-windowed stretch of samples (its length a power of two), bin k at k·rate/n hertz.</summary>
+/// <summary>Magnitudes of a Blackman-Harris-windowed (side lobes 92 dB down) stretch of samples (its length a power of two), bin k at k·rate/n hertz.</summary>
 internal static class Spectrum
 {
     public static double[] Of(float[] samples, int offset, int n)
@@ -8,7 +8,10 @@ internal static class Spectrum
         var re = new double[n];
         var im = new double[n];
         for (var i = 0; i < n; i++)
-            re[i] = samples[offset + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (n - 1)));
+            {
+            var x = 2 * Math.PI * i / (n - 1);
+            re[i] = samples[offset + i] * (0.35875 - 0.48829 * Math.Cos(x) + 0.14128 * Math.Cos(2 * x) - 0.01168 * Math.Cos(3 * x));
+        }
         Transform(re, im);
         var result = new double[n / 2];
         for (var k = 0; k < result.Length; k++) result[k] = Math.Sqrt(re[k] * re[k] + im[k] * im[k]);
