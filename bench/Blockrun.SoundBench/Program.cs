@@ -91,4 +91,4 @@ for (var i = 0; i < keys.Count; i++)
 }
 Console.WriteLine($"  pairs: {pairs.Min():0.00} to {pairs.Max():0.00}, mean {pairs.Average():0.00}");
 
-static string Target(SoundKind kind) => "";
+static string Target(SoundKind kind) => $", target {LoudnessTargets.Of(kind):0}";

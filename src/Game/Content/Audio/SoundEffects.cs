@@ -29,9 +29,10 @@ public static class SoundEffects
         ["sfx_chest_collect_coin"] = Pickup(() => Chime(B5, E6, 0.07f, 0.3f)),
         ["sfx_coin_collect"] = Pickup(() => Chime(E6, G6 + 5, 0.05f, 0.25f)),
         ["sfx_death"] = Hit(() => new Synth(0.7f).Tone(0, 0.7f, 440, 110, Waveform.Square, 0.6f, decay: 1.5f)),
-        ["sfx_footstep"] = Step(() => new Synth(0.09f)
-            .Noise(0, 0.09f, 1, 40, 0.05f, seed: 3)
-            .Tone(0, 0.06f, 120, 70, Waveform.Sine, 0.5f, decay: 40)),
+        ["sfx_footstep"] = Step(() => new Synth(0.16f)
+            .BandNoise(0, 0.09f, 1, 40, 700, 5000, seed: 3) // heel, then toe: the scuff is what small speakers play
+            .BandNoise(0.06f, 0.1f, 0.7f, 40, 900, 6000, seed: 4)
+            .Tone(0, 0.06f, 150, 80, Waveform.Sine, 0.3f, decay: 45)),
         ["sfx_tnt_explosion"] = Big(() => Explosion(1.3f, seed: 5)),
         ["sfx_shoot"] = Hit(() => new Synth(0.25f)
             .Noise(0, 0.12f, 0.7f, 30, 0.5f, seed: 7)
@@ -99,23 +100,27 @@ public static class SoundEffects
         return synth;
     }
 
+    // Many hands: a bed of hiss and a few hundred short claps, each hand with its own pitch, dying away.
     private static Synth Applause()
     {
-        var synth = new Synth(1.6f);
+        var synth = new Synth(1.6f).BandNoise(0, 1.6f, 0.25f, 1.2f, 900, 6000, seed: 30, attack: 0.05f, release: 0.3f);
         var random = new Random(31);
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < 360; i++)
         {
-            var at = (float)random.NextDouble() * 1.45f;
-            var fade = 1 - at / 1.6f;
-            synth.Noise(at, 0.03f, 0.6f * fade, 80, 0.6f, seed: 100 + i, highPass: true);
+            var at = (float)random.NextDouble() * 1.5f;
+            var low = 600 + (float)random.NextDouble() * 1200;
+            synth.BandNoise(at, 0.05f, 0.7f * (1 - at / 1.7f), 70, low, low * 4, seed: 100 + i, attack: 0.001f, release: 0.01f);
         }
         return synth;
     }
 
+    // A crack for small speakers, a roar in the middle, a rumble under it and debris hissing on.
     private static Synth Explosion(float length, int seed) => new Synth(length)
-        .Noise(0, length, 1, 3, 0.07f, seed, attack: 0.001f, release: 0.1f)
-        .Noise(0, 0.2f, 0.5f, 12, 0.5f, seed + 1)
-        .Tone(0, length, 70, 28, Waveform.Sine, 0.8f, decay: 3, release: 0.1f);
+        .BandNoise(0, 0.08f, 1.2f, 35, 1200, 9000, seed, attack: 0.0005f)
+        .BandNoise(0, length, 0.9f, 3.5f, 150, 2500, seed + 1, attack: 0.003f, release: 0.2f)
+        .Noise(0, length, 0.8f, 2.5f, 0.07f, seed + 2, attack: 0.002f, release: 0.2f)
+        .BandNoise(0.05f, length * 0.7f, 0.25f, 4, 3000, 8000, seed + 3, attack: 0.05f, release: 0.2f)
+        .Tone(0, length, 70, 28, Waveform.Sine, 0.5f, decay: 3, release: 0.1f);
 
     private static Synth SadTrombone()
     {
@@ -128,17 +133,11 @@ public static class SoundEffects
         return synth;
     }
 
-    private static Synth Siren()
-    {
-        var synth = new Synth(2.4f);
-        for (var i = 0; i < 4; i++)
-        {
-            synth.Tone(i * 0.6f, 0.3f, 380, 880, Waveform.Sine, 0.6f, attack: 0.01f, release: 0.01f);
-            synth.Tone(i * 0.6f + 0.3f, 0.3f, 880, 380, Waveform.Sine, 0.6f, attack: 0.01f, release: 0.01f);
-            synth.Tone(i * 0.6f, 0.6f, 190, 190, Waveform.Saw, 0.15f, attack: 0.01f, release: 0.01f);
-        }
-        return synth;
-    }
+    // One unbroken wail: the pitch rises and falls between about 350 and 810 Hz every 1.2 s over a steady drone.
+    private static Synth Siren() => new Synth(2.4f)
+        .Tone(0, 2.4f, 578, 578, Waveform.Sine, 0.6f, attack: 0.05f, release: 0.1f, vibratoHz: 1 / 1.2f, vibratoDepth: 0.4f)
+        .Tone(0, 2.4f, 578, 578, Waveform.Triangle, 0.15f, attack: 0.05f, release: 0.1f, vibratoHz: 1 / 1.2f, vibratoDepth: 0.4f)
+        .Tone(0, 2.4f, 190, 190, Waveform.Saw, 0.15f, attack: 0.05f, release: 0.1f);
 
     private static Synth GlassBreak()
     {
