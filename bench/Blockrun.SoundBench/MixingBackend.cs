@@ -26,6 +26,8 @@ internal sealed class MixingBackend(World world) : IAudioBackend
 
     public void SetVolume(int voice, float volume) => _voices[voice - 1].Volume = volume;
 
+    public void SetPitch(int voice, float pitch) => _voices[voice - 1].Pitch = pitch;
+
     public void Update() { }
 
     public void Dispose() { }
