@@ -1,16 +1,25 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Blockrun.Desktop;
 
 /// <summary>
-/// Plays the engine's voices through raylib: each clip becomes one sound (from a WAV made in memory from its
-/// samples) and each voice an alias of it, so one clip can sound several times at once. Looping voices start over
-/// when they run out.
+/// Plays the engine's voices through raylib. Each clip is kept as a WAV file in native memory. A one-shot voice
+/// is an alias of the clip's sound, so one clip can sound several times at once; a looping voice is a music
+/// stream of the clip, which raylib joins end to start inside its buffer, so a loop never waits for a frame.
 /// </summary>
-internal sealed class RaylibAudioBackend : IAudioBackend
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
+    // Frames a stream buffer holds: about 0.37 s at 22,050 Hz, so a slow frame (a level loading) does not starve
+    // a looping voice before the next refill.
+    private const int StreamBufferFrames = 8192;
+
+    private const float ShortClip = 5f; // seconds; longer clips (music) get a sound only if played as a one-shot
+
+    private readonly Dictionary<AudioClip, (nint Data, int Size)> _files = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = new();
+    private readonly Dictionary<int, Sound> _shots = new();
+    private readonly Dictionary<int, Music> _loops = new();
     private readonly List<int> _finished = new();
     private int _next;
 
@@ -22,58 +31,101 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.None); // a missing device is our one line below, not raylib's several
         using (new QuietStandardError()) Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // the level the window runs at
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        log.Info("No audio device could be opened; the game runs silent.");
-        return new SilentAudioBackend();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Info("No audio device could be opened; the game runs silent.");
+            return new SilentAudioBackend();
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        return new RaylibAudioBackend();
     }
 
     public void Load(AudioClip clip)
     {
-        if (_sounds.ContainsKey(clip)) return;
-        var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(clip));
-        _sounds[clip] = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
+        if (_files.ContainsKey(clip)) return;
+        var bytes = WavFile.Encode(clip);
+        var data = (nint)NativeMemory.Alloc((nuint)bytes.Length); // a music stream reads it for as long as it plays
+        bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));
+        _files[clip] = (data, bytes.Length);
+        if (clip.Length <= ShortClip) SoundOf(clip); // effects are ready before their first play
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
         Load(clip);
-        var alias = Raylib.LoadSoundAlias(_sounds[clip]);
+        var id = ++_next;
+        if (loop)
+        {
+            var (data, size) = _files[clip];
+            Music music;
+            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, size);
+            music.Looping = true;
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.PlayMusicStream(music);
+            _loops[id] = music;
+            return id;
+        }
+        var alias = Raylib.LoadSoundAlias(SoundOf(clip));
         Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
-        _voices[++_next] = (alias, loop);
-        return _next;
+        _shots[id] = alias;
+        return id;
     }
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.Alias);
-        Raylib.UnloadSoundAlias(v.Alias);
+        if (_shots.Remove(voice, out var alias))
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+        else if (_loops.Remove(voice, out var music))
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+        }
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
+        if (_shots.TryGetValue(voice, out var alias)) Raylib.SetSoundVolume(alias, volume);
+        else if (_loops.TryGetValue(voice, out var music)) Raylib.SetMusicVolume(music, volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_shots.TryGetValue(voice, out var alias)) Raylib.SetSoundPitch(alias, pitch);
+        else if (_loops.TryGetValue(voice, out var music)) Raylib.SetMusicPitch(music, pitch);
     }
 
     public void Update()
     {
-        foreach (var (id, v) in _voices)
-        {
-            if (Raylib.IsSoundPlaying(v.Alias)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Alias);
-            else _finished.Add(id);
-        }
+        foreach (var music in _loops.Values) Raylib.UpdateMusicStream(music);
+        foreach (var (id, alias) in _shots)
+            if (!Raylib.IsSoundPlaying(alias)) _finished.Add(id);
         foreach (var id in _finished) Stop(id);
         _finished.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var id in _voices.Keys.ToArray()) Stop(id);
+        foreach (var id in _shots.Keys.Concat(_loops.Keys).ToArray()) Stop(id);
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
         _sounds.Clear();
+        foreach (var (data, _) in _files.Values) NativeMemory.Free((void*)data);
+        _files.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    // Made on the clip's first one-shot: most music clips are only ever streamed.
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound)) return sound;
+        var (data, size) = _files[clip];
+        Wave wave;
+        fixed (byte* type = ".wav\0"u8) wave = Raylib.LoadWaveFromMemory((sbyte*)type, (byte*)data, size);
+        sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return _sounds[clip] = sound;
     }
 }

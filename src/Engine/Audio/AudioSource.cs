@@ -11,6 +11,7 @@ public sealed class AudioSource : Component
     private readonly List<OneShot> _oneShots = new();
     private float _volume = 1f;
     private int _voice;
+    private float _voiceGain = 1f; // what the audio system gave the main voice for being a rapid repeat
     private bool _scheduled;
 
     /// <summary>The main clip; changing it does not stop what plays.</summary>
@@ -25,7 +26,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
-            if (_voice != 0) Audio.Backend.SetVolume(_voice, _volume);
+            if (_voice != 0) Audio.Backend.SetVolume(_voice, _volume * _voiceGain);
         }
     }
 
@@ -55,7 +56,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (!CanPlay(clip)) return;
-        var voice = Audio.Backend.Play(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), loop: false);
+        var (voice, _) = Audio.StartVoice(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), loop: false);
         _oneShots.Add(new OneShot(voice, clip.Length));
         Audio.StartTracking(this);
     }
@@ -103,7 +104,7 @@ public sealed class AudioSource : Component
     private void StartVoice()
     {
         if (Time < 0) Time = 0;
-        _voice = Audio.Backend.Play(Clip!, _volume, Loop);
+        (_voice, _voiceGain) = Audio.StartVoice(Clip!, _volume, Loop);
     }
 
     private void StopMain()

@@ -10,9 +10,12 @@ public sealed class AudioSystem
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _running = new();
     private IAudioBackend _backend = new SilentAudioBackend();
+    private readonly RepeatDamper _repeats = new();
+    private readonly World _world;
 
     private AudioSystem(World world)
     {
+        _world = world;
         world.FrameStarted += () => Tick(world.Time.DeltaTime);
     }
 
@@ -50,6 +53,19 @@ public sealed class AudioSystem
     }
 
     public AudioClip? GetClip(string name) => _clips.TryGetValue(name, out var clip) ? clip : null;
+
+    /// <summary>
+    /// Starts a voice on the back end. A one-shot clip started again while its recent copies still ring (a coin
+    /// shower) is played softer and a little higher, so the copies neither pile up past full scale nor
+    /// comb-filter each other. Returns the voice and the gain it was given on top of its volume.
+    /// </summary>
+    internal (int Voice, float Gain) StartVoice(AudioClip clip, float volume, bool loop)
+    {
+        var (gain, pitch) = loop ? (1f, 1f) : _repeats.Start(clip, _world.Time.Time);
+        var voice = _backend.Play(clip, Math.Clamp(volume * gain, 0f, 1f), loop);
+        if (pitch != 1f) _backend.SetPitch(voice, pitch);
+        return (voice, gain);
+    }
 
     internal void StartTracking(AudioSource source)
     {

@@ -18,6 +18,12 @@ public interface IAudioBackend : IDisposable
     /// <summary>Volume 0..1 of a playing voice.</summary>
     void SetVolume(int voice, float volume);
 
+    /// <summary>
+    /// Playback rate of a playing voice, 1 as recorded; above 1 it sounds higher and ends sooner. The engine only
+    /// ever raises it, so a voice never outlasts the clip length its source counts.
+    /// </summary>
+    void SetPitch(int voice, float pitch) { }
+
     /// <summary>Once a frame, after the sources' clocks moved.</summary>
     void Update();
 }

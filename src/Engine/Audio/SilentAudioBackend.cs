@@ -34,6 +34,11 @@ public sealed class SilentAudioBackend : IAudioBackend
         if (_voices.TryGetValue(voice, out var v)) v.Volume = volume;
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
+    }
+
     public void Update() { }
 
     public void Dispose() => _voices.Clear();
@@ -52,5 +57,6 @@ public sealed class SilentAudioBackend : IAudioBackend
         public AudioClip Clip { get; }
         public bool Loop { get; }
         public float Volume { get; internal set; }
+        public float Pitch { get; internal set; } = 1f;
     }
 }

@@ -2,7 +2,7 @@ namespace TovoGame;
 
 /// <summary>
 /// Every sound and music clip of the game, synthesised once per run (clips never change, so worlds share them)
-/// and registered into a world's audio system.
+/// brought to the loudness of their kind, and registered into a world's audio system.
 /// </summary>
 public static class GameSounds
 {
@@ -20,8 +20,18 @@ public static class GameSounds
     private static IReadOnlyList<AudioClip> Build()
     {
         var clips = new List<AudioClip>();
-        foreach (var (key, recipe) in SoundEffects.Recipes) clips.Add(recipe().Normalize().ToClip(key));
-        foreach (var (_, recipe) in MusicTracks.Recipes) clips.Add(recipe());
+        foreach (var (key, recipe) in SoundEffects.Recipes)
+        {
+            var clip = recipe.Make().ToClip(key);
+            LoudnessTargets.Fit(clip.Samples, clip.SampleRate, recipe.Kind, recipe.PlayVolume);
+            clips.Add(clip);
+        }
+        foreach (var (_, track) in MusicTracks.Recipes)
+        {
+            var clip = track.Make();
+            LoudnessTargets.Fit(clip.Samples, clip.SampleRate, SoundKind.Music);
+            clips.Add(clip);
+        }
         return clips;
     }
 }

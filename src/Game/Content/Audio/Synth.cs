@@ -23,17 +23,37 @@ public sealed class Synth
     {
         var first = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
+        if (count <= 0) return this;
+        // Pitch, decay and attack move by a fixed step or factor a sample, so nothing costs a power or exponent.
+        var hz = (double)fromHz;
+        var glide = Math.Pow(toHz / (double)fromHz, 1.0 / count);
+        var fade = decay > 0 ? Math.Exp(-decay / (double)SampleRate) : 1.0;
+        var decayed = 1.0;
+        var attackSamples = attack > 0 ? attack * SampleRate : 0;
+        var releaseSamples = release > 0 ? release * SampleRate : 0;
+        var octave = Wavetable.OctaveOf(fromHz * (1 + vibratoDepth));
+        var table = Wavetable.Get(wave, octave);
         var phase = 0.0;
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
             if (index >= _samples.Length) break;
-            var t = i / (float)SampleRate;
-            var hz = fromHz * MathF.Pow(toHz / fromHz, t / length);
-            if (vibratoDepth > 0) hz *= 1 + vibratoDepth * MathF.Sin(2 * MathF.PI * vibratoHz * t);
-            phase += hz / SampleRate;
+            var now = hz;
+            if (vibratoDepth > 0) now *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * i / SampleRate);
+            if (now > Wavetable.Top(octave) || (octave > 0 && now <= Wavetable.Top(octave - 1)))
+                table = Wavetable.Get(wave, octave = Wavetable.OctaveOf(now));
+            phase += now / SampleRate;
+            if (phase >= 1) phase -= Math.Floor(phase);
+            hz *= glide;
+            var env = decayed;
+            decayed *= fade;
             if (index < 0) continue;
-            _samples[index] += gain * Envelope(t, length, attack, decay, release) * Shape(wave, phase - Math.Floor(phase));
+            if (i < attackSamples) env *= i / attackSamples;
+            if (count - i < releaseSamples) env *= (count - i) / releaseSamples;
+            var at = phase * Wavetable.Size;
+            var whole = (int)at;
+            var value = table[whole] + (float)(at - whole) * (table[whole + 1] - table[whole]);
+            _samples[index] += gain * (float)env * value;
         }
         return this;
     }
@@ -63,6 +83,50 @@ public sealed class Synth
         return this;
     }
 
+    /// <summary>
+    /// Mixes in noise from a fixed seed kept between <paramref name="lowHz"/> and <paramref name="highHz"/>: the
+    /// band a sound needs to be heard on small speakers (a scuff, a crack, a hiss).
+    /// </summary>
+    public Synth BandNoise(float start, float length, float gain, float decay, float lowHz, float highHz, int seed,
+        float attack = 0.002f, float release = 0.02f)
+    {
+        var random = new Random(seed);
+        var low = Biquad.HighPass(lowHz, Math.Sqrt(0.5), SampleRate);
+        var high = Biquad.LowPass(highHz, Math.Sqrt(0.5), SampleRate);
+        var first = (int)(start * SampleRate);
+        var count = (int)(length * SampleRate);
+        for (var i = 0; i < count; i++)
+        {
+            var index = first + i;
+            if (index >= _samples.Length) break;
+            var value = high.Process(low.Process((float)(random.NextDouble() * 2 - 1)));
+            if (index < 0) continue;
+            _samples[index] += gain * Envelope(i / (float)SampleRate, length, attack, decay, release) * value;
+        }
+        return this;
+    }
+
+    /// <summary>Scales the whole buffer by <paramref name="factor"/>.</summary>
+    public Synth Scale(float factor)
+    {
+        for (var i = 0; i < _samples.Length; i++) _samples[i] *= factor;
+        return this;
+    }
+
+    /// <summary>The loudest sample, as a magnitude.</summary>
+    public float Peak
+    {
+        get
+        {
+            var max = 0f;
+            foreach (var s in _samples) max = MathF.Max(max, MathF.Abs(s));
+            return max;
+        }
+    }
+
+    /// <summary>The buffer as it stands (not a copy); for measuring.</summary>
+    public float[] Samples => _samples;
+
     /// <summary>Scales the whole buffer so its loudest sample sits at <paramref name="peak"/>.</summary>
     public Synth Normalize(float peak = 0.8f)
     {
@@ -85,18 +149,5 @@ public sealed class Synth
         if (decay > 0) env *= MathF.Exp(-decay * t);
         if (release > 0) env *= MathF.Min(1f, MathF.Max(0f, length - t) / release);
         return env;
-    }
-
-    private static float Shape(Waveform wave, double phase)
-    {
-        var p = (float)phase;
-        return wave switch
-        {
-            Waveform.Sine => MathF.Sin(2 * MathF.PI * p),
-            Waveform.Square => p < 0.5f ? 0.6f : -0.6f, // squares sound louder than they measure
-            Waveform.Triangle => 4 * MathF.Abs(p - 0.5f) - 1,
-            Waveform.Saw => (2 * p - 1) * 0.7f,
-            _ => 0,
-        };
     }
 }

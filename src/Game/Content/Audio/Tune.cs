@@ -46,14 +46,14 @@ public sealed class Tune
         for (var b = 0; b < 4; b++)
         {
             var note = b == 2 ? root + 7 : root;
-            Note(barStart + b, 0.9f, note, Waveform.Triangle, 0.45f);
+            Note(barStart + b, 1.1f, note, Waveform.Triangle, 0.45f, decay: 1.5f); // rings into the next beat
         }
     }
 
     private void Arpeggio(int barStart, int[] chord)
     {
         for (var e = 0; e < 8; e++)
-            Note(barStart + e * 0.5f, 0.45f, chord[e % chord.Length] + 12, Waveform.Square, 0.07f, decay: 6);
+            Note(barStart + e * 0.5f, 0.7f, chord[e % chord.Length] + 12, Waveform.Square, 0.07f, decay: 6);
     }
 
     private void Drums(int barStart, int bar)
@@ -81,7 +81,7 @@ public sealed class Tune
             if (random.Next(6) != 0) // a rest now and then lets the tune breathe
             {
                 var note = chord[random.Next(chord.Length)] + 12;
-                Note(barStart + beat, length * 0.9f, note, Lead, 0.3f, decay: 2);
+                Note(barStart + beat, length + 0.3f, note, Lead, 0.3f, decay: 2); // held past the next note's start
             }
             beat += length;
         }
@@ -90,6 +90,6 @@ public sealed class Tune
     private void Note(float beat, float beats, int midi, Waveform wave, float gain, float decay = 0f)
     {
         var hz = Synth.Hz(midi);
-        _synth.Tone(beat * _beat, beats * _beat, hz, hz, wave, gain, decay: decay, release: 0.04f);
+        _synth.Tone(beat * _beat, beats * _beat, hz, hz, wave, gain, decay: decay, release: 0.08f);
     }
 }

@@ -13,14 +13,19 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void Clips_are_audible_and_within_full_scale()
+    public void Every_clip_plays_at_the_loudness_of_its_kind_and_under_full_scale()
     {
         Assert.All(GameSounds.All, clip =>
         {
-            Assert.InRange(clip.Length, 0.05f, 30f);
-            var peak = clip.Samples.Max(MathF.Abs);
-            Assert.InRange(peak, 0.3f, 1f);
             Assert.DoesNotContain(clip.Samples, float.IsNaN);
+            Assert.True(clip.Samples.Max(MathF.Abs) <= LoudnessTargets.Ceiling, $"{clip.Name} reaches full scale");
+            var (kind, volume) = SoundEffects.Recipes.TryGetValue(clip.Name, out var recipe)
+                ? (recipe.Kind, recipe.PlayVolume)
+                : (SoundKind.Music, 1f);
+            var lufs = (kind == SoundKind.Music ? Loudness.Integrated(clip.Samples, clip.SampleRate) : Loudness.Momentary(clip.Samples, clip.SampleRate))
+                + Loudness.Decibels(volume);
+            Assert.True(Math.Abs(lufs - LoudnessTargets.Of(kind)) <= 0.5,
+                $"{clip.Name} ({kind}) plays at {lufs:0.0} LUFS, its kind's target is {LoudnessTargets.Of(kind)}");
         });
     }
 
