@@ -23,11 +23,23 @@ public sealed class ScrollView : Component, IDragHandler
 
     private RectTransform? View => Viewport ?? GameObject.GetComponent<RectTransform>();
 
-    /// <summary>Moves the content so the child's centre sits at the viewport's centre, as far as the edges allow.</summary>
+    // A centring asked for while the viewport has no size on screen (its popup still scaling in from nothing).
+    private RectTransform? _pendingCenter;
+
+    /// <summary>
+    /// Moves the content so the child's centre sits at the viewport's centre, as far as the edges allow. Asked
+    /// while the viewport is shrunk to nothing (a popup opening from scale 0), it happens as soon as it has a size.
+    /// </summary>
     public void CenterOn(RectTransform child)
     {
         var view = View;
         if (Content == null || view == null) return;
+        if (!Matrix3x2.Invert(view.LocalToCanvas, out _))
+        {
+            _pendingCenter = child;
+            return;
+        }
+        _pendingCenter = null;
         var (childMin, childMax) = BoundsIn(view, child);
         var (viewMin, viewSize) = view.LocalRect;
         var delta = viewMin + viewSize / 2 - (childMin + childMax) / 2;
@@ -58,6 +70,11 @@ public sealed class ScrollView : Component, IDragHandler
     }
 
     protected internal override void OnStart() => Clamp();
+
+    protected internal override void OnLateUpdate()
+    {
+        if (_pendingCenter != null) CenterOn(_pendingCenter);
+    }
 
     void IDragHandler.OnBeginDrag(PointerEventData data)
     {

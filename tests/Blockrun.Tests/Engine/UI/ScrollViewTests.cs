@@ -102,6 +102,24 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void Centring_asked_while_the_view_is_shrunk_to_nothing_happens_once_it_has_a_size()
+    {
+        using var list = new List();
+        var popup = list.View.Transform;
+        popup.LocalScale = Vector3.Zero; // as in a popup at the first frame of its scale-in
+        list.View.CenterOn(list.Rows[5].GameObject.GetComponent<RectTransform>()!);
+        popup.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        list.Ui.Host.Step();
+        popup.LocalScale = Vector3.One;
+        list.Ui.Host.Step();
+        var centred = list.Content.AnchoredPosition.Y;
+
+        using var plain = new List();
+        plain.View.CenterOn(plain.Rows[5].GameObject.GetComponent<RectTransform>()!);
+        Assert.Equal(plain.Content.AnchoredPosition.Y, centred, 2);
+    }
+
+    [Fact]
     public void A_short_content_sits_at_the_top_and_does_not_move()
     {
         using var ui = new UiHost();
