@@ -73,7 +73,7 @@ public static class Program
     {
         var (world, screen, input) = (host.World, host.Screen, host.Input);
         var desktopInput = new DesktopInput();
-        using var scene = new SceneRenderer();
+        using var scene = new SceneRenderer { PlainDraw = options.PlainDraw };
         using var ui = new UiRenderer(scene);
         var pacer = new FramePacer();
         var frames = 0;

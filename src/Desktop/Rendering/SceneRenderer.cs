@@ -32,6 +32,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public static FaceGroup[] GroupsFor(MeshRenderer renderer, PatternLibrary patterns) =>
         renderer.Shape == PrimitiveShape.Box && patterns.HasFaceVariants(renderer.Material.Pattern) ? BlockFaces : AllFaces;
 
+    /// <summary>Draw every shape as an unbatched immediate-mode box in its colour: the yardstick the bench compares against.</summary>
+    public bool PlainDraw { get; init; }
+
     public void Draw(World world, int width, int height)
     {
         var camera = Camera.Main;
@@ -48,6 +51,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var far = Math.Max(camera.FarClip, camera.NearClip + 1f);
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), far);
 
+        if (PlainDraw)
+        {
+            DrawPlain(world, view);
+            return;
+        }
         Collect(world, eye);
         _static.Refresh(_staticRenderers, _patterns);
 
@@ -72,6 +80,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
 
         WorldTextDrawer.Draw(world, camera, view, width, height);
+    }
+
+    private static void DrawPlain(World world, Camera3D view)
+    {
+        Raylib.BeginMode3D(view);
+        foreach (var renderer in world.FindAll<MeshRenderer>())
+        {
+            if (!renderer.Enabled || ModelView.IsPreview(renderer.GameObject)) continue;
+            var size = renderer.Size * renderer.Transform.LossyScale;
+            Raylib.DrawCube(Mirror.Point(renderer.LocalToWorld.Translation), size.X, size.Y, size.Z, renderer.Material.Color.ToRaylib());
+        }
+        Raylib.EndMode3D();
     }
 
     /// <summary>
