@@ -20,7 +20,7 @@ desktop="$(ls src/Desktop/bin/Release/*/Blockrun.dll | head -n 1)"
 # One window run; prints the game's report lines.
 window() {
     xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$desktop" --data-dir "$data_dir" --report-fps "$@" 2>/dev/null \
-        | grep -E '^(Render|First frame):' || { echo "bench/run.sh: the game printed no report for: $*" >&2; exit 1; }
+        | grep -E '^(Render|Renderer|First frame):' || { echo "bench/run.sh: the game printed no report for: $*" >&2; exit 1; }
 }
 
 # The median of the numbers on stdin.
@@ -43,7 +43,7 @@ render() { # name, then the options that start it
         "$(median <<<"$alloc")" "$(median <<<"$gcs")" "$((frames - 30))"
 }
 
-echo "Blockrun speed figures ($runs runs each, medians; 1280x720 under Xvfb, $(glxinfo -B 2>/dev/null | grep -oP 'renderer string: \K.*' || echo 'renderer unknown'))"
+echo "Blockrun speed figures ($runs runs each, medians; 1280x720 under Xvfb, $(window --frames 1 | grep -oP '^Renderer: \K.*'))"
 render "Level 3 (--level 3)" --level 3
 render "Bench level (--scene BenchLevel)" --scene BenchLevel
 

@@ -42,8 +42,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EnsureResources();
         _patterns = PatternLibrary.Of(world);
 
-        Raylib.DrawRectangleGradientV(0, 0, width, height, camera.SkyTop.ToRaylib(), camera.SkyBottom.ToRaylib());
-
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var view = new Camera3D(Mirror.Point(eye), Mirror.Point(eye + forward), Mirror.Point(camera.Transform.Up),
@@ -53,6 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (PlainDraw)
         {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, camera.SkyTop.ToRaylib(), camera.SkyBottom.ToRaylib());
             DrawPlain(world, view);
             return;
         }
@@ -66,6 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _static.Batches)
             if (!batch.Material.IsTransparent) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
         foreach (var renderer in _opaque) DrawRenderer(renderer);
+        SkyDrawer.Draw(camera, far, width, height);
 
         DrawShadows(world);
         DrawParticles(world);
