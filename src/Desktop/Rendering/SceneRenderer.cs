@@ -21,6 +21,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _staticRenderers = new();
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly List<(float Distance, StaticBatch.Batch Batch)> _transparentBatches = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<BlobShadow> _shadows = new();
+    private readonly List<ParticleEmitter> _emitters = new();
     private PatternLibrary _patterns = new();
     private LitShader? _shader;
     private Raylib_cs.Material _material;
@@ -72,9 +76,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // See-through surfaces last, farthest first, without hiding what lies behind them.
         Rlgl.DisableDepthMask();
-        foreach (var batch in _static.Batches.Where(b => b.Material.IsTransparent).OrderByDescending(b => Vector3.Distance(b.Centre, view.Position)))
-            DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
-        foreach (var (_, renderer) in _transparent.OrderByDescending(t => t.Distance)) DrawRenderer(renderer);
+        _transparentBatches.Clear();
+        foreach (var batch in _static.Batches)
+            if (batch.Material.IsTransparent) _transparentBatches.Add((Vector3.Distance(batch.Centre, view.Position), batch));
+        _transparentBatches.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, batch) in _transparentBatches) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, renderer) in _transparent) DrawRenderer(renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -124,7 +132,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _staticRenderers.Clear();
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var renderer in world.FindAll<MeshRenderer>())
+        world.FindAll(_renderers);
+        foreach (var renderer in _renderers)
         {
             if (!renderer.Enabled || ModelView.IsPreview(renderer.GameObject)) continue;
             if (renderer.IsStatic) _staticRenderers.Add(renderer);
@@ -167,10 +176,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(mesh, _material, Mirror.ForRaylib(rowMatrix));
     }
 
-    private static void DrawShadows(World world)
+    private void DrawShadows(World world)
     {
         Rlgl.DisableDepthMask();
-        foreach (var shadow in world.FindAll<BlobShadow>())
+        world.FindAll(_shadows);
+        foreach (var shadow in _shadows)
         {
             if (!shadow.Enabled || shadow.CurrentOpacity <= 0.01f || ModelView.IsPreview(shadow.GameObject)) continue;
             var at = Mirror.Point(shadow.GroundPoint + new Vector3(0, 0.025f, 0));
@@ -183,9 +193,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawParticles(World world)
+    private void DrawParticles(World world)
     {
-        foreach (var emitter in world.FindAll<ParticleEmitter>())
+        world.FindAll(_emitters);
+        foreach (var emitter in _emitters)
         {
             if (!emitter.Enabled) continue;
             foreach (var p in emitter.Particles)
