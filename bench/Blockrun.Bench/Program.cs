@@ -4,6 +4,12 @@ using Blockrun.Engine;
 using TovoGame;
 
 // Physics cost on a headless host. Run with: dotnet run -c Release --project bench/Blockrun.Bench
+// With --level N|FILE it times that level played by a runner instead (bench/run.sh uses it).
+if (args is ["--level", var levelChoice])
+{
+    LevelRunBench.Run(levelChoice);
+    return;
+}
 const int warmFrames = 300;
 const int measuredFrames = 1200;
 

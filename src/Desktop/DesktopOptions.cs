@@ -20,6 +20,8 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
     /// <summary>Draw as fast as the machine can and print the frame rate when the run ends (for measuring).</summary>
     public bool ReportFps { get; init; }
+    /// <summary>Draw every shape as its own immediate-mode box, unbatched (a yardstick for the renderer's speed).</summary>
+    public bool PlainDraw { get; init; }
     /// <summary>Start the game scene on this level: a number or a level file's path (saved progress is left alone).</summary>
     public string? Level { get; init; }
     /// <summary>The player's input source: Mobile (all on-screen controls), Keyboard or BlueStack.</summary>
@@ -49,6 +51,8 @@ public sealed record DesktopOptions
             (o, v) => o with { Scene = NotEmpty(v, "--scene") }),
         new("--report-fps", null, "draw as fast as the machine can and print the frame rate when the run ends",
             (o, _) => o with { ReportFps = true }),
+        new("--plain-draw", null, "draw each shape as one unbatched immediate-mode box, to compare the renderer's speed against",
+            (o, _) => o with { PlainDraw = true }),
         new("--controller", "Mobile|Keyboard|BlueStack", "the player's input source: all on-screen controls (default), keyboard, or an emulator's",
             (o, v) => v is "Mobile" or "Keyboard" or "BlueStack"
                 ? o with { Controller = v }

@@ -17,12 +17,21 @@ internal sealed class FrameRateReport
     private long _last;
     private long _total;
     private long _worst;
+    private long _bytesAtWarmUp;
+    private int _collectionsAtWarmUp;
+    private double _firstFrameSeconds;
 
     /// <summary>Call once a frame, after it has been presented.</summary>
     public void FrameDrawn()
     {
         var now = Stopwatch.GetTimestamp();
         _drawn++;
+        if (_drawn == 1) _firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (_drawn == WarmUpFrames)
+        {
+            _bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            _collectionsAtWarmUp = GC.CollectionCount(0);
+        }
         if (_drawn > WarmUpFrames)
         {
             var took = now - _last;
@@ -33,14 +42,21 @@ internal sealed class FrameRateReport
         _last = now;
     }
 
-    /// <summary>One line: frames drawn, mean frames per second and the worst frame after the warm-up.</summary>
+    /// <summary>
+    /// Lines: when the first frame was presented after the process started; then frames drawn, mean frames per
+    /// second, the worst frame and the managed bytes allocated a frame (on the game's thread) after the warm-up.
+    /// </summary>
     public string Summary()
     {
+        var first = string.Create(CultureInfo.InvariantCulture, $"First frame: {_firstFrameSeconds:0.000} s after the process started");
         if (_timed == 0)
-            return $"Render: {_drawn} frames drawn, none timed (the first {WarmUpFrames} are warm-up; ask for more with --frames).";
+            return first + Environment.NewLine +
+                   $"Render: {_drawn} frames drawn, none timed (the first {WarmUpFrames} are warm-up; ask for more with --frames).";
         var seconds = (double)_total / Stopwatch.Frequency;
         var worstMs = _worst * 1000.0 / Stopwatch.Frequency;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"Render: {_drawn} frames drawn, {_timed} timed after {WarmUpFrames} warm-up: mean {_timed / seconds:0.0} frames per second, worst frame {worstMs:0.00} ms");
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtWarmUp) / _timed;
+        var collections = GC.CollectionCount(0) - _collectionsAtWarmUp;
+        return first + Environment.NewLine + string.Create(CultureInfo.InvariantCulture,
+            $"Render: {_drawn} frames drawn, {_timed} timed after {WarmUpFrames} warm-up: mean {_timed / seconds:0.0} frames per second, worst frame {worstMs:0.00} ms, {bytes} bytes allocated a frame, {collections} collections");
     }
 }

@@ -48,6 +48,7 @@ public static class Program
             Console.Error.WriteLine(windowProblem);
             return 2;
         }
+        log.Info($"Drawing with {GameWindow.RendererName ?? "an unknown renderer"}{(GameWindow.IsSoftware ? ", in software: no antialiasing" : ", with 4x antialiasing")}");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
         try
         {
@@ -73,7 +74,7 @@ public static class Program
     {
         var (world, screen, input) = (host.World, host.Screen, host.Input);
         var desktopInput = new DesktopInput();
-        using var scene = new SceneRenderer();
+        using var scene = new SceneRenderer { PlainDraw = options.PlainDraw };
         using var ui = new UiRenderer(scene);
         var pacer = new FramePacer();
         var frames = 0;
@@ -102,7 +103,7 @@ public static class Program
             if (last) break;
             pacer.WaitForNextFrame(report != null ? 0 : world.Time.TargetFrameRate, desktopInput.Sample); // measuring runs uncapped
         }
-        if (report != null) Console.WriteLine(report.Summary());
+        if (report != null) Console.WriteLine($"Renderer: {GameWindow.RendererName ?? "unknown"}{Environment.NewLine}{report.Summary()}");
     }
 
     private static bool StartIn(World world, string scene)

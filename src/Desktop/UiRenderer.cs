@@ -121,9 +121,14 @@ internal sealed class UiRenderer : IDisposable
 
     private static Rectangle ScreenBox(RectTransform rect, float scale, int screenHeight)
     {
-        var corners = rect.CanvasCorners().Select(c => ToScreen(c, scale, screenHeight)).ToArray();
-        var min = corners.Aggregate(Vector2.Min);
-        var max = corners.Aggregate(Vector2.Max);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in rect.CanvasCorners())
+        {
+            var at = ToScreen(corner, scale, screenHeight);
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
+        }
         return new Rectangle(min, max - min);
     }
 
@@ -224,11 +229,9 @@ internal sealed class UiRenderer : IDisposable
         var box = new Rectangle(MathF.Min(topLeft.X, bottomRight.X), MathF.Min(topLeft.Y, bottomRight.Y),
             MathF.Abs(bottomRight.X - topLeft.X), MathF.Abs(bottomRight.Y - topLeft.Y));
 
-        var lines = text.Value.Split('\n');
-        if (text.WordWrap)
-            lines = lines.SelectMany(line => TextWrap.Lines(line, box.Width, part => PlainWidth(font, part, px, spacing, text))).ToArray();
+        var layout = TextLayout.For(text, font, px, spacing, box.Width);
         var lineHeight = px * 1.15f;
-        var total = lineHeight * lines.Length;
+        var total = lineHeight * layout.Lines.Count;
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
         var y = row switch
@@ -238,18 +241,15 @@ internal sealed class UiRenderer : IDisposable
             _ => box.Y + box.Height - total,
         };
 
-        foreach (var line in lines)
+        foreach (var (pieces, width) in layout.Lines)
         {
-            var runs = text.RichText ? RichText.Parse(line, text.Color) : new List<RichText.Run> { new(line, text.Color) };
-            var width = 0f;
-            foreach (var run in runs) width += Raylib.MeasureTextEx(font, run.Text, px, spacing).X + spacing;
             var x = column switch
             {
                 0 => box.X,
                 1 => box.X + (box.Width - width) / 2,
                 _ => box.X + box.Width - width,
             };
-            foreach (var run in runs)
+            foreach (var run in pieces)
             {
                 var at = new Vector2(x, y + (lineHeight - px) / 2);
                 if (text.OutlineWidth > 0)
@@ -261,17 +261,9 @@ internal sealed class UiRenderer : IDisposable
                         if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, run.Text, at + new Vector2(dx * o, dy * o), px, spacing, outline);
                 }
                 Raylib.DrawTextEx(font, run.Text, at, px, spacing, run.Color.ToRaylib());
-                x += Raylib.MeasureTextEx(font, run.Text, px, spacing).X + spacing;
+                x += run.Width;
             }
             y += lineHeight;
         }
-    }
-
-    private static float PlainWidth(Font font, string line, float px, float spacing, Text text)
-    {
-        if (!text.RichText) return Raylib.MeasureTextEx(font, line, px, spacing).X;
-        var width = 0f;
-        foreach (var run in RichText.Parse(line, text.Color)) width += Raylib.MeasureTextEx(font, run.Text, px, spacing).X + spacing;
-        return width;
     }
 }

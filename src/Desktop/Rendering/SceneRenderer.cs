@@ -21,6 +21,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _staticRenderers = new();
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly List<(float Distance, StaticBatch.Batch Batch)> _transparentBatches = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<BlobShadow> _shadows = new();
+    private readonly List<ParticleEmitter> _emitters = new();
     private PatternLibrary _patterns = new();
     private LitShader? _shader;
     private Raylib_cs.Material _material;
@@ -32,14 +36,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public static FaceGroup[] GroupsFor(MeshRenderer renderer, PatternLibrary patterns) =>
         renderer.Shape == PrimitiveShape.Box && patterns.HasFaceVariants(renderer.Material.Pattern) ? BlockFaces : AllFaces;
 
+    /// <summary>Draw every shape as an unbatched immediate-mode box in its colour: the yardstick the bench compares against.</summary>
+    public bool PlainDraw { get; init; }
+
     public void Draw(World world, int width, int height)
     {
         var camera = Camera.Main;
         if (camera == null || width <= 0 || height <= 0) return;
         EnsureResources();
         _patterns = PatternLibrary.Of(world);
-
-        Raylib.DrawRectangleGradientV(0, 0, width, height, camera.SkyTop.ToRaylib(), camera.SkyBottom.ToRaylib());
 
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -48,6 +53,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var far = Math.Max(camera.FarClip, camera.NearClip + 1f);
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), far);
 
+        if (PlainDraw)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, camera.SkyTop.ToRaylib(), camera.SkyBottom.ToRaylib());
+            DrawPlain(world, view);
+            return;
+        }
         Collect(world, eye);
         _static.Refresh(_staticRenderers, _patterns);
 
@@ -58,20 +69,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _static.Batches)
             if (!batch.Material.IsTransparent) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
         foreach (var renderer in _opaque) DrawRenderer(renderer);
+        SkyDrawer.Draw(camera, far, width, height);
 
         DrawShadows(world);
         DrawParticles(world);
 
         // See-through surfaces last, farthest first, without hiding what lies behind them.
         Rlgl.DisableDepthMask();
-        foreach (var batch in _static.Batches.Where(b => b.Material.IsTransparent).OrderByDescending(b => Vector3.Distance(b.Centre, view.Position)))
-            DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
-        foreach (var (_, renderer) in _transparent.OrderByDescending(t => t.Distance)) DrawRenderer(renderer);
+        _transparentBatches.Clear();
+        foreach (var batch in _static.Batches)
+            if (batch.Material.IsTransparent) _transparentBatches.Add((Vector3.Distance(batch.Centre, view.Position), batch));
+        _transparentBatches.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, batch) in _transparentBatches) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, renderer) in _transparent) DrawRenderer(renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
 
         WorldTextDrawer.Draw(world, camera, view, width, height);
+    }
+
+    private static void DrawPlain(World world, Camera3D view)
+    {
+        Raylib.BeginMode3D(view);
+        foreach (var renderer in world.FindAll<MeshRenderer>())
+        {
+            if (!renderer.Enabled || ModelView.IsPreview(renderer.GameObject)) continue;
+            var size = renderer.Size * renderer.Transform.LossyScale;
+            Raylib.DrawCube(Mirror.Point(renderer.LocalToWorld.Translation), size.X, size.Y, size.Z, renderer.Material.Color.ToRaylib());
+        }
+        Raylib.EndMode3D();
     }
 
     /// <summary>
@@ -104,7 +132,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _staticRenderers.Clear();
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var renderer in world.FindAll<MeshRenderer>())
+        world.FindAll(_renderers);
+        foreach (var renderer in _renderers)
         {
             if (!renderer.Enabled || ModelView.IsPreview(renderer.GameObject)) continue;
             if (renderer.IsStatic) _staticRenderers.Add(renderer);
@@ -147,10 +176,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(mesh, _material, Mirror.ForRaylib(rowMatrix));
     }
 
-    private static void DrawShadows(World world)
+    private void DrawShadows(World world)
     {
         Rlgl.DisableDepthMask();
-        foreach (var shadow in world.FindAll<BlobShadow>())
+        world.FindAll(_shadows);
+        foreach (var shadow in _shadows)
         {
             if (!shadow.Enabled || shadow.CurrentOpacity <= 0.01f || ModelView.IsPreview(shadow.GameObject)) continue;
             var at = Mirror.Point(shadow.GroundPoint + new Vector3(0, 0.025f, 0));
@@ -163,9 +193,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawParticles(World world)
+    private void DrawParticles(World world)
     {
-        foreach (var emitter in world.FindAll<ParticleEmitter>())
+        world.FindAll(_emitters);
+        foreach (var emitter in _emitters)
         {
             if (!emitter.Enabled) continue;
             foreach (var p in emitter.Particles)

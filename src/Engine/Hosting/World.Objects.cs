@@ -196,6 +196,17 @@ public sealed partial class World
         return list;
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with what <see cref="FindAll{T}(bool)"/> returns, so a
+    /// caller that asks every frame reuses one list instead of making a new one.
+    /// </summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var c in _components)
+            if (c is T match && !c.IsRemoved && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(match);
+    }
+
     /// <summary>The first live object with this name in the current or kept scenes.</summary>
     public GameObject? FindObject(string name)
     {

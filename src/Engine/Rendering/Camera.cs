@@ -18,7 +18,17 @@ public sealed class Camera : Component
     public Color SkyBottom = Color.FromHex("#BFE3F5");
 
     /// <summary>The camera the window draws with: the first enabled one on an active object, or null.</summary>
-    public static Camera? Main => World.Current?.FindAll<Camera>().FirstOrDefault(c => c.Enabled);
+    public static Camera? Main
+    {
+        get
+        {
+            var world = World.Current;
+            if (world == null) return null;
+            foreach (var c in world.AllComponents) // asked every frame: a walk without a list or a closure
+                if (c is Camera { Enabled: true, IsRemoved: false } camera && camera.GameObject.ActiveInHierarchy) return camera;
+            return null;
+        }
+    }
 
     public Vector3 Position => Transform.Position;
     public Vector3 Forward => Transform.Forward;

@@ -1,0 +1,61 @@
+#!/usr/bin/env bash
+# Every speed figure in one run: render frames per second of Level 3 and of the bench level in the real window
+# under Xvfb (Mesa's software renderer, 1280x720, uncapped), each beside a plain draw of the same level (one
+# immediate-mode box per shape, no batching) measured in the same run; the desktop's managed allocations a
+# frame in play; the worst headless frame of Level 3 played by a runner; process start to the first splash frame.
+# Xvfb draws in software, so the numbers compare builds on one machine, not a player's graphics card.
+# Usage: bench/run.sh [FRAMES] [RUNS]   (default 630 frames, the first 30 warm-up; 3 runs, medians printed)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+frames="${1:-630}"
+runs="${2:-3}"
+data_dir="$(mktemp -d)"
+trap 'rm -rf "$data_dir"' EXIT
+
+dotnet build -c Release src/Desktop --nologo -v quiet >/dev/null
+dotnet build -c Release bench/Blockrun.Bench --nologo -v quiet >/dev/null
+desktop="$(ls src/Desktop/bin/Release/*/Blockrun.dll | head -n 1)"
+
+# One window run; prints the game's report lines.
+window() {
+    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$desktop" --data-dir "$data_dir" --report-fps "$@" 2>/dev/null \
+        | grep -E '^(Render|Renderer|First frame):' || { echo "bench/run.sh: the game printed no report for: $*" >&2; exit 1; }
+}
+
+# The median of the numbers on stdin.
+median() { sort -g | awk 'NF { v[++n] = $1 } END { if (n == 0) print "?"; else print (n % 2 ? v[(n + 1) / 2] : (v[n / 2] + v[n / 2 + 1]) / 2) }'; }
+fps() { grep -oP 'mean \K[0-9.]+(?= frames per second)'; }
+bytes() { grep -oP '[0-9]+(?= bytes allocated a frame)'; }
+collections() { grep -oP '[0-9]+(?= collections)'; }
+
+render() { # name, then the options that start it
+    local name="$1"; shift
+    local fast="" plain="" alloc="" gcs=""
+    for _ in $(seq "$runs"); do
+        local out; out="$(window --frames "$frames" "$@")"
+        fast+="$(fps <<<"$out")"$'\n'; alloc+="$(bytes <<<"$out")"$'\n'; gcs+="$(collections <<<"$out")"$'\n'
+        plain+="$(window --frames "$frames" --plain-draw "$@" | fps)"$'\n'
+    done
+    local f p; f="$(median <<<"$fast")"; p="$(median <<<"$plain")"
+    printf '%-34s %8s fps   plain draw %8s fps   ratio %5.2fx   %s bytes a frame, %s collections in %s frames\n' \
+        "$name" "$f" "$p" "$(awk -v a="$f" -v b="$p" 'BEGIN { print (b > 0 ? a / b : 0) }')" \
+        "$(median <<<"$alloc")" "$(median <<<"$gcs")" "$((frames - 30))"
+}
+
+echo "Blockrun speed figures ($runs runs each, medians; 1280x720 under Xvfb, $(window --frames 1 | grep -oP '^Renderer: \K.*'))"
+render "Level 3 (--level 3)" --level 3
+render "Bench level (--scene BenchLevel)" --scene BenchLevel
+
+headless=""
+for _ in $(seq "$runs"); do
+    headless+="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --level 3)"$'\n'
+done
+worst="$(grep -oP 'worst \K[0-9.]+' <<<"$headless" | median)"
+echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs); $(tail -n 2 <<<"$headless" | head -n 1 | sed 's/^Headless: //')"
+
+start=""
+for _ in $(seq "$runs"); do
+    start+="$(window --frames 1 | grep -oP 'First frame: \K[0-9.]+')"$'\n'
+done
+echo "Process start to first splash frame: $(median <<<"$start") s"
