@@ -1,4 +1,4 @@
 namespace TovoGame;
 
-/// <summary>One looping tune: its tempo (beats a minute) and how it is made.</summary>
-public sealed record MusicTrack(float Bpm, Func<AudioClip> Make);
+/// <summary>One looping tune: its tempo (beats a minute) and how its samples are made.</summary>
+public sealed record MusicTrack(float Bpm, Func<float[]> Make);

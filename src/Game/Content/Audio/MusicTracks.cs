@@ -9,12 +9,12 @@ public static class MusicTracks
 
     public static IReadOnlyDictionary<string, MusicTrack> Recipes { get; } = new Dictionary<string, MusicTrack>
     {
-        ["mfx_menu"] = new(120, () => new Tune(120, new[] { C, G, Am, F }, Waveform.Triangle, seed: 1).Build("mfx_menu")),
-        ["mfx_fallguys_0"] = new(132, () => new Tune(132, new[] { G, C, D, C }, Waveform.Square, seed: 2).Build("mfx_fallguys_0")),
-        ["mfx_fallguys_1"] = new(140, () => new Tune(140, new[] { Am, F, C, E }, Waveform.Saw, seed: 3).Build("mfx_fallguys_1")),
-        ["mfx_fallguys_2"] = new(126, () => new Tune(126, new[] { F, Dm, Bb, C }, Waveform.Triangle, seed: 4).Build("mfx_fallguys_2")),
-        ["mfx_short_life"] = new(110, () => new Tune(110, new[] { Dm, Bb, F, C }, Waveform.Saw, seed: 5).Build("mfx_short_life")),
-        ["mfx_love_run"] = new(118, () => new Tune(118, new[] { F, C, Dm, Bb }, Waveform.Triangle, seed: 6).Build("mfx_love_run")),
-        ["mfx_temple_run"] = new(150, () => new Tune(150, new[] { Am, G, F, E }, Waveform.Square, seed: 7).Build("mfx_temple_run")),
+        ["mfx_menu"] = new(120, () => new Tune(120, new[] { C, G, Am, F }, Waveform.Triangle, seed: 1).Build("mfx_menu").Samples),
+        ["mfx_fallguys_0"] = new(132, () => new Tune(132, new[] { G, C, D, C }, Waveform.Square, seed: 2).Build("mfx_fallguys_0").Samples),
+        ["mfx_fallguys_1"] = new(140, () => new Tune(140, new[] { Am, F, C, E }, Waveform.Saw, seed: 3).Build("mfx_fallguys_1").Samples),
+        ["mfx_fallguys_2"] = new(126, () => new Tune(126, new[] { F, Dm, Bb, C }, Waveform.Triangle, seed: 4).Build("mfx_fallguys_2").Samples),
+        ["mfx_short_life"] = new(110, () => new Tune(110, new[] { Dm, Bb, F, C }, Waveform.Saw, seed: 5).Build("mfx_short_life").Samples),
+        ["mfx_love_run"] = new(118, () => new Tune(118, new[] { F, C, Dm, Bb }, Waveform.Triangle, seed: 6).Build("mfx_love_run").Samples),
+        ["mfx_temple_run"] = new(150, () => new Tune(150, new[] { Am, G, F, E }, Waveform.Square, seed: 7).Build("mfx_temple_run").Samples),
     };
 }
