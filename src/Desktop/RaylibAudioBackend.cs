@@ -42,7 +42,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Load(AudioClip clip)
     {
-        if (_files.ContainsKey(clip)) return;
+        if (_files.ContainsKey(clip) || !clip.IsReady) return; // the audio system loads a clip again once it is made
         var bytes = WavFile.Encode(clip);
         var data = (nint)NativeMemory.Alloc((nuint)bytes.Length); // a music stream reads it for as long as it plays
         bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));

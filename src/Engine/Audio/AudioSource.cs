@@ -41,21 +41,27 @@ public sealed class AudioSource : Component
     /// <summary>Starts the main clip from its beginning now.</summary>
     public void Play() => PlayDelayed(0f);
 
-    /// <summary>Starts the main clip from its beginning after this many game seconds; it counts as playing meanwhile.</summary>
+    /// <summary>
+    /// Starts the main clip from its beginning after this many game seconds; it counts as playing meanwhile. A
+    /// clip not ready yet is skipped, unless it loops: a loop waits at its beginning until its clip is made.
+    /// </summary>
     public void PlayDelayed(float seconds)
     {
         StopMain();
-        if (Clip == null || !CanPlay(Clip)) return;
+        if (Clip == null || !CanPlay(Clip) || (!Clip.IsReady && !Loop)) return;
         _scheduled = true;
         Time = -Math.Max(seconds, 0f);
         Audio.StartTracking(this);
-        if (Time >= -Slack) StartVoice();
+        if (Time >= -Slack && Clip.IsReady) StartVoice();
     }
 
-    /// <summary>Plays a clip once over whatever plays, at this source's volume times <paramref name="volumeScale"/>.</summary>
+    /// <summary>
+    /// Plays a clip once over whatever plays, at this source's volume times <paramref name="volumeScale"/>; a clip
+    /// not ready yet is skipped.
+    /// </summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (!CanPlay(clip)) return;
+        if (!clip.IsReady || !CanPlay(clip)) return;
         var (voice, _) = Audio.StartVoice(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), loop: false);
         _oneShots.Add(new OneShot(voice, clip.Length));
         Audio.StartTracking(this);
@@ -89,9 +95,13 @@ public sealed class AudioSource : Component
         if (_scheduled && Clip != null)
         {
             Time += seconds;
-            if (_voice == 0 && Time >= -Slack) StartVoice();
+            if (_voice == 0 && Time >= -Slack)
+            {
+                if (Clip.IsReady) StartVoice();
+                else Time = 0; // a loop whose clip is still being made waits at its beginning
+            }
             var length = Clip.Length;
-            if (Time + Slack >= length)
+            if (_voice != 0 && Time + Slack >= length)
             {
                 if (Loop && length > 0) Time %= length;
                 else StopMain();

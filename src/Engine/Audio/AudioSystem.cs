@@ -9,6 +9,7 @@ public sealed class AudioSystem
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _running = new();
+    private readonly List<AudioClip> _making = new(); // registered, not yet ready: loaded into the back end once made
     private IAudioBackend _backend = new SilentAudioBackend();
     private readonly RepeatDamper _repeats = new();
     private readonly World _world;
@@ -29,14 +30,15 @@ public sealed class AudioSystem
         return system;
     }
 
-    /// <summary>What plays the voices. Setting it loads every registered clip into the new back end.</summary>
+    /// <summary>What plays the voices. Setting it loads every registered clip that is ready into the new back end.</summary>
     public IAudioBackend Backend
     {
         get => _backend;
         set
         {
             _backend = value;
-            foreach (var clip in _clips.Values) _backend.Load(clip);
+            foreach (var clip in _clips.Values)
+                if (clip.IsReady) _backend.Load(clip);
         }
     }
 
@@ -45,11 +47,19 @@ public sealed class AudioSystem
     /// <summary>Sources playing or waiting for a delayed start.</summary>
     public int RunningCount => _running.Count;
 
-    /// <summary>Adds a clip, replacing one of the same name.</summary>
+    /// <summary>Registered clips not ready yet.</summary>
+    public int MakingCount => _making.Count;
+
+    /// <summary>
+    /// Adds a clip, replacing one of the same name. A clip not ready yet is loaded into the back end at the start
+    /// of the first frame that finds it ready; until then one-shots of it are skipped and loops of it wait.
+    /// </summary>
     public void Register(AudioClip clip)
     {
+        if (_clips.TryGetValue(clip.Name, out var old)) _making.Remove(old);
         _clips[clip.Name] = clip;
-        _backend.Load(clip);
+        if (clip.IsReady) _backend.Load(clip);
+        else _making.Add(clip);
     }
 
     public AudioClip? GetClip(string name) => _clips.TryGetValue(name, out var clip) ? clip : null;
@@ -76,6 +86,12 @@ public sealed class AudioSystem
 
     private void Tick(float seconds)
     {
+        for (var i = _making.Count - 1; i >= 0; i--)
+        {
+            if (!_making[i].IsReady) continue;
+            _backend.Load(_making[i]);
+            _making.RemoveAt(i);
+        }
         foreach (var source in _running.ToArray()) source.Advance(seconds);
         _backend.Update();
     }

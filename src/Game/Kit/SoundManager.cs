@@ -182,7 +182,7 @@ public class SoundManager : Component
     private void PlayPooled(string soundName, Vector3 position, float vol, float delay)
     {
         var clip = GetAudioClipByName(soundName);
-        if (clip == null) return;
+        if (clip == null || !clip.IsReady) return; // an effect asked for while the game still makes it is skipped
         var source = PoolUtils.SpawnSound<AudioSource>(SoundPoolTemplate, position, Quaternion.Identity);
         if (source == null) return; // the pool said what was missing
         source.Volume = vol;

@@ -9,8 +9,17 @@ public sealed class Synth
     public const int SampleRate = 22050;
 
     private readonly float[] _samples;
+    private readonly bool _loops;
 
-    public Synth(float seconds) => _samples = new float[Math.Max(1, (int)MathF.Round(seconds * SampleRate))];
+    /// <param name="loops">
+    /// For a looping clip: what sounds past the end (a note ringing over the loop's seam) is mixed into the
+    /// start, where it would be heard when the loop comes round, so the loop joins without a cut.
+    /// </param>
+    public Synth(float seconds, bool loops = false)
+    {
+        _samples = new float[Math.Max(1, (int)MathF.Round(seconds * SampleRate))];
+        _loops = loops;
+    }
 
     public float Seconds => _samples.Length / (float)SampleRate;
 
@@ -37,7 +46,11 @@ public sealed class Synth
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
-            if (index >= _samples.Length) break;
+            if (index >= _samples.Length)
+            {
+                if (!_loops) break;
+                index %= _samples.Length;
+            }
             var now = hz;
             if (vibratoDepth > 0) now *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * i / SampleRate);
             if (now > Wavetable.Top(octave) || (octave > 0 && now <= Wavetable.Top(octave - 1)))
@@ -72,7 +85,11 @@ public sealed class Synth
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
-            if (index >= _samples.Length) break;
+            if (index >= _samples.Length)
+            {
+                if (!_loops) break;
+                index %= _samples.Length;
+            }
             var white = (float)(random.NextDouble() * 2 - 1);
             low += smoothing * (white - low);
             if (index < 0) continue;

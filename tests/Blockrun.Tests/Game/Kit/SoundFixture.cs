@@ -9,10 +9,11 @@ namespace Blockrun.Tests.Game.Kit;
 /// </summary>
 internal sealed class SoundFixture : IDisposable
 {
-    public SoundFixture()
+    /// <param name="extra">More clips to register with the fixture's own (clips not made yet, say).</param>
+    public SoundFixture(params AudioClip[] extra)
     {
         Game = new TestGame(loadSplash: false, beforeInstall: world => AudioSystem.Of(world).Backend = Backend);
-        foreach (var clip in new[] { Clip("mfx_a", 4f), Clip("mfx_b", 4f), Clip("sfx_two", 2f), Clip("sfx_short", 0.5f) })
+        foreach (var clip in new[] { Clip("mfx_a", 4f), Clip("mfx_b", 4f), Clip("sfx_two", 2f), Clip("sfx_short", 0.5f) }.Concat(extra))
             AudioSystem.Of(World).Register(clip);
         Root = new GameObject("Kit");
         Manager = KitObjects.Build(Root.Transform);

@@ -30,10 +30,10 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void Tunes_are_loops_of_whole_bars_and_effects_are_short()
+    public void Tunes_run_three_quarters_of_a_minute_before_they_repeat_and_effects_are_short()
     {
         foreach (var key in SoundUtils.LevelMusic.Append("mfx_menu"))
-            Assert.InRange(GameSounds.All.Single(c => c.Name == key).Length, 6f, 20f);
+            Assert.InRange(GameSounds.All.Single(c => c.Name == key).Length, 45f, 60f);
         Assert.All(GameSounds.All.Where(c => c.Name.StartsWith("sfx_")), c => Assert.True(c.Length <= 3f, c.Name));
     }
 }
