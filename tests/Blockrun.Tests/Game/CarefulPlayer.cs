@@ -66,7 +66,7 @@ internal sealed class CarefulPlayer
         foreach (var guard in _guards)
         {
             var follow = guard.GetComponent<SplineFollower>()!;
-            var sight = guard.GetComponent<SightDetection>()!;
+            var sight = guard.GetComponent<SightCone>()!;
             var path = follow.Path;
             if (path == null) continue;
             for (var t = 0f; t <= 1.6f; t += 0.2f)
@@ -75,7 +75,7 @@ internal sealed class CarefulPlayer
                 var to = point + Vector3.UnitY * 0.9f - (place + Vector3.UnitY * sight.EyeHeight);
                 if (to.Length() > sight.Range + 0.5f) continue;
                 var flat = Vector3.Normalize(new Vector3(to.X, 0, to.Z));
-                if (Vector3.Dot(flat, facing) >= MathF.Cos((sight.Angle * 0.5f + 8f) * MathUtil.Deg2Rad)) return true;
+                if (Vector3.Dot(flat, facing) >= MathF.Cos((sight.HalfAngle + 8f) * MathUtil.Deg2Rad)) return true;
             }
         }
         return false;
