@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Blockrun.Engine;
 
 /// <summary>
-/// Sees the objects inside a cone from its object's position along its forward axis: colliders on
+/// Sees the objects inside a cone from its eye (<see cref="EyeHeight"/> above its object's position) along its
+/// forward axis: colliders on
 /// <see cref="Mask"/> whose bounds' centre lies within <see cref="Range"/> metres and <see cref="HalfAngle"/>
 /// degrees of the forward axis and, with <see cref="LineOfSight"/>, is not hidden behind a solid of
 /// <see cref="BlockingMask"/>. The list is made again after every physics step, nearest first; an object with
@@ -25,6 +26,20 @@ public sealed class SightCone : Component
     public bool LineOfSight = true;
     /// <summary>Layers of the solids that hide what is behind them.</summary>
     public LayerMask BlockingMask = LayerMask.Everything;
+    /// <summary>Metres above the object's position, straight up in the world, where the eye sits; a figure
+    /// standing on its object's position looks from its head.</summary>
+    public float EyeHeight;
+    /// <summary>Measure the angle on the ground plane only: everything above or below the wedge on the floor
+    /// is seen at any height, so a wedge drawn on the floor shows exactly where the cone sees.</summary>
+    public bool Flat;
+
+    /// <summary>Where the cone looks from, in world space.</summary>
+    public Vector3 Eye => Transform.Position + Vector3.UnitY * EyeHeight;
+
+    /// <summary>Whether a point lies inside the cone's range and angle; walls and masks are not considered.</summary>
+    public bool InCone(Vector3 point) => InCone(Transform.Forward, point - Eye, MathF.Max(Range, 0f), EdgeCosine);
+
+    private float EdgeCosine => MathF.Cos(Math.Clamp(HalfAngle, 0f, 180f) * MathUtil.Deg2Rad);
 
     [NonSerialized] private List<GameObject> _objects = new();
     [NonSerialized] private readonly List<(GameObject Target, float Distance)> _found = new();
@@ -63,10 +78,10 @@ public sealed class SightCone : Component
     internal void Refresh(PhysicsWorld physics)
     {
         _found.Clear();
-        var eye = Transform.Position;
+        var eye = Eye;
         var forward = Transform.Forward;
         var range = MathF.Max(Range, 0f);
-        var cosEdge = MathF.Cos(Math.Clamp(HalfAngle, 0f, 180f) * MathUtil.Deg2Rad);
+        var cosEdge = EdgeCosine;
         var ownBody = OwnBody();
         foreach (var c in physics.OverlapSphere(eye, range, Mask, IncludeTriggers))
         {
@@ -76,8 +91,7 @@ public sealed class SightCone : Component
             var centre = (bounds.Min + bounds.Max) / 2f;
             var toTarget = centre - eye;
             var distance = toTarget.Length();
-            if (distance > range) continue;
-            if (distance > 1e-5f && Vector3.Dot(toTarget / distance, forward) < cosEdge - 1e-6f) continue;
+            if (!InCone(forward, toTarget, range, cosEdge)) continue;
             if (LineOfSight && distance > 1e-5f && Hidden(physics, eye, toTarget / distance, distance, c)) continue;
             var known = _found.FindIndex(f => f.Target == target);
             if (known < 0) _found.Add((target, distance));
@@ -87,6 +101,21 @@ public sealed class SightCone : Component
         var list = new List<GameObject>(_found.Count);
         foreach (var (target, _) in _found) list.Add(target);
         _objects = list;
+    }
+
+    private bool InCone(Vector3 forward, Vector3 toTarget, float range, float cosEdge)
+    {
+        var distance = toTarget.Length();
+        if (distance > range) return false;
+        if (Flat)
+        {
+            toTarget.Y = 0;
+            forward.Y = 0;
+            // Straight above or below the eye, or a cone looking straight up: inside at any angle.
+            if (toTarget.LengthSquared() < 1e-10f || forward.LengthSquared() < 1e-10f) return true;
+            return Vector3.Dot(Vector3.Normalize(toTarget), Vector3.Normalize(forward)) >= cosEdge - 1e-6f;
+        }
+        return distance <= 1e-5f || Vector3.Dot(toTarget / distance, forward) >= cosEdge - 1e-6f;
     }
 
     /// <summary>A solid stands between the eye and the seen collider; parts of the seen object or of the

@@ -5,7 +5,7 @@ namespace Blockrun.Tests.Game;
 /// <summary>
 /// What the playthrough bot waits for before it walks on, standing on firm ground: a guard that could see the
 /// way ahead now or within the next second and a half, a blinking platform ahead that is off or about to go,
-/// and spikes ahead that are up or about to rise.
+/// and spikes ahead that are up or about to rise. Standing on a blinking platform it never waits.
 /// </summary>
 internal sealed class CarefulPlayer
 {
@@ -25,10 +25,12 @@ internal sealed class CarefulPlayer
         _spikes = level.GetComponentsInChildren<Item_Spikes>();
     }
 
+    /// <summary>Call once a frame: it also keeps the clock by which platforms and spikes are timed.</summary>
     public bool ShouldWait(Vector3 at, List<Vector3> route, int next)
     {
         _time += 1f / 60f;
         Observe();
+        if (_blinkers.Any(b => b.Platforms.Any(p => p.ActiveSelf && Covers(p, at)))) return false; // never wait where the floor blinks away
         var ahead = Ahead(at, route, next, 7f);
         return ahead.Any(p => GuardCouldSee(p)) || Ahead(at, route, next, 4.5f).Any(BlinkerUnsafe) || Ahead(at, route, next, 3.5f).Any(SpikeUnsafe);
     }
@@ -66,7 +68,7 @@ internal sealed class CarefulPlayer
         foreach (var guard in _guards)
         {
             var follow = guard.GetComponent<SplineFollower>()!;
-            var sight = guard.GetComponent<SightDetection>()!;
+            var sight = guard.GetComponent<SightCone>()!;
             var path = follow.Path;
             if (path == null) continue;
             for (var t = 0f; t <= 1.6f; t += 0.2f)
@@ -75,7 +77,7 @@ internal sealed class CarefulPlayer
                 var to = point + Vector3.UnitY * 0.9f - (place + Vector3.UnitY * sight.EyeHeight);
                 if (to.Length() > sight.Range + 0.5f) continue;
                 var flat = Vector3.Normalize(new Vector3(to.X, 0, to.Z));
-                if (Vector3.Dot(flat, facing) >= MathF.Cos((sight.Angle * 0.5f + 8f) * MathUtil.Deg2Rad)) return true;
+                if (Vector3.Dot(flat, facing) >= MathF.Cos((sight.HalfAngle + 8f) * MathUtil.Deg2Rad)) return true;
             }
         }
         return false;

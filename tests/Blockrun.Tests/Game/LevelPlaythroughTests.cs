@@ -47,7 +47,9 @@ public class LevelPlaythroughTests
             while (next < route.Count - 1 && Flat(route[next] - at).Length() < 0.5f) next++;
             var toward = Flat(route[next] - at);
             var direction = toward.Length() > 1e-3f ? Vector2.Normalize(new Vector2(toward.X, toward.Z)) : Vector2.Zero;
-            if (player.Rigid!.IsGrounded && careful.ShouldWait(at, route, next)) direction = Vector2.Zero;
+            // Asked every frame, so the careful player's clock keeps step while the bot is in the air.
+            var wait = careful.ShouldWait(at, route, next);
+            if (player.Rigid!.IsGrounded && wait) direction = Vector2.Zero;
             input.SetStick(GameActions.Move, direction);
 
             // Jump where the ground ahead ends or rises.

@@ -15,7 +15,7 @@ public sealed class Enemy_Police : MonoBase
 
     /// <summary>The patrol and the view cone; when left out, the ones on the guard's own object.</summary>
     public SplineFollower Follow = null!;
-    public SightDetection Sight = null!;
+    public SightCone Sight = null!;
     public GameObject Eye = null!;
 
     private Animator? _anim;
@@ -26,7 +26,7 @@ public sealed class Enemy_Police : MonoBase
     protected override void OnStart()
     {
         Follow ??= GetComponent<SplineFollower>()!;
-        Sight ??= GetComponent<SightDetection>()!;
+        Sight ??= GetComponent<SightCone>()!;
         _anim = GetComponentInChildren<Animator>();
         PlayerCallback.Instance.PlayerRebornCallback += OnPlayerReborn;
         _anim?.Play(FigureAnimations.Run);

@@ -12,9 +12,11 @@ public sealed class Item_Spikes : MonoBase
     public float Duration = 1f;
     public float Delay;
     public bool IsRandomDuration;
-    public float[] DurationRandoms = Array.Empty<float>();
+    /// <summary>Seconds: [min, max]. A list, so level files can set it.</summary>
+    public List<float> DurationRandoms = new();
     public bool IsRandomDelay;
-    public float[] DelayRandoms = Array.Empty<float>();
+    /// <summary>Seconds: [min, max].</summary>
+    public List<float> DelayRandoms = new();
 
     private bool _started;
 
@@ -49,9 +51,9 @@ public sealed class Item_Spikes : MonoBase
         return true;
     }
 
-    private float Draw(float[] range, float fixedValue, string field)
+    private float Draw(List<float> range, float fixedValue, string field)
     {
-        if (range == null || range.Length < 2)
+        if (range == null || range.Count < 2)
         {
             World.Log.Warn($"Item_Spikes on '{Name}': {field} needs two entries [min, max]; keeping {fixedValue}.");
             return fixedValue;

@@ -54,6 +54,36 @@ public class SightConeTests
         Assert.Equal(seen ? 1 : 0, cone.Objects.Count);
     }
 
+    public static TheoryData<string, Vector3, float, bool, bool, bool> EyeCases => new()
+    {
+        // case, target's centre, eye height, flat, low wall between, seen
+        { "close below a raised eye, cone", new Vector3(0, 0.9f, 0.6f), 1.5f, false, false, false },
+        { "close below a raised eye, flat", new Vector3(0, 0.9f, 0.6f), 1.5f, true, false, true },
+        { "high above the wedge, flat", new Vector3(0, 6f, 3f), 0f, true, false, true },
+        { "high above but behind, flat", new Vector3(0, 6f, -3f), 0f, true, false, false },
+        { "beside the wedge, flat", AtAngle(32f, 5), 1.5f, true, false, false },
+        { "over a low wall from a raised eye", new Vector3(0, 1.5f, 5), 1.5f, false, true, true },
+        { "behind a low wall from the ground", new Vector3(0, 1.5f, 5), 0f, false, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EyeCases))]
+    public void The_eye_sits_its_height_above_the_object_and_a_flat_cone_sees_the_wedge_at_any_height(
+        string @case, Vector3 at, float eyeHeight, bool flat, bool lowWall, bool seen)
+    {
+        using var host = new HeadlessHost();
+        var cone = Eye(host);
+        cone.HalfAngle = 20f;
+        (cone.EyeHeight, cone.Flat) = (eyeHeight, flat);
+        var target = Target("target", at);
+        if (lowWall) PhysicsKit.Block(new Vector3(0, 0.5f, 3), new Vector3(4, 1, 0.5f), "wall", layer: Other);
+
+        host.Step();
+
+        Assert.True(seen == cone.Sees(target.GameObject), @case);
+        Assert.Equal(new Vector3(0, eyeHeight, 0), cone.Eye);
+    }
+
     [Fact]
     public void Objects_are_listed_nearest_first_and_follow_each_physics_step()
     {

@@ -62,8 +62,8 @@ public class ChaseAndGuardTests
         var follow = go.AddComponent<SplineFollower>();
         (follow.Space, follow.Shape, follow.Wrap, follow.Speed, follow.FaceDirection) = (PointSpace.Relative, PathShape.Linear, PathWrap.PingPong, 0.01f, false);
         follow.Points.AddRange(new[] { Vector3.Zero, new Vector3(0.01f, 0, 0) });
-        var sight = go.AddComponent<SightDetection>();
-        sight.Range = 6;
+        var sight = go.AddComponent<SightCone>();
+        (sight.Range, sight.HalfAngle, sight.EyeHeight, sight.Flat) = (6, 30, 1.4f, true);
         var eye = new GameObject("Eye", go.Transform);
         eye.SetActive(false);
         var guard = go.AddComponent<Enemy_Police>();

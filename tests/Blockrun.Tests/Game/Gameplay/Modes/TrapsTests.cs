@@ -127,7 +127,7 @@ public class TrapsTests
         path.WayPoints.Add(new Vector3(0, 1, 0));
         var item = spikes.AddComponent<Item_Spikes>();
         (item.Duration, item.Delay, item.IsRandomDuration, item.DurationRandoms, item.IsRandomDelay, item.DelayRandoms) =
-            (1.5f, 0.25f, randomDuration, durations, randomDelay, delays);
+            (1.5f, 0.25f, randomDuration, durations.ToList(), randomDelay, delays.ToList());
         level.Host.Step(2);
 
         Assert.Equal(duration, path.Duration);
