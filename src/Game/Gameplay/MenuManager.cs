@@ -32,4 +32,7 @@ public sealed class MenuManager : MonoBase
     public void OnClickSkinMonster() => PopupSkinMonster.Instance.Show();
     public void OnClickChooseCharacter() => PopupChooseCharacter.Instance.Show();
     public void OnClickAnimal() => PopupAnimal.Instance.Show();
+
+    // The shop: the bottom left corner.
+    public void OnClickShop() => PopupShop.Instance.Show();
 }

@@ -18,6 +18,7 @@ public sealed class ServiceSettings
     public AdSettings Ads { get; set; } = new();
     public AnalyticsSettings Analytics { get; set; } = new();
     public AttributionSettings Attribution { get; set; } = new();
+    public StoreSettings Store { get; set; } = new();
 
     public sealed class AdSettings
     {
@@ -141,6 +142,8 @@ public sealed class ServiceSettings
             Ads = Section<AdSettings>(root, nameof(Ads), path, log),
             Analytics = Section<AnalyticsSettings>(root, nameof(Analytics), path, log),
             Attribution = Section<AttributionSettings>(root, nameof(Attribution), path, log),
+            // Files written before the store had settings have no such section: its defaults, without a warning.
+            Store = root.ContainsKey(nameof(Store)) ? Section<StoreSettings>(root, nameof(Store), path, log) : new StoreSettings(),
         };
         settings.Ads.Clamp(path, log);
         return settings;

@@ -13,5 +13,6 @@ public static class ServicesSetup
         world.SetService<IAttributionService>(new EventFile(attributionFile, world.Clock, "attribution", world.Log));
         FirebaseExecute.isFirebaseInitialized = true; // the local file is ready at once
         world.SetService<IAdNetwork>(new SimulatedAdNetwork(world, settings.Ads));
+        world.SetService<IStore>(new DesktopStore(world, settings.Store));
     }
 }

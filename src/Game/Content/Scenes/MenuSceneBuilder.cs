@@ -19,6 +19,7 @@ public static class MenuSceneBuilder
         SettingsScreenBuilder.Build(popups, isCallback: false);
         MenuProgressButtonsBuilder.Build(root, popups, manager);
         MenuHubBuilder.Build(root, popups, manager);
+        MenuShopBuilder.Build(root, popups, manager);
     }
 
     private static void BuildSettings(Transform root, MenuManager manager)

@@ -10,6 +10,7 @@ public static class SplashSceneBuilder
         new GameObject("AppflyerManager", execute.Transform).AddComponent<AppflyerManager>();
         new GameObject("AdsCapping", execute.Transform).AddComponent<AdsCapping>();
         new GameObject("AdsManager", execute.Transform).AddComponent<AdsManager>();
+        new GameObject("InAppManager", execute.Transform).AddComponent<InAppManager>();
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;

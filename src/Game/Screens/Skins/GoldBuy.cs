@@ -13,6 +13,7 @@ public static class GoldBuy
         if (price < 0 || GameModels.GetData.Money < price)
         {
             popup.Exit();
+            if (SingletonGame<PopupShop>.HasInstance) PopupShop.Instance.Show();
             return false;
         }
         UI_PanelGold.Instance.UpdateGold(-price);

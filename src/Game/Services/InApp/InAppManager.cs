@@ -1,0 +1,170 @@
+namespace TovoGame;
+
+/// <summary>
+/// The game's gate to the store: registers the products at start, buys a product by its key, grants what the
+/// store delivers (<see cref="PurchaseGrants"/>) and then answers the request that asked for it with 0, or 1
+/// when the purchase did not happen. A purchase is reported complete to the store only once its grant is
+/// saved; until then the store keeps it and delivers it again on the next start. Lives on the kit's root.
+/// </summary>
+public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
+{
+    /// <summary>The callback codes.</summary>
+    public const int Purchased = 0;
+    public const int NotPurchased = 1;
+
+    public List<InAppProduct> ProductList = new();
+    public List<InAppProduct> ProductNonConsumeList = new();
+    public InAppGroup? InAppGroupAndroid;
+
+    // The open request: its product key and who hears the answer. One at a time, as the store sheet is modal.
+    private string? _requestKey;
+    private Action<int>? _requestCallback;
+
+    private IStore? Store => World.GetService<IStore>();
+
+    public bool IsInitialized => Store?.IsInitialized == true;
+
+    protected override void OnStart()
+    {
+        if (!IsInitialized) InitializePurchasing();
+    }
+
+    public void InitializePurchasing()
+    {
+        var store = Store;
+        if (store == null)
+        {
+            World.Log.Warn("InAppManager: no store is installed; every purchase will be refused.");
+            return;
+        }
+        InAppGroupAndroid ??= InAppGroup.FromSettings(ServiceSettings.Of(World).Store, World.Log);
+        ProductList = InAppGroupAndroid.ProductConsumes;
+        ProductNonConsumeList = InAppGroupAndroid.ProductNonConsumes;
+        var definitions = ProductNonConsumeList.Select(p => new StoreProductDefinition(p.ProductId, StoreProductType.NonConsumable))
+            .Concat(ProductList.Select(p => new StoreProductDefinition(p.ProductId, StoreProductType.Consumable)))
+            .ToList();
+        store.Initialize(this, definitions);
+    }
+
+    /// <summary>
+    /// Starts a store purchase of <paramref name="key"/>. <paramref name="callback"/> hears 0 once the product is
+    /// granted and saved, or 1 when it was not bought (unknown, store not ready, unavailable, refused, failed,
+    /// cancelled); the player is told why, except after a cancel of their own.
+    /// </summary>
+    public void Purchase(string key, Action<int>? callback)
+    {
+        var product = GetProduct(key) ?? GetProductNonConsume(key);
+        if (product == null || !PurchaseGrants.Knows(key))
+        {
+            World.Log.Error($"InAppManager: '{key}' is not one of the game's products (see the Store section of {ServiceSettings.FileName}); nothing is bought.");
+            Refuse(callback, PurchaseNotice.NotSold);
+            return;
+        }
+        if (_requestKey != null)
+        {
+            World.Log.Warn($"InAppManager: a purchase of '{_requestKey}' is still open; '{key}' is not started.");
+            callback?.Invoke(NotPurchased);
+            return;
+        }
+        var store = Store;
+        if (store == null || !store.IsInitialized)
+        {
+            World.Log.Info("BuyProductID FAIL. Not initialized.");
+            Refuse(callback, PurchaseNotice.StoreNotReady);
+            return;
+        }
+        var storeProduct = store.FindProduct(product.ProductId);
+        if (storeProduct == null || !storeProduct.AvailableToPurchase)
+        {
+            World.Log.Info("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
+            Refuse(callback, PurchaseNotice.NotSold);
+            return;
+        }
+        World.Log.Info($"Purchasing product asychronously: '{storeProduct.Id}'");
+        _requestKey = key;
+        _requestCallback = callback;
+        store.InitiatePurchase(storeProduct);
+    }
+
+    /// <summary>The store's metadata of the product (its localised price among it), or null before the store is ready.</summary>
+    public StoreProductMetadata? GetMetadata(string inAppKey)
+    {
+        var product = GetProduct(inAppKey) ?? GetProductNonConsume(inAppKey);
+        if (product == null || Store is not { IsInitialized: true } store) return null;
+        return store.FindProduct(product.ProductId)?.Metadata;
+    }
+
+    public InAppProduct? GetProduct(string key) => ProductList.SingleOrDefault(p => p.Key == key);
+
+    public InAppProduct? GetProductNonConsume(string key) => ProductNonConsumeList.SingleOrDefault(p => p.Key == key);
+
+    // ---- the store's answers ----
+
+    public void OnInitialized() => World.Log.Info("OnInitialized: PASS");
+
+    public void OnInitializeFailed(StoreInitializationFailure reason, string? message) =>
+        World.Log.Warn("OnInitializeFailed InitializationFailureReason:" + reason + (message == null ? "" : $" ({message})"));
+
+    public PurchaseProcessingResult ProcessPurchase(StoreProduct product, string transactionId)
+    {
+        // Non-consumables first, as they are registered; an id is sold once even if the settings repeat it.
+        var mine = ProductNonConsumeList.FirstOrDefault(p => string.Equals(p.ProductId, product.Id, StringComparison.Ordinal))
+                   ?? ProductList.FirstOrDefault(p => string.Equals(p.ProductId, product.Id, StringComparison.Ordinal));
+        if (mine == null)
+        {
+            World.Log.Warn($"ProcessPurchase: product '{product.Id}' is not one of the game's products; completed with nothing granted.");
+            return PurchaseProcessingResult.Complete;
+        }
+        if (TovoSave.TovoConfig == null) return PurchaseProcessingResult.Pending; // no record loaded yet to grant into
+
+        if (PurchaseGrants.IsGranted(transactionId))
+        {
+            World.Log.Info($"ProcessPurchase: '{product.Id}' ({transactionId}) was granted before; completed.");
+        }
+        else
+        {
+            try
+            {
+                PurchaseGrants.Grant(mine.Key, transactionId);
+                Prefs.Save();
+            }
+            catch (Exception ex)
+            {
+                World.Log.Error("InAppManager: " + ex);
+                return PurchaseProcessingResult.Pending;
+            }
+            if (World.Prefs.WriteProblem != null)
+            {
+                World.Log.Error($"ProcessPurchase: '{product.Id}' is granted in this run but could not be saved; the store keeps it and delivers it again on the next start.");
+                return PurchaseProcessingResult.Pending;
+            }
+            World.Log.Info($"ProcessPurchase: PASS. Product: '{product.Id}'");
+        }
+        Answer(mine.Key, Purchased);
+        return PurchaseProcessingResult.Complete;
+    }
+
+    public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason)
+    {
+        World.Log.Info($"OnPurchaseFailed: FAIL. Product: '{product.StoreSpecificId}', PurchaseFailureReason: {reason}");
+        var mine = ProductNonConsumeList.Concat(ProductList).FirstOrDefault(p => p.ProductId == product.Id);
+        if (reason != PurchaseFailureReason.UserCancelled) PurchaseNotice.Show(PurchaseNotice.For(reason));
+        if (mine != null) Answer(mine.Key, NotPurchased);
+    }
+
+    // Only the request for this very product hears the answer; a delivery nobody asked for is granted silently.
+    private void Answer(string key, int code)
+    {
+        if (_requestKey != key) return;
+        var callback = _requestCallback;
+        _requestKey = null;
+        _requestCallback = null;
+        callback?.Invoke(code);
+    }
+
+    private static void Refuse(Action<int>? callback, string notice)
+    {
+        PurchaseNotice.Show(notice);
+        callback?.Invoke(NotPurchased);
+    }
+}

@@ -1,0 +1,164 @@
+namespace TovoGame;
+
+/// <summary>
+/// The store of the desktop build: no money is taken. A purchase opens <see cref="StorePurchaseDialog"/>;
+/// confirming it answers as the product's settings say (see <see cref="StoreOutcome"/>). Paid purchases are kept
+/// in the <see cref="StoreLedger"/>: at start-up the store delivers again every purchase the game left
+/// pending and restores every non-consumable, as a platform store does on a new install.
+/// Answers come at the start of the next frame.
+/// </summary>
+public sealed class DesktopStore : IStore
+{
+    private readonly World _world;
+    private readonly StoreSettings _settings;
+    private readonly StoreLedger _ledger;
+    private readonly List<(long Frame, Action Raise)> _queue = new();
+    private readonly Dictionary<string, StoreProduct> _products = new(StringComparer.Ordinal);
+    private IStoreListener? _listener;
+
+    public DesktopStore(World world, StoreSettings settings)
+    {
+        _world = world;
+        _settings = settings;
+        _ledger = new StoreLedger(world.DataPath, world.Log);
+        world.FrameStarted += Deliver;
+    }
+
+    public bool IsInitialized { get; private set; }
+    public StoreLedger Ledger => _ledger;
+    /// <summary>The purchase dialog on screen, or null.</summary>
+    public StorePurchaseDialog? Dialog { get; private set; }
+
+    public void Initialize(IStoreListener listener, IReadOnlyList<StoreProductDefinition> products)
+    {
+        var first = _listener == null;
+        _listener = listener;
+        if (IsInitialized)
+        {
+            Later(listener.OnInitialized);
+            return;
+        }
+        if (!first) return; // the first start-up is still on its way
+        Later(() =>
+        {
+            if (_settings.InitializeFails)
+            {
+                _listener.OnInitializeFailed(StoreInitializationFailure.PurchasingUnavailable, "the store settings ask the start-up to fail");
+                return;
+            }
+            foreach (var definition in products)
+            {
+                var sold = _settings.Products.Find(p => p.ProductId == definition.Id);
+                if (sold == null) continue; // a real store leaves an id it does not know out of its collection
+                _products[definition.Id] = new StoreProduct
+                {
+                    Id = definition.Id,
+                    StoreSpecificId = "desktop." + definition.Id,
+                    Type = definition.Type,
+                    AvailableToPurchase = sold.Available,
+                    Metadata = new StoreProductMetadata { LocalizedPriceString = sold.StorePrice, LocalizedTitle = sold.Key },
+                };
+            }
+            IsInitialized = true;
+            _listener.OnInitialized();
+            DeliverOpenPurchases();
+        });
+    }
+
+    public StoreProduct? FindProduct(string productId) => _products.GetValueOrDefault(productId);
+
+    public void InitiatePurchase(StoreProduct product)
+    {
+        if (Dialog != null)
+        {
+            Later(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.ExistingPurchasePending));
+            return;
+        }
+        if (product.Type == StoreProductType.NonConsumable && _ledger.Owns(product.Id))
+        {
+            Later(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.DuplicateTransaction));
+            return;
+        }
+        Dialog = StorePurchaseDialog.Build(this, product);
+    }
+
+    public void ConfirmPendingPurchase(string transactionId)
+    {
+        var entry = _ledger.Find(transactionId);
+        if (entry == null || entry.Completed) return;
+        entry.Completed = true;
+        _ledger.Save();
+    }
+
+    internal void OnDialogConfirmed(StoreProduct product)
+    {
+        var outcome = _settings.Products.Find(p => p.ProductId == product.Id)?.Outcome ?? StoreOutcome.Success;
+        switch (outcome)
+        {
+            case StoreOutcome.Refused:
+                CloseDialog();
+                Later(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.PaymentDeclined));
+                break;
+            case StoreOutcome.Failed:
+                CloseDialog();
+                Later(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.Unknown));
+                break;
+            case StoreOutcome.Pending:
+                // Paid and on the account, but the game hears of it only on its next start.
+                _ledger.Add(product.Id, product.Type == StoreProductType.Consumable);
+                Dialog?.ShowPending();
+                break;
+            default:
+                CloseDialog();
+                var entry = _ledger.Add(product.Id, product.Type == StoreProductType.Consumable);
+                Later(() => Process(product, entry));
+                break;
+        }
+    }
+
+    internal void OnDialogCancelled(StoreProduct product)
+    {
+        CloseDialog();
+        Later(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled));
+    }
+
+    internal void OnDialogDismissed() => CloseDialog();
+
+    private void CloseDialog()
+    {
+        if (Dialog != null) GameObject.Destroy(Dialog.GameObject);
+        Dialog = null;
+    }
+
+    private void DeliverOpenPurchases()
+    {
+        foreach (var entry in _ledger.Entries.ToList())
+        {
+            if (entry.Completed && entry.Consumable) continue;
+            if (!_products.TryGetValue(entry.ProductId, out var product))
+            {
+                _world.Log.Warn($"Store ledger: a purchase of '{entry.ProductId}' is kept, but the game no longer registers that product; not delivered.");
+                continue;
+            }
+            Process(product, entry);
+        }
+    }
+
+    private void Process(StoreProduct product, StoreLedgerEntry entry)
+    {
+        if (_listener == null) return;
+        if (_listener.ProcessPurchase(product, entry.TransactionId) == PurchaseProcessingResult.Complete)
+            ConfirmPendingPurchase(entry.TransactionId);
+    }
+
+    private void Later(Action raise) => _queue.Add((_world.Time.FrameCount, raise));
+
+    private void Deliver()
+    {
+        if (_queue.Count == 0) return;
+        var frame = _world.Time.FrameCount;
+        var due = _queue.Where(p => p.Frame < frame).ToList();
+        _queue.RemoveAll(p => p.Frame < frame);
+        foreach (var (_, raise) in due) raise();
+    }
+}

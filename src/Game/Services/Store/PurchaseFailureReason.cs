@@ -1,0 +1,12 @@
+namespace TovoGame;
+
+public enum PurchaseFailureReason
+{
+    PurchasingUnavailable,
+    ExistingPurchasePending,
+    ProductUnavailable,
+    PaymentDeclined,
+    UserCancelled,
+    DuplicateTransaction,
+    Unknown,
+}

@@ -1,0 +1,8 @@
+namespace TovoGame;
+
+public enum StoreInitializationFailure
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+    AppNotKnown,
+}
