@@ -38,6 +38,7 @@ public static class GameSetup
         FirebaseExecute.IsOffFullScreen = false;
         FirebaseExecute.IsOffAdOpen = false;
         FirebaseExecute.RemoteData = null;
+        AdsNativeExecute.IsInit = false;
         AdsCapping.IsCanShowInter = false;
         AdsManager.IsAdShowing = false;
     }
