@@ -74,6 +74,7 @@ public static class Program
     {
         var (world, screen, input) = (host.World, host.Screen, host.Input);
         var desktopInput = new DesktopInput();
+        var lifecycle = AppLifecycle.Of(world);
         using var scene = new SceneRenderer { PlainDraw = options.PlainDraw };
         using var ui = new UiRenderer(scene);
         var pacer = new FramePacer();
@@ -87,6 +88,7 @@ public static class Program
             screen.Width = Raylib.GetScreenWidth();
             screen.Height = Raylib.GetScreenHeight();
             desktopInput.Read(input);
+            WindowLifecycle.Read(lifecycle);
             world.Step(Raylib.GetFrameTime());
 
             // Draw

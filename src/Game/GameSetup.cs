@@ -35,6 +35,10 @@ public static class GameSetup
         PoolUtils.PoolSpawnTempList.Clear();
         DebugScreen.Reset();
         FirebaseExecute.OnTimeCappingInter = null;
+        FirebaseExecute.IsOffFullScreen = false;
+        FirebaseExecute.IsOffAdOpen = false;
+        FirebaseExecute.RemoteData = null;
+        AdsNativeExecute.IsInit = false;
         AdsCapping.IsCanShowInter = false;
         AdsManager.IsAdShowing = false;
     }

@@ -52,10 +52,15 @@ public sealed partial class AdsManager : SingletonGame<AdsManager>
             World.Log.Warn("Ads: no ad network is installed; every ad request will answer Failed.");
             return;
         }
-        network.Initialized -= OnSdkInitialized; // a second enable starts the SDK again but listens once
-        network.Initialized += OnSdkInitialized;
-        network.SetSdkKey(ServiceSettings.Of(World).Ads.SdkKey);
-        network.Initialize();
+        // No ad is asked for before the player's consent step has ended.
+        UMP_Admob.WhenStepEnded(World, () =>
+        {
+            if (!IsActiveAndEnabled) return;
+            network.Initialized -= OnSdkInitialized; // a second enable starts the SDK again but listens once
+            network.Initialized += OnSdkInitialized;
+            network.SetSdkKey(ServiceSettings.Of(World).Ads.SdkKey);
+            network.Initialize();
+        });
     }
 
     protected override void OnDestroy()

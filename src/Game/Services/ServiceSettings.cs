@@ -19,6 +19,10 @@ public sealed class ServiceSettings
     public AnalyticsSettings Analytics { get; set; } = new();
     public AttributionSettings Attribution { get; set; } = new();
     public StoreSettings Store { get; set; } = new();
+    public ConsentSettings Consent { get; set; } = new();
+    public MobileAdSettings MobileAds { get; set; } = new();
+    public RemoteSettings Remote { get; set; } = new();
+    public SignInSettings SignIn { get; set; } = new();
 
     public sealed class AdSettings
     {
@@ -49,15 +53,15 @@ public sealed class ServiceSettings
         /// <summary>Brings the lengths read from the file into 0..<see cref="MaxSeconds"/>, with a warning each.</summary>
         internal void Clamp(string path, Log log)
         {
-            LoadDelaySeconds = Clamped(LoadDelaySeconds, nameof(LoadDelaySeconds), path, log);
-            AdSeconds = Clamped(AdSeconds, nameof(AdSeconds), path, log);
+            LoadDelaySeconds = Clamped(LoadDelaySeconds, "Ads." + nameof(LoadDelaySeconds), path, log);
+            AdSeconds = Clamped(AdSeconds, "Ads." + nameof(AdSeconds), path, log);
         }
 
-        private static float Clamped(float value, string name, string path, Log log)
+        internal static float Clamped(float value, string name, string path, Log log)
         {
             var clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, MaxSeconds);
             if (clamped != value)
-                log.Warn(FormattableString.Invariant($"Service settings {path}: Ads.{name} {value} is outside 0..{MaxSeconds} seconds; using {clamped}."));
+                log.Warn(FormattableString.Invariant($"Service settings {path}: {name} {value} is outside 0..{MaxSeconds} seconds; using {clamped}."));
             return clamped;
         }
     }
@@ -144,14 +148,23 @@ public sealed class ServiceSettings
             Attribution = Section<AttributionSettings>(root, nameof(Attribution), path, log),
             // Files written before the store had settings have no such section: its defaults, without a warning.
             Store = root.ContainsKey(nameof(Store)) ? Section<StoreSettings>(root, nameof(Store), path, log) : new StoreSettings(),
+            Consent = Section<ConsentSettings>(root, nameof(Consent), path, log, quietWhenMissing: true),
+            MobileAds = Section<MobileAdSettings>(root, nameof(MobileAds), path, log, quietWhenMissing: true),
+            Remote = Section<RemoteSettings>(root, nameof(Remote), path, log, quietWhenMissing: true),
+            SignIn = Section<SignInSettings>(root, nameof(SignIn), path, log, quietWhenMissing: true),
         };
         settings.Ads.Clamp(path, log);
+        settings.Consent.TimeoutSeconds = AdSettings.Clamped(settings.Consent.TimeoutSeconds, "Consent.TimeoutSeconds", path, log);
+        settings.MobileAds.LoadSeconds = AdSettings.Clamped(settings.MobileAds.LoadSeconds, "MobileAds.LoadSeconds", path, log);
         return settings;
     }
 
-    private static T Section<T>(JsonObject root, string name, string path, Log log) where T : new()
+    // The sections of the mobile-ads SDK, consent, remote configuration and sign-in came later than the
+    // file's first shape: a file written before them lacks them, which is no fault worth a warning.
+    private static T Section<T>(JsonObject root, string name, string path, Log log, bool quietWhenMissing = false) where T : new()
     {
         var node = root[name];
+        if (node == null && quietWhenMissing && !root.ContainsKey(name)) return new T();
         if (node is not JsonObject)
         {
             var found = node == null ? (root.ContainsKey(name) ? "null" : "missing") : node.GetValueKind() switch

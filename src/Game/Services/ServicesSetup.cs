@@ -11,8 +11,12 @@ public static class ServicesSetup
         world.SetService<IAnalyticsService>(new EventFile(eventsFile, world.Clock, "analytics", world.Log));
         var attributionFile = world.DataPath == null ? null : Path.Combine(world.DataPath, "attribution.jsonl");
         world.SetService<IAttributionService>(new EventFile(attributionFile, world.Clock, "attribution", world.Log));
-        FirebaseExecute.isFirebaseInitialized = true; // the local file is ready at once
         world.SetService<IAdNetwork>(new SimulatedAdNetwork(world, settings.Ads));
         world.SetService<IStore>(new DesktopStore(world, settings.Store));
+        world.SetService<IConsentService>(new SimulatedConsent(world, settings.Consent));
+        world.SetService<IMobileAds>(new SimulatedMobileAds(world, settings.MobileAds));
+        world.SetService<IReachability>(new SettingsReachability(settings.MobileAds));
+        world.SetService<IRemoteConfig>(new LocalRemoteConfig(world, settings.Remote));
+        world.SetService<ISignInService>(new SimulatedSignIn(settings.SignIn));
     }
 }

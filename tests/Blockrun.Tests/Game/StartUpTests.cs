@@ -59,7 +59,7 @@ public class StartUpTests
         Assert.Equal(Constants.SplashScene, game.World.Scenes.Active.Name);
         Assert.True(splash.Ratio < 0.99f);
 
-        ad.Close();
+        ad.OnClickClose();
         Assert.Equal(0.99f, splash.Ratio);
         var closedAt = game.World.Time.Time;
         game.RunUntil("the menu opens", () => game.Scene == Constants.MenuScene, maxSeconds: 1);

@@ -8,6 +8,8 @@ public static class SplashSceneBuilder
         var execute = new GameObject("TovoExecute").AddComponent<TovoExecute>();
         KitObjects.Build(execute.Transform);
         new GameObject("AppflyerManager", execute.Transform).AddComponent<AppflyerManager>();
+        new GameObject("UMP_Admob", execute.Transform).AddComponent<UMP_Admob>();
+        new GameObject("FirebaseExecute", execute.Transform).AddComponent<FirebaseExecute>();
         new GameObject("AdsCapping", execute.Transform).AddComponent<AdsCapping>();
         new GameObject("AdsManager", execute.Transform).AddComponent<AdsManager>();
         new GameObject("InAppManager", execute.Transform).AddComponent<InAppManager>();
