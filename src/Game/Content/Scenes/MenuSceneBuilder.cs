@@ -39,11 +39,16 @@ public static class MenuSceneBuilder
     {
         const string name = "BLOCKRUN";
         var colors = new[] { Palette.Grass, Palette.Dirt, Palette.Stone, Palette.Gold };
+        var title = UiFactory.Rect("Title", root, new Vector2(name.Length * 150f, 160), new Vector2(0, 250));
+        // A 16:10 tablet screen is narrower in canvas units: the full-size row would run under the side buttons.
+        var tablet = title.GameObject.AddComponent<UI_TabletResolution>();
+        tablet.IsActiveScale = true;
+        tablet.Scale = new Vector3(0.8f, 0.8f, 1);
         for (var i = 0; i < name.Length; i++)
         {
             var x = (i - (name.Length - 1) / 2f) * 150f;
-            var y = 250f + (i % 2 == 0 ? 8f : -8f);
-            var block = UiFactory.Image($"Letter{i}", root, new Vector2(136, 136), colors[i % colors.Length], new Vector2(x, y));
+            var y = i % 2 == 0 ? 8f : -8f;
+            var block = UiFactory.Image($"Letter{i}", title.Transform, new Vector2(136, 136), colors[i % colors.Length], new Vector2(x, y));
             block.OutlineWidth = 6;
             block.OutlineColor = Palette.TextDark;
             block.RaycastTarget = false;

@@ -29,6 +29,8 @@ public static class GameHudBuilder
         BuildGold(root);
         BuildPause(root, hud);
         BannerBuilder.Build(root);
+        // H clears the whole HUD off the screen for footage, and brings it back as it was.
+        canvas.GameObject.AddComponent<UI_Marketing>().UiHideList.AddRange(root.Children.Select(c => c.GameObject));
         return hud;
     }
 

@@ -42,14 +42,17 @@ public static class MenuHubBuilder
         button.OnClick.AddListener(onClick);
     }
 
-    // Five stands, from grass to obsidian, and the sky each brings.
+    // The bottom-centre banner ad covers 656 by 116 canvas units; nothing the player needs sits under it.
+    private const float ClearOfBanner = 120f;
+
+    // Five stands, from grass to obsidian, and the sky each brings, just under the character's feet.
     private static void BuildStand(Transform root)
     {
         var stand = new GameObject("UI_Stand", root).AddComponent<UI_Stand>();
         var looks = new[] { ("#5FAE3E", "#5DA9E9"), ("#8A8A8A", "#7FB6E6"), ("#FFC83D", "#F2A65A"), ("#4FD6E0", "#6A8FD8"), ("#3B2A4E", "#3A2E5C") };
         for (var i = 0; i < looks.Length; i++)
         {
-            var block = UiFactory.Image("Stand" + i, root, new Vector2(380, 80), Color.FromHex(looks[i].Item1), new Vector2(-420, -470));
+            var block = UiFactory.Image("Stand" + i, root, new Vector2(380, 80), Color.FromHex(looks[i].Item1), new Vector2(-420, -380));
             block.OutlineWidth = 5;
             block.OutlineColor = Palette.TextDark;
             block.RaycastTarget = false;
@@ -80,7 +83,7 @@ public static class MenuHubBuilder
         var display = new GameObject("UI_Animal", root).AddComponent<UI_Animal>();
         foreach (var pet in AnimalModels.DataList)
         {
-            var view = MenuFigures.Pet("MenuPet" + pet.Id, root, pet.Id, new Vector2(220, 200), new Vector2(-170, -370));
+            var view = MenuFigures.Pet("MenuPet" + pet.Id, root, pet.Id, new Vector2(220, 200), new Vector2(-170, -330));
             view.GameObject.SetActive(false);
             display.AnimalList.Add(view.GameObject);
         }
@@ -108,7 +111,7 @@ public static class MenuHubBuilder
     private static void BuildCorner(Transform root, MenuManager manager)
     {
         var corner = new Vector2(1, 0);
-        var special = KitUiBuilder.Button("ButtonSpecialSkin", root, "SPECIAL SKINS", Palette.Gold, ButtonSize, new Vector2(-580, 80));
+        var special = KitUiBuilder.Button("ButtonSpecialSkin", root, "SPECIAL SKINS", Palette.Gold, ButtonSize, new Vector2(-580, ClearOfBanner + ButtonSize.Y / 2 + 10));
         special.GameObject.GetComponent<RectTransform>()!.AnchorMin = special.GameObject.GetComponent<RectTransform>()!.AnchorMax = corner;
         special.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 36;
         special.OnClick.AddListener(manager.OnClickSpecialSkin);

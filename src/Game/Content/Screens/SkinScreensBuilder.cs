@@ -5,7 +5,7 @@ namespace TovoGame;
 /// <summary>Builds the skin screen (a grid of the ordinary skins) and the special-skin screen, each a popup of the menu.</summary>
 public static class SkinScreensBuilder
 {
-    private static readonly Vector2 CellSize = new(320, 196);
+    private static readonly Vector2 CellSize = new(320, 160);
 
     public static (PopupSkin Skin, PopupSpecialSkin Special) Build(Transform parent)
     {
@@ -14,8 +14,9 @@ public static class SkinScreensBuilder
 
     private static PopupSkin BuildSkins(Transform parent)
     {
-        var size = new Vector2(1720, 1000);
-        var popupBase = KitUiBuilder.Popup("PopupSkin", parent, size, new Vector2(0, -20), PopupTweenType.Scale);
+        // The panel ends above the bottom-centre banner ad, so the last row of cells stays pressable.
+        var size = new Vector2(1720, 880);
+        var popupBase = KitUiBuilder.Popup("PopupSkin", parent, size, new Vector2(0, 40), PopupTweenType.Scale);
         var popup = popupBase.GameObject.AddComponent<PopupSkin>();
         popup.PopupBase = popupBase;
         var panel = popupBase.PanelMain;
@@ -25,7 +26,7 @@ public static class SkinScreensBuilder
         var skins = SkinModels.DataList.Where(c => !c.IsSpecial).ToList();
         for (var i = 0; i < skins.Count; i++)
         {
-            var at = new Vector2((i % 5 - 2) * (CellSize.X + 14), 230 - i / 5 * (CellSize.Y + 14));
+            var at = new Vector2((i % 5 - 2) * (CellSize.X + 14), 170 - i / 5 * (CellSize.Y + 8));
             popup.Slots.Add(SkinCell(panel, skins[i].Id, at));
         }
         return popup;
@@ -35,12 +36,12 @@ public static class SkinScreensBuilder
     {
         var plate = MenuCells.Plate("SkinCell" + id, panel, CellSize, at);
         var cell = plate.GameObject.AddComponent<SkinSlot>();
-        var (_, figure) = MenuFigures.Character("Preview", plate.Transform, GameEnum.MonsterType.Steve, new Vector2(130, 186), new Vector2(-88, 0));
+        var (_, figure) = MenuFigures.Character("Preview", plate.Transform, GameEnum.MonsterType.Steve, new Vector2(110, 156), new Vector2(-95, 0));
         MenuFigures.WearPlayerSkin(figure, id);
         var t = plate.Transform;
-        HudLook.Caption("TxtName", t, "SKIN " + (id + 1).ToString(CultureInfo.InvariantCulture), 30, Palette.TextLight, new Vector2(170, 40), new Vector2(70, 60));
-        var buttonSize = new Vector2(170, 70);
-        var buttonAt = new Vector2(70, -40);
+        HudLook.Caption("TxtName", t, "SKIN " + (id + 1).ToString(CultureInfo.InvariantCulture), 30, Palette.TextLight, new Vector2(170, 40), new Vector2(70, 45));
+        var buttonSize = new Vector2(170, 64);
+        var buttonAt = new Vector2(70, -32);
         var (buy, gold) = MenuCells.Button("ButtonBuy" + id, t, "0", Palette.Ok, buttonSize, buttonAt, () => cell.OnClickBuy(), HudSprites.Coin);
         var (watch, watched) = MenuCells.Button("ButtonWatchAds" + id, t, "0/0", MenuCells.Watch, buttonSize, buttonAt, () => cell.OnClickWatchAds(), HudSprites.Play);
         var (equip, _) = MenuCells.Button("ButtonEquip" + id, t, "EQUIP", MenuCells.Equip, buttonSize, buttonAt, () => cell.OnClickEquip());
@@ -50,7 +51,7 @@ public static class SkinScreensBuilder
         cell.TxtWatchAds = watched;
         cell.ButtonEquip = equip;
         cell.EquipIcon = MenuCells.Mark("EquipIcon" + id, t, "EQUIPPED", Palette.Gold, buttonSize, buttonAt);
-        cell.LockIcon = MenuCells.Lock(t, new Vector2(-40, 60));
+        cell.LockIcon = MenuCells.Lock(t, new Vector2(-40, 50));
         cell.PanelChallenge = MenuCells.Mark("PanelChallenge" + id, t, "CHALLENGE", Palette.Danger, buttonSize, buttonAt);
         cell.PanelChallenge.SetActive(false);
         return cell;
