@@ -23,9 +23,10 @@ internal sealed class FightLevel : IDisposable
               {"place": "Start", "name": "Start", "position": [0, 0, 0]},
               {{{objects}}} ] }
             """);
-        Host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        if (backend != null) AudioSystem.Of(Host.World).Backend = backend;
-        GameSetup.Install(Host.World, loadFirstScene: false);
+        Game = new TestGame(loadSplash: false, beforeInstall: world =>
+        {
+            if (backend != null) AudioSystem.Of(world).Backend = backend;
+        });
         TovoSave.Init();
         beforeLoad?.Invoke();
         Assert.Null(DesignerLevel.Start(Host.World, file));
@@ -34,7 +35,9 @@ internal sealed class FightLevel : IDisposable
         Assert.True(GameManager.Instance.Level != null, GameManager.Instance.LevelProblem);
     }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The game, for pressing what is on screen.</summary>
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
     public World World => Host.World;
     public RecordingSound? Sound { get; }
     public SteveController Player => SteveController.Instance;
@@ -79,7 +82,7 @@ internal sealed class FightLevel : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Game.Dispose();
         _folder.Dispose();
     }
 }
