@@ -15,9 +15,9 @@ public static class FloatTextTemplate
         world.Templates.Register(path, () =>
         {
             var go = new GameObject(Name);
-            // Shown at scale 0.02 for a hit: 60 units make a line a little over a metre tall.
+            // Shown at scale 0.02 for a hit: 40 units make a line 0.8 m tall, readable without hiding the monster.
             var text = go.AddComponent<WorldText>();
-            text.Height = 60;
+            text.Height = 40;
             text.Color = Palette.Danger;
             text.OutlineColor = Palette.TextDark;
             go.AddComponent<UI_FloatText>().TxtMessage = text;

@@ -28,14 +28,19 @@ public class PickupTests
     [Fact]
     public void A_chest_rings_its_coins_after_it_has_switched_itself_off()
     {
-        using var level = new FightLevel("""{"place": "Chest", "name": "Gold", "position": [0, 0, 6]}""");
-        level.PutPlayer(new Vector3(0, 0, 6));
-        Assert.False(level.Object("Gold")!.ActiveSelf);
-        var manager = SoundManager.Instance!;
-        Assert.NotNull(manager);
-        // The ring waits in the sound pool: a pooled source is playing (or scheduled) the delayed clip.
-        var pooled = level.World.FindAll<AudioSource>().Where(s => s.Clip?.Name == "sfx_chest_collect_coin").ToList();
-        Assert.True(pooled.Count > 0 || level.Count("sfx_chest_collect_coin") > 0, "the chest's delayed ring was dropped");
+        var audio = new SilentAudioBackend();
+        using var level = new FightLevel("""{"place": "Chest", "name": "Gold", "position": [0, 0, 6]}""", backend: audio);
+        SoundManager.SoundOn();
+        int Rings() => audio.Started.Count(v => v.Clip.Name == "sfx_chest_collect_coin");
+        level.Player.Rigid!.Teleport(new Vector3(0, 0, 6));
+        level.Host.RunUntil("the chest opens", () => !level.Object("Gold").ActiveSelf, 5);
+        Assert.Equal(1, audio.Started.Count(v => v.Clip.Name == "sfx_chest_open"));
+        level.Host.Step(seconds: Item_Coin.ChestCoinSoundDelay - 0.05);
+        Assert.Equal(0, Rings());
+        level.Host.Step(seconds: 0.1);
+        Assert.Equal(1, Rings());
+        level.Host.Step(seconds: 2);
+        Assert.Equal(1, Rings());
     }
 
     [Fact]
@@ -91,5 +96,26 @@ public class PickupTests
         using var level = new FightLevel("""{"place": "Skin", "name": "Skin", "position": [0, 0, 6], "components": {"Item_Skin": {"CType": "Monster", "SkinId": 5}}}""",
             () => SkinMonsterModels.Buy(GameEnum.MonsterType.Zombie));
         Assert.False(level.Object("Skin")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Steve", 4, AdsRewardID.SkinClaimInGame, true)]
+    [InlineData("Monster", 5, AdsRewardID.SkinClaimInGame, true)]
+    [InlineData("Steve", 4, AdsRewardID.X3Gold, false)] // another request's reward is not this skin's
+    [InlineData("Monster", 5, AdsRewardID.X3Gold, false)]
+    public void A_direct_skin_is_owned_for_its_own_video_reward_only(string table, int id, int rewardId, bool owned)
+    {
+        using var level = new FightLevel($$$$"""{"place": "Skin", "name": "Skin", "position": [0, 0, 6], "components": {"Item_Skin": {"Type": "Direct", "CType": "{{{{table}}}}", "SkinId": {{{{id}}}}}}}""");
+        var ads = AdsManager.Instance;
+        level.Host.RunUntil("a rewarded video is ready", ads.IsVideoAvailable, 600);
+        var skin = level.Find<Item_Skin>("Skin");
+        level.PutPlayer(new Vector3(0, 0, 6));
+        Assert.NotNull(ads.RewardCallback); // the video is on screen for this skin
+        Assert.True(level.Object("Skin").ActiveSelf); // it stays until the video pays
+
+        ads.RewardCallback!(rewardId);
+        Assert.Equal(owned, skin.IsOwned);
+        Assert.Equal(!owned, level.Object("Skin").ActiveSelf);
+        Assert.False(GameManager.Instance.HasSkinClaim); // nothing is left for the claim after the win
     }
 }
