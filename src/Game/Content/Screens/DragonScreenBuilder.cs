@@ -10,7 +10,7 @@ public static class DragonScreenBuilder
         var popup = KitUiBuilder.Popup("PopupElderDragon", parent, new Vector2(900, 820), Vector2.Zero, PopupTweenType.Scale);
         var panel = popup.PanelMain;
         ScreenLook.Header(panel, "VICTORY!", Palette.Gold, 900);
-        ScreenLook.Title(panel, "THE ELDER DRAGON IS BEATEN", 54, Palette.TextLight, new Vector2(820, 90), new Vector2(0, 150));
+        ScreenLook.Title(panel, "THE ELDER DRAGON IS BEATEN", 46, Palette.TextLight, new Vector2(820, 90), new Vector2(0, 150));
         var egg = UiFactory.Image("Egg", panel, new Vector2(150, 190), Color.FromHex("#2B1740"), new Vector2(0, -20));
         egg.RaycastTarget = false;
         foreach (var (x, y) in new[] { (-30f, 40f), (35f, -10f), (-20f, -60f) })
