@@ -12,6 +12,7 @@ public class GameSetupTests
         "Palvine.SingletonGame`1._instance",   // answers only for the running world
         "Palvine.SoundManager.ins",            // likewise
         "TovoGame.FigureAnimations._controller", // the figures' animator controller, built once, never changed
+        "TovoGame.DragonAnimations._controller", // the dragon's animator controller, built once, never changed
     };
 
     public static TheoryData<string> MutableStatics()

@@ -30,6 +30,11 @@ public class LevelPlaythroughTests
             FightBot.Play(host, level, name);
             return;
         }
+        if (level.GetComponentInChildren<LevelElderDragon>() != null)
+        {
+            DragonBot.Play(host, level, name);
+            return;
+        }
         var finish = (Component?)level.GetComponentInChildren<Item_Finish>() ?? level.GetComponentInChildren<Item_PrisonEscape_Finish>()!;
         var finished = () => UI_BeforeFinish.Instance.IsShown;
         var player = SteveController.Instance;

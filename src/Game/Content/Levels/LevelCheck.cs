@@ -2,7 +2,7 @@ namespace TovoGame;
 
 /// <summary>
 /// Checks that a level can be played to its end: it names its mode, has a start and a finish (a fight level: a
-/// LevelFight with a start point and enemies to kill), and a kill volume under the whole course, so a fall
+/// LevelFight with a start point and enemies to kill; the elder-dragon level: see <see cref="DragonLevelCheck"/>), and a kill volume under the whole course, so a fall
 /// always costs a life instead of falling for ever.
 /// </summary>
 public static class LevelCheck
@@ -24,6 +24,10 @@ public static class LevelCheck
             if (fight.EnemyList.Count == 0) problems.Add("its LevelFight lists no enemies (EnemyList), so it cannot be won");
             if (fight.EnemyList.Any(e => e == null)) problems.Add("its LevelFight's EnemyList has an empty entry");
             if (fight.TntList.Count > 0 && fight.SafeZone == null) problems.Add("its LevelFight has TNT to find but no SafeZone to reveal");
+        }
+        else if (level.GetComponentsInChildren<LevelElderDragon>(includeInactive: true).Count > 0)
+        {
+            problems.AddRange(DragonLevelCheck.Problems(level));
         }
         else
         {

@@ -11,8 +11,10 @@ public static class LevelStartCheck
     public static string? Problem(GameObject level)
     {
         if (level.GetComponentsInChildren<Item_Start>(includeInactive: true).Count > 0) return null;
-        // A fight level places the player at its own StevePosition.
+        // A fight level places the player at its own StevePosition;
         if (level.GetComponentsInChildren<LevelFight>(includeInactive: true).Any(f => f.StevePosition != null)) return null;
+        // So does the elder-dragon level.
+        if (level.GetComponentsInChildren<LevelElderDragon>(includeInactive: true).Any(d => d.StevePosition != null)) return null;
         return "it has no start point; add an object { \"place\": \"Start\", \"name\": \"Start\", \"position\": [x, y, z] } where the player begins";
     }
 }

@@ -2,12 +2,13 @@ namespace TovoGame;
 
 /// <summary>
 /// The block figures a level places as characters of its own: the chase monster (a big zombie), the prison
-/// guard (a blue uniform and a cap) and the siren head far off (a thin giant with a siren for a head).
+/// guard (a blue uniform and a cap), the siren head far off (a thin giant with a siren for a head) and the
+/// elder dragon (<see cref="DragonFigure"/>).
 /// Each stands on its origin facing +z and runs its animation in place.
 /// </summary>
 public static class ModeFigures
 {
-    public static readonly string[] Names = { "Chaser", "Guard", "SirenHead" };
+    public static readonly string[] Names = { "Chaser", "Guard", "SirenHead", "ElderDragon" };
 
     private static readonly Color Uniform = Color.FromHex("#23357A");
     private static readonly Color UniformDark = Color.FromHex("#18204A");
@@ -17,6 +18,7 @@ public static class ModeFigures
         "Chaser" => Runner(BlockFigure.Build(GameEnum.MonsterType.Zombie, parent, "Figure")),
         "Guard" => Guard(parent),
         "SirenHead" => SirenHead(parent),
+        "ElderDragon" => DragonFigure.Build(parent),
         _ => throw new FormatException($"figure \"{name}\" is not a known figure; use one of {string.Join(", ", Names)}"),
     };
 

@@ -40,6 +40,7 @@ public static class GameSceneBuilder
         var endScreens = EndScreensBuilder.Build(UiFactory.Canvas("EndScreensCanvas", sortOrder: 10, ui.Transform).Transform);
         // The win screen takes the HUD away for good; its coins fly into the HUD's gold counter.
         endScreens.Win.HideList.Add(hud.GameObject);
+        DragonScreenBuilder.Build(endScreens.Win.Transform.Parent!).HideList.Add(hud.GameObject);
         var gold = hud.GameObject.GetComponentInChildren<UI_Gold>(includeInactive: true);
         if (gold != null) endScreens.Collect.PointFly = gold.GetComponent<RectTransform>();
         HandOverScreensBuilder.Build(UiFactory.Canvas("HandOverCanvas", sortOrder: 11, ui.Transform).Transform, endScreens.Win, hud.GameObject);

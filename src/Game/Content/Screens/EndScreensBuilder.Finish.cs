@@ -95,7 +95,7 @@ public static partial class EndScreensBuilder
     }
 
     // A burst of block confetti beside the panel, switched on by the win screen.
-    private static GameObject Confetti(Transform parent, int seed, Vector2 at)
+    internal static GameObject Confetti(Transform parent, int seed, Vector2 at)
     {
         var burst = UiFactory.Rect("Effect" + seed, parent, new Vector2(300, 300), at);
         var random = new Random(17 + seed);

@@ -1,0 +1,28 @@
+namespace TovoGame;
+
+/// <summary>The dragon's egg: the player's touch bursts it and, a tenth of a second later, kills the dragon.</summary>
+public sealed class Item_Egg : MonoBase
+{
+    /// <summary>Seconds of game time between the touch and the dragon's death.</summary>
+    public const float DeathDelay = 0.1f;
+    /// <summary>Where the touched egg is put: out of the player's reach, still active so its routine runs.</summary>
+    public static readonly Vector3 FarAway = new(5000, 5000, 5000);
+
+    public ElderDragon? Dragon;
+    public GameObject? Explosion;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!PlayerContact.IsPlayer(other)) return;
+        if (Explosion != null) PoolUtils.SpawnInstantiate(Explosion, trans.Position, Quaternion.Identity, Item_Water.ExplosionLife).SetActive(true);
+        StartRoutine(KillRoutine(), nameof(KillRoutine));
+        trans.Position = FarAway;
+        SoundUtils.ChestCollectCoin(0f);
+    }
+
+    private IEnumerator KillRoutine()
+    {
+        yield return Wait.Seconds(DeathDelay);
+        Dragon?.Death();
+    }
+}
