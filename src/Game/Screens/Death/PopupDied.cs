@@ -63,11 +63,16 @@ public sealed class PopupDied : SingletonGame<PopupDied>
         });
     }
 
-    /// <summary>Unlocks the next level as a finish would (an ender eye on the frontier of a short-life or temple run), then reloads.</summary>
+    /// <summary>
+    /// Unlocks the next level as a finish would (an ender eye on the frontier of a short-life or temple run),
+    /// then reloads. The eye is for numbered levels only: the elder-dragon level shares the short-life value, and
+    /// passing it over and over must not hand out an eye each time.
+    /// </summary>
     public void OnNextLevel()
     {
         var mode = LevelMain.Instance.GameType;
-        if ((mode == GameEnum.GameType.ShortLife || mode == GameEnum.GameType.TempleRun)
+        var numbered = (int)GameManager.GameType != 1;
+        if (numbered && (mode == GameEnum.GameType.ShortLife || mode == GameEnum.GameType.TempleRun)
             && GameModels.GetCurrentLevel == GameModels.GetData.MaxLevel)
             GameModels.AddEnderEye();
         GameModels.SetMaxLevel();

@@ -174,6 +174,19 @@ public class DeathScreensTests
     }
 
     [Fact]
+    public void Passing_the_elder_dragon_level_again_and_again_gives_no_eye()
+    {
+        using var game = new EndScreensGame();
+        GameManager.GameType = GameEnum.GameType.ElderDragon;
+        LevelMain.Instance.GameType = GameEnum.GameType.ElderDragon; // the same value as a short life
+        game.SetLevels(40, 40);
+        var eyesBefore = GameModels.GetData.EnderEyeAmount;
+        game.Screens.Died.OnNextLevel();
+        game.Host.Step();
+        Assert.Equal(eyesBefore, GameModels.GetData.EnderEyeAmount);
+    }
+
+    [Fact]
     public void A_second_respawn_press_while_the_popup_closes_asks_for_no_second_ad()
     {
         using var game = new EndScreensGame();
