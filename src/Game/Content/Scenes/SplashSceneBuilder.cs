@@ -41,5 +41,6 @@ public static class SplashSceneBuilder
 
         var manager = new GameObject("SplashManager").AddComponent<SplashManager>();
         manager.Bar = fill;
+        manager.nativeAdHandler = AdsNativeExecute.IsInit ? World.Require().FindFirst<NativeAdUIHandler>() : NativeAdViewBuilder.Build();
     }
 }
