@@ -13,6 +13,11 @@ public static class SplashSceneBuilder
         new GameObject("AdsCapping", execute.Transform).AddComponent<AdsCapping>();
         new GameObject("AdsManager", execute.Transform).AddComponent<AdsManager>();
         new GameObject("InAppManager", execute.Transform).AddComponent<InAppManager>();
+        new GameObject("AdmobInterBackfill", execute.Transform).AddComponent<AdmobInterBackfill>();
+        var openAds = new GameObject("OpenAds", execute.Transform);
+        openAds.AddComponent<AdsAppOpenAds>();
+        openAds.AddComponent<AdsOpenAdsSplashScreen>();
+        openAds.AddComponent<AdsInterOpenAds>();
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;
