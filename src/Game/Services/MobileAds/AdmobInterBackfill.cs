@@ -24,10 +24,10 @@ public sealed class AdmobInterBackfill : SingletonGame<AdmobInterBackfill>
     {
         base.OnCreate();
         if (AdUnitId.Length == 0) AdUnitId = ServiceSettings.Of(World).MobileAds.BackfillUnitId;
+        // Joins the SDK's start-up at creation, not at the first frame: without a consent form the SDK reports
+        // its start before any first frame of the splash. A backfill made after that report loads nothing.
+        SingletonGame<UMP_Admob>.Instance.BackfillInitCallback += Init;
     }
-
-    // Joins the SDK's start-up only if it has not happened yet: a later first frame loads nothing.
-    protected override void OnStart() => SingletonGame<UMP_Admob>.Instance.BackfillInitCallback += Init;
 
     protected override void OnDestroy()
     {
