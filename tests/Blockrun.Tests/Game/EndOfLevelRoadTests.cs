@@ -34,6 +34,7 @@ public class EndOfLevelRoadTests
         game.RunUntil("the video can be closed", () => network.Overlay!.CountdownEnded, maxSeconds: 4);
         game.Click("CLOSE");
         game.RunUntil("the player is back", () => !player.IsDeath, maxSeconds: 2);
+        game.CloseNativeAd();
         Assert.Equal(10, UI_Heart.Instance.GetTotalHeart);
         game.Step(seconds: 0.5);
         Assert.False(game.Sees("NO HEARTS LEFT"));
@@ -53,6 +54,7 @@ public class EndOfLevelRoadTests
         {
             game.RunUntil("the interstitial can be closed", () => network.Overlay!.CanClose, maxSeconds: 4);
             game.Click("CLOSE");
+            game.CloseNativeAd();
         }
         game.RunUntil("level two", () => game.Scene == Constants.GameScene && game.World.FindObject("Level_2") != null, maxSeconds: 10);
         Assert.Equal(2, GameModels.GetCurrentLevel);

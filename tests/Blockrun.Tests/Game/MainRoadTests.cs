@@ -60,7 +60,7 @@ public class MainRoadTests
         game.AssertSees("LEVEL 2");
     }
 
-    // An interstitial may come up on the way; a player closes it when its countdown lets them.
+    // An interstitial may come up on the way; a player closes it when its countdown lets them, then the native ad under it.
     private static void CloseAnyAd(TestGame game)
     {
         var network = (SimulatedAdNetwork)game.World.Service<IAdNetwork>();
@@ -68,6 +68,7 @@ public class MainRoadTests
         if (network.Overlay == null) return;
         game.RunUntil("the ad can be closed", () => network.Overlay!.CanClose, maxSeconds: 5);
         game.Click("CLOSE");
+        game.CloseNativeAd();
     }
 
     [Fact]

@@ -13,6 +13,11 @@ public static class SplashSceneBuilder
         new GameObject("AdsCapping", execute.Transform).AddComponent<AdsCapping>();
         new GameObject("AdsManager", execute.Transform).AddComponent<AdsManager>();
         new GameObject("InAppManager", execute.Transform).AddComponent<InAppManager>();
+        new GameObject("AdmobInterBackfill", execute.Transform).AddComponent<AdmobInterBackfill>();
+        var openAds = new GameObject("OpenAds", execute.Transform);
+        openAds.AddComponent<AdsAppOpenAds>();
+        openAds.AddComponent<AdsOpenAdsSplashScreen>();
+        openAds.AddComponent<AdsInterOpenAds>();
 
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;
@@ -41,5 +46,6 @@ public static class SplashSceneBuilder
 
         var manager = new GameObject("SplashManager").AddComponent<SplashManager>();
         manager.Bar = fill;
+        manager.nativeAdHandler = AdsNativeExecute.IsInit ? World.Require().FindFirst<NativeAdUIHandler>() : NativeAdViewBuilder.Build();
     }
 }

@@ -68,6 +68,7 @@ public class AdsBannerTests
     {
         using var game = AdsTestGame.Ready();
         var endCard = SingletonGame<NativeAdFullScreenScene>.Instance;
+        endCard.nativeAdHandler = null;
         endCard.Show(() => game.Timeline.Add("closed"), () => game.Timeline.Add("failed"), () => game.Timeline.Add("else"));
         endCard.Show();
         endCard.HideEndCard();

@@ -30,6 +30,7 @@ public class HandOverTests
         Assert.True(SkinModels.IsBuy(5));
         Assert.Equal(5, SkinModels.GetData.EquipId);
         menu.Game.AssertSees("CLAIMED");
+        menu.Game.CloseNativeAd();
 
         menu.Game.WaitToSee("ENDER EYE", maxSeconds: 2);
         Assert.Equal(GameManager.NoSkinClaim, GameManager.Instance.SkinClaimId);

@@ -40,7 +40,7 @@ internal sealed class MenuGame : IDisposable
 
     public int Played(string key) => Audio.Started.Count(v => v.Clip.Name == key);
 
-    /// <summary>Watches the rewarded video on screen to its end (the reward comes), then closes it.</summary>
+    /// <summary>Watches the rewarded video on screen to its end (the reward comes), then closes it; the native ad under it stays.</summary>
     public void WatchVideo()
     {
         Game.RunUntil("a video is on screen", () => Network.Overlay != null, 3);
@@ -66,14 +66,14 @@ internal sealed class MenuGame : IDisposable
         Game.RunUntil("the next rewarded video is loaded", () => SingletonGame<AdsManager>.Instance.IsVideoAvailable());
     }
 
-    /// <summary>Lets an interstitial that came up on a popup's close run out and go.</summary>
+    /// <summary>Lets an interstitial that came up on a popup's close run out and go, then closes the native ad under it.</summary>
     public void PassInterstitial()
     {
         Game.Step(2);
         if (Network.Overlay is not { } overlay) return;
         Game.RunUntil("the interstitial's countdown ends", () => overlay.CountdownEnded, 3);
         overlay.Close();
-        Game.Step(2);
+        Game.CloseNativeAd();
     }
 
     public void Dispose() => Game.Dispose();

@@ -14,6 +14,9 @@ internal sealed class ShopGame : IDisposable
         var ads = Game.World.Service<ServiceSettings>().Ads;
         ads.BannerUnitId = "banner-unit";
         ads.LoadDelaySeconds = 0.1f;
+        // Not about ads: no native ad fills, so a restart's launch ad never holds up the splash.
+        var native = Game.World.Service<ServiceSettings>().MobileAds;
+        native.HighFill = native.AllPriceFill = false;
         tune?.Invoke(Game.World.Service<ServiceSettings>().Store);
         Game.Load(Constants.SplashScene);
         Game.ReachMenu();

@@ -1,0 +1,23 @@
+using TovoGame;
+
+namespace Blockrun.Tests.Game.Services.Native;
+
+public class RemoteSwitchTests
+{
+    [Theory]
+    [InlineData("success", """{"is_off_fullscreen_ad": true, "is_off_adopen_ad": false}""", true, false)]
+    [InlineData("success", """{"is_off_fullscreen_ad": false, "is_off_adopen_ad": true}""", false, true)]
+    [InlineData("success", "{}", false, false)]
+    [InlineData("failure", """{"is_off_fullscreen_ad": true, "is_off_adopen_ad": true}""", false, false)]
+    [InlineData("throttled", """{"is_off_fullscreen_ad": true, "is_off_adopen_ad": true}""", false, false)]
+    [InlineData("pending", """{"is_off_fullscreen_ad": true, "is_off_adopen_ad": true}""", false, false)]
+    [InlineData("cancelled", """{"is_off_fullscreen_ad": true, "is_off_adopen_ad": true}""", false, false)]
+    public void Only_a_successful_fetch_sets_the_two_native_switches(string outcome, string values, bool offFullScreen, bool offAdOpen)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("remote_config.json"), values);
+        using var game = new NativeGame(dataPath: folder.Path, services: s => s.Remote.FetchOutcome = outcome);
+        game.Game.Step(seconds: 2);
+        Assert.Equal((offFullScreen, offAdOpen), (FirebaseExecute.IsOffFullScreen, FirebaseExecute.IsOffAdOpen));
+    }
+}
