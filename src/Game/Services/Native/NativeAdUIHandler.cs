@@ -233,7 +233,29 @@ public sealed class NativeAdUIHandler : Component
         Init();
         loadingObject?.SetActive(false);
         adContentRoot?.SetActive(true);
+        HoldLevelTime();
         onAdFinishedLoading?.Invoke();
+    }
+
+    // The view covers the whole screen: in a level, time stands still under it, so nothing can kill a player
+    // who cannot see, and runs again when it is closed. A scene load puts time back on its own.
+    private Scene? _heldScene;
+    private float _timeScaleBefore = 1f;
+
+    private void HoldLevelTime()
+    {
+        var scene = World.Scenes.Active;
+        if (_heldScene != null || scene.Name != Constants.GameScene) return;
+        _heldScene = scene;
+        _timeScaleBefore = World.Time.TimeScale;
+        World.Time.TimeScale = 0f;
+    }
+
+    private void ReleaseLevelTime()
+    {
+        if (_heldScene == null) return;
+        if (World.Scenes.Active == _heldScene) World.Time.TimeScale = _timeScaleBefore;
+        _heldScene = null;
     }
 
     private void Init()
@@ -274,6 +296,7 @@ public sealed class NativeAdUIHandler : Component
         AdsManager.IsAdShowing = false;
         loadingObject?.SetActive(false);
         ClearEndCard();
+        ReleaseLevelTime();
         onAdFailed?.Invoke();
         ClearCache();
         PreloadAd();
@@ -284,6 +307,7 @@ public sealed class NativeAdUIHandler : Component
     {
         loadingObject?.SetActive(false);
         adContentRoot?.SetActive(false);
+        ReleaseLevelTime();
         AdsManagerBanner(show: true);
         isLoading = false;
         _isSkipLoading = false;
@@ -330,5 +354,6 @@ public sealed class NativeAdUIHandler : Component
         currentAd = null;
         ClearCache();
         isLoading = false;
+        ReleaseLevelTime();
     }
 }
