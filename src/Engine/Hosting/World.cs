@@ -249,6 +249,19 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>Runs a moment that needs one argument, so the caller passes a static lambda and captures nothing.</summary>
+    internal void Invoke<TArgument>(Component c, TArgument argument, Action<Component, TArgument> moment, string what)
+    {
+        try
+        {
+            moment(c, argument);
+        }
+        catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            Log.Error($"{c} failed in {what}: {ex}");
+        }
+    }
+
     public void Dispose()
     {
         Prefs.Save();

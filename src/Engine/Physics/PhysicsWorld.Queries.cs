@@ -48,26 +48,11 @@ public sealed partial class PhysicsWorld
         PrepareQuery();
         if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f)) return false;
         direction = Vector3.Normalize(direction);
-        var best = maxDistance;
-        RaycastHit found = default;
-        var any = false;
-
-        float Visit(Collider c)
-        {
-            if (!Passes(c, mask, includeTriggers)) return best;
-            if (ShapeCasts.Cast(c.WorldShape, origin, direction, radius, best, out var distance, out var normal, out var point) && distance <= best)
-            {
-                best = distance;
-                found = new RaycastHit(c, point, normal, distance);
-                any = true;
-            }
-            return best;
-        }
-
-        _static.Walk(origin, direction, maxDistance, radius, Visit);
-        foreach (var c in _dynamic) Visit(c);
-        hit = found;
-        return any;
+        var visitor = new CastVisitor(origin, direction, radius, maxDistance, mask, includeTriggers);
+        _static.Walk(origin, direction, maxDistance, radius, ref visitor);
+        foreach (var c in _dynamic) visitor.Visit(c);
+        hit = visitor.Found;
+        return visitor.Any;
     }
 
     private List<Collider> Overlap(PhysicsShape probe, LayerMask mask, bool includeTriggers)
@@ -84,6 +69,6 @@ public sealed partial class PhysicsWorld
         return results;
     }
 
-    private static bool Passes(Collider c, LayerMask mask, bool includeTriggers) =>
+    internal static bool Passes(Collider c, LayerMask mask, bool includeTriggers) =>
         (includeTriggers || !c.IsTrigger) && mask.Contains(c.GameObject.Layer) && c.IsActiveAndEnabled;
 }
