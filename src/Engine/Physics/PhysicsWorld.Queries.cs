@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld
     public List<Collider> OverlapSphere(Vector3 center, float radius, LayerMask? mask = null, bool includeTriggers = false) =>
         Overlap(PhysicsShape.Rounded(center, center, MathF.Max(radius, 0f)), mask ?? LayerMask.Everything, includeTriggers);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders touching a sphere, for callers that ask every frame.</summary>
+    public void OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask? mask = null, bool includeTriggers = false) =>
+        Overlap(PhysicsShape.Rounded(center, center, MathF.Max(radius, 0f)), mask ?? LayerMask.Everything, includeTriggers, results);
+
     /// <summary>Colliders touching a box (half extents in metres, turned by <paramref name="rotation"/>).</summary>
     public List<Collider> OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion? rotation = null, LayerMask? mask = null,
         bool includeTriggers = false) =>
@@ -58,6 +62,13 @@ public sealed partial class PhysicsWorld
     private List<Collider> Overlap(PhysicsShape probe, LayerMask mask, bool includeTriggers)
     {
         var results = new List<Collider>();
+        Overlap(probe, mask, includeTriggers, results);
+        return results;
+    }
+
+    private void Overlap(PhysicsShape probe, LayerMask mask, bool includeTriggers, List<Collider> results)
+    {
+        results.Clear();
         PrepareQuery();
         _scratch.Clear();
         _static.Query(probe.Bounds, _scratch);
@@ -66,7 +77,6 @@ public sealed partial class PhysicsWorld
         foreach (var c in _scratch)
             if (Passes(c, mask, includeTriggers) && ContactTests.Test(probe, c.WorldShape, 0f, out var contact) && contact.Depth >= 0f)
                 results.Add(c);
-        return results;
     }
 
     internal static bool Passes(Collider c, LayerMask mask, bool includeTriggers) =>
