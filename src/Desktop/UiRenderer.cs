@@ -125,7 +125,9 @@ internal sealed class UiRenderer : IDisposable
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var corner in rect.CanvasCorners())
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.CanvasCorners(corners);
+        foreach (var corner in corners)
         {
             var at = ToScreen(corner, scale, screenHeight);
             min = Vector2.Min(min, at);

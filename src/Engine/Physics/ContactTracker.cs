@@ -67,9 +67,10 @@ internal sealed class ContactTracker
     {
         if (!Live(receiver, receiverId)) return;
         _receivers.Clear();
-        _receivers.AddRange(receiver.GameObject.Components);
+        foreach (var c in receiver.GameObject.Components) _receivers.Add(c); // AddRange would box the view
         var bodyObject = receiver.Rigidbody?.GameObject ?? receiver.Character?.GameObject;
-        if (bodyObject != null && bodyObject != receiver.GameObject) _receivers.AddRange(bodyObject.Components);
+        if (bodyObject != null && bodyObject != receiver.GameObject)
+            foreach (var c in bodyObject.Components) _receivers.Add(c);
         var collision = e.Trigger ? null : new Collision(other, e.Pair.Point, normal, relativeVelocity);
         foreach (var component in _receivers)
         {

@@ -258,6 +258,12 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         var now = _world.Time.UnscaledTime;
         var frame = _world.Time.FrameCount;
         if (!AnyDue(frame, now)) return; // most frames: nothing is due, so nothing is made
+        DeliverDue(now, frame);
+    }
+
+    // Apart from Deliver, so the lambdas' captured frame and time are made only on a frame that has something due.
+    private void DeliverDue(double now, long frame)
+    {
         var due = new List<Pending>();
         _queue.RemoveAll(p =>
         {

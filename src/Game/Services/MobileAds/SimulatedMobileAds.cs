@@ -113,6 +113,12 @@ public sealed class SimulatedMobileAds : IMobileAds
         var now = _world.Time.UnscaledTime;
         var frame = _world.Time.FrameCount;
         if (!AnyDue(frame, now)) return; // most frames: nothing is due, so nothing is made
+        DeliverDue(now, frame);
+    }
+
+    // Apart from Deliver, so the lambdas' captured frame and time are made only on a frame that has something due.
+    private void DeliverDue(double now, long frame)
+    {
         var due = _queue.Where(p => p.Frame < frame && p.Due <= now).ToList();
         _queue.RemoveAll(p => p.Frame < frame && p.Due <= now);
         foreach (var pending in due)

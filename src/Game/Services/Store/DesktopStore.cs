@@ -165,6 +165,12 @@ public sealed class DesktopStore : IStore
         if (_queue.Count == 0) return;
         var frame = _world.Time.FrameCount;
         if (!AnyDue(frame)) return; // most frames: nothing is due, so nothing is made
+        DeliverDue(frame);
+    }
+
+    // Apart from Deliver, so the lambdas' captured frame and time are made only on a frame that has something due.
+    private void DeliverDue(long frame)
+    {
         var due = _queue.Where(p => p.Frame < frame).ToList();
         _queue.RemoveAll(p => p.Frame < frame);
         foreach (var (_, raise) in due) raise();
