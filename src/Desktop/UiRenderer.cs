@@ -12,6 +12,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly SpriteTextures _sprites = new();
     private readonly ModelViewTargets _views;
     private readonly Stack<Rectangle> _clips = new();
+    private readonly List<Canvas> _canvases = new();
     private World _world = null!;
 
     public UiRenderer(SceneRenderer scene) => _views = new ModelViewTargets(scene);
@@ -19,7 +20,8 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         _world = world;
-        foreach (var canvas in Canvas.RootsInDrawOrder(world))
+        Canvas.RootsInDrawOrder(world, _canvases);
+        foreach (var canvas in _canvases)
         {
             var scale = canvas.ScaleFor(screenWidth, screenHeight);
             foreach (var child in canvas.Transform.Children) DrawTree(child.GameObject, canvas, scale, screenHeight);
@@ -123,7 +125,9 @@ internal sealed class UiRenderer : IDisposable
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var corner in rect.CanvasCorners())
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.CanvasCorners(corners);
+        foreach (var corner in corners)
         {
             var at = ToScreen(corner, scale, screenHeight);
             min = Vector2.Min(min, at);

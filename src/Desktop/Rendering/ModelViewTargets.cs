@@ -45,11 +45,12 @@ internal sealed class ModelViewTargets : IDisposable
     /// <summary>Lets go of the targets of views that were not drawn since the last call.</summary>
     public void EndFrame()
     {
-        foreach (var view in _targets.Keys.Where(v => !_drawn.Contains(v)).ToList())
-        {
-            Raylib.UnloadRenderTexture(_targets[view]);
-            _targets.Remove(view);
-        }
+        if (_drawn.Count < _targets.Count) // only then was a view not drawn: most frames copy nothing
+            foreach (var view in _targets.Keys.Where(v => !_drawn.Contains(v)).ToList())
+            {
+                Raylib.UnloadRenderTexture(_targets[view]);
+                _targets.Remove(view);
+            }
         _drawn.Clear();
     }
 

@@ -90,10 +90,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         WorldTextDrawer.Draw(world, camera, view, width, height);
     }
 
+    private static readonly List<MeshRenderer> PlainRenderers = new();
+
     private static void DrawPlain(World world, Camera3D view)
     {
         Raylib.BeginMode3D(view);
-        foreach (var renderer in world.FindAll<MeshRenderer>())
+        world.FindAll(PlainRenderers);
+        foreach (var renderer in PlainRenderers)
         {
             if (!renderer.Enabled || ModelView.IsPreview(renderer.GameObject)) continue;
             var size = renderer.Size * renderer.Transform.LossyScale;

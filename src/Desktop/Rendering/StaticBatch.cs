@@ -14,7 +14,7 @@ internal sealed class StaticBatch : IDisposable
     private long _signature;
     private int _count = -1;
 
-    public IReadOnlyList<Batch> Batches => _batches;
+    public ListView<Batch> Batches => new(_batches);
 
     /// <summary>One merged mesh: everything in it shares a material and a face image.</summary>
     public sealed record Batch(Material Material, FaceGroup Group, Mesh Mesh, Vector3 Centre);

@@ -6,13 +6,16 @@ namespace Blockrun.Desktop;
 /// <summary>Text in the world, drawn flat towards the viewer at the size it would have at its distance.</summary>
 internal static class WorldTextDrawer
 {
+    private static readonly List<WorldText> Labels = new(); // reused each frame; the window draws on one thread
+
     public static void Draw(World world, Camera camera, Camera3D view, int width, int height)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var font = Raylib.GetFontDefault();
         var focal = height / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * MathUtil.Deg2Rad / 2f));
-        foreach (var label in world.FindAll<WorldText>())
+        world.FindAll(Labels);
+        foreach (var label in Labels)
         {
             if (!label.Enabled || string.IsNullOrEmpty(label.Text)) continue;
             var at = label.Position;

@@ -11,7 +11,7 @@ public sealed class AnimatorController
 
     public string? DefaultState { get; set; }
     public IReadOnlyCollection<AnimatorState> States => _states.Values;
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    public ListView<AnimatorTransition> Transitions => new(_transitions);
 
     public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f)
     {

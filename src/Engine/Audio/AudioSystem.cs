@@ -84,6 +84,8 @@ public sealed class AudioSystem
 
     internal void StopTracking(AudioSource source) => _running.Remove(source);
 
+    private readonly List<AudioSource> _advancing = new();
+
     private void Tick(float seconds)
     {
         for (var i = _making.Count - 1; i >= 0; i--)
@@ -92,7 +94,9 @@ public sealed class AudioSystem
             _backend.Load(_making[i]);
             _making.RemoveAt(i);
         }
-        foreach (var source in _running.ToArray()) source.Advance(seconds);
+        _advancing.Clear();
+        _advancing.AddRange(_running); // a source that ends stops being tracked while this walks
+        foreach (var source in _advancing) source.Advance(seconds);
         _backend.Update();
     }
 }

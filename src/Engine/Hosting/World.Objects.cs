@@ -7,6 +7,9 @@ public sealed partial class World
     /// <summary>Every live component in creation order (for finds and tools).</summary>
     public IReadOnlyList<Component> AllComponents => _components;
 
+    /// <summary>Every live camera in creation order, kept as they come and go, so finding the main one scans no other component.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
     internal void OnObjectCreated(GameObject go)
     {
         if (_templateDepth > 0) return; // dormant: part of a template
@@ -18,7 +21,7 @@ public sealed partial class World
     {
         if (c.GameObject.Scene == null) return;
         _components.Add(c);
-        _walkStale = true;
+        FileMoments(c);
         if (_batchDepth > 0) _pendingActivation.Add(c);
         else if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
@@ -274,7 +277,6 @@ public sealed partial class World
         scene.Objects.Clear();
         scene.IsUnloaded = true;
         _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
-        _components.RemoveAll(c => c.IsRemoved);
-        _walkStale = true;
+        DropRemovedFromMoments();
     }
 }

@@ -23,7 +23,18 @@ public sealed partial class World : IDisposable
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<(double At, GameObject Target)> _delayedDestroys = new();
     private readonly Dictionary<Type, object> _services = new();
-    private Component[] _walk = Array.Empty<Component>();
+    // The components each moment walks, in creation order, rebuilt when a component is added or dropped; a
+    // component added during a walk waits for the next one.
+    private readonly List<Component> _unstarted = new();
+    private readonly List<Component> _updates = new();
+    private readonly List<Component> _lateUpdates = new();
+    private readonly List<Component> _fixedUpdates = new();
+    private Component[] _startWalk = Array.Empty<Component>();
+    private Component[] _updateWalk = Array.Empty<Component>();
+    private Component[] _lateWalk = Array.Empty<Component>();
+    private Component[] _fixedWalk = Array.Empty<Component>();
+    private readonly List<Camera> _cameras = new();
+    private int _startCount, _updateCount, _lateCount, _fixedCount;
     private bool _walkStale = true;
     private bool _hasRemoved;
     private int _batchDepth;
@@ -98,10 +109,12 @@ public sealed partial class World : IDisposable
         FrameStarted?.Invoke();
         RunFixedSteps();
         RunStarts();
-        ForEachLive(static c => c.Started, static c => c.OnUpdate(), "update");
+        RefreshWalk();
+        ForEachLive(_updateWalk, _updateCount, static c => c.OnUpdate(), "update");
         Routines.Tick();
         Tweens.Tick();
-        ForEachLive(static c => c.Started, static c => c.OnLateUpdate(), "late update");
+        RefreshWalk();
+        ForEachLive(_lateWalk, _lateCount, static c => c.OnLateUpdate(), "late update");
         LateStep?.Invoke();
         EndFrame();
         FrameEnded?.Invoke();
@@ -119,7 +132,8 @@ public sealed partial class World : IDisposable
             Time.InFixedStep = true;
             try
             {
-                ForEachLive(static c => c.Started, static c => c.OnFixedUpdate(), "fixed update");
+                RefreshWalk();
+                ForEachLive(_fixedWalk, _fixedCount, static c => c.OnFixedUpdate(), "fixed update");
                 FixedStep?.Invoke(step);
             }
             finally
@@ -133,26 +147,69 @@ public sealed partial class World : IDisposable
     private void RunStarts()
     {
         RefreshWalk();
-        foreach (var c in _walk)
+        var started = false;
+        for (var i = 0; i < _startCount; i++)
         {
+            var c = _startWalk[i];
             if (c.Started || !c.EnableCalled || c.IsRemoved) continue;
             c.Started = true;
+            started = true;
             Invoke(c, static x => x.OnStart(), "start");
+        }
+        if (started && _unstarted.RemoveAll(static c => c.Started) > 0) _walkStale = true;
+    }
+
+    /// <summary>Runs a moment on the started, enabled components of a walk.</summary>
+    private void ForEachLive(Component[] walk, int count, Action<Component> moment, string what)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var c = walk[i];
+            if (c.EnableCalled && !c.IsRemoved && c.Started) Invoke(c, moment, what);
         }
     }
 
-    private void ForEachLive(Func<Component, bool> ready, Action<Component> moment, string what)
+    /// <summary>Files a component under the moments its type has, when it joins the world's live set.</summary>
+    private void FileMoments(Component c)
     {
-        RefreshWalk();
-        foreach (var c in _walk)
-            if (c.EnableCalled && !c.IsRemoved && ready(c)) Invoke(c, moment, what);
+        if (!c.Started) _unstarted.Add(c);
+        var moments = ComponentMoments.Of(c);
+        if ((moments & ComponentMoments.Moment.Update) != 0) _updates.Add(c);
+        if ((moments & ComponentMoments.Moment.LateUpdate) != 0) _lateUpdates.Add(c);
+        if ((moments & ComponentMoments.Moment.FixedUpdate) != 0) _fixedUpdates.Add(c);
+        if (c is Camera camera) _cameras.Add(camera);
+        _walkStale = true;
+    }
+
+    private void DropRemovedFromMoments()
+    {
+        _components.RemoveAll(static c => c.IsRemoved);
+        _unstarted.RemoveAll(static c => c.IsRemoved);
+        _updates.RemoveAll(static c => c.IsRemoved);
+        _lateUpdates.RemoveAll(static c => c.IsRemoved);
+        _fixedUpdates.RemoveAll(static c => c.IsRemoved);
+        _cameras.RemoveAll(static c => c.IsRemoved);
+        _walkStale = true;
     }
 
     private void RefreshWalk()
     {
         if (!_walkStale) return;
-        _walk = _components.ToArray();
+        _startCount = Snapshot(_unstarted, ref _startWalk);
+        _updateCount = Snapshot(_updates, ref _updateWalk);
+        _lateCount = Snapshot(_lateUpdates, ref _lateWalk);
+        _fixedCount = Snapshot(_fixedUpdates, ref _fixedWalk);
         _walkStale = false;
+    }
+
+    /// <summary>Copies a list into a reused array (grown when short), so a walk is safe from changes to the list.</summary>
+    private static int Snapshot(List<Component> list, ref Component[] walk)
+    {
+        if (walk.Length < list.Count) walk = new Component[Math.Max(list.Count, walk.Length * 2)];
+        list.CopyTo(walk);
+        // Clear the tail, so a dropped component is not kept alive by an old snapshot.
+        if (walk.Length > list.Count) Array.Clear(walk, list.Count, walk.Length - list.Count);
+        return list.Count;
     }
 
     private void EndFrame()
@@ -173,8 +230,7 @@ public sealed partial class World : IDisposable
         Scenes.ApplyPending();
         if (_hasRemoved)
         {
-            _components.RemoveAll(c => c.IsRemoved);
-            _walkStale = true;
+            DropRemovedFromMoments();
             _hasRemoved = false;
         }
         Prefs.SaveWhenDue();
@@ -186,6 +242,19 @@ public sealed partial class World : IDisposable
         try
         {
             moment(c);
+        }
+        catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            Log.Error($"{c} failed in {what}: {ex}");
+        }
+    }
+
+    /// <summary>Runs a moment that needs one argument, so the caller passes a static lambda and captures nothing.</summary>
+    internal void Invoke<TArgument>(Component c, TArgument argument, Action<Component, TArgument> moment, string what)
+    {
+        try
+        {
+            moment(c, argument);
         }
         catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
         {

@@ -73,14 +73,20 @@ public sealed class InputActions
     {
         if (_screenPressed.Contains(action)) return true;
         var raw = Raw;
-        return _buttons.TryGetValue(action, out var list) && list.Exists(b => b.WasPressed(raw));
+        if (!_buttons.TryGetValue(action, out var list)) return false;
+        foreach (var binding in list) // a loop, not Exists: a lambda over raw would be made on every ask
+            if (binding.WasPressed(raw)) return true;
+        return false;
     }
 
     public bool IsHeld(string action)
     {
         if (_screenHeld.Contains(action)) return true;
         var raw = Raw;
-        return _buttons.TryGetValue(action, out var list) && list.Exists(b => b.IsHeld(raw));
+        if (!_buttons.TryGetValue(action, out var list)) return false;
+        foreach (var binding in list)
+            if (binding.IsHeld(raw)) return true;
+        return false;
     }
 
     /// <summary>An on-screen button went down: the action counts as pressed this frame and is held until <see cref="Release"/>.</summary>
@@ -103,18 +109,18 @@ public sealed class InputActions
         var binding = _sticks.GetValueOrDefault(stick) ?? Unbound;
         var raw = Raw;
         var device = Vector2.Zero;
-        if (sources.HasFlag(StickSource.Keys)) device += Keys(raw, binding);
-        if (sources.HasFlag(StickSource.Gamepad)) device += Gamepad(raw, binding);
+        if ((sources & StickSource.Keys) != 0) device += Keys(raw, binding);
+        if ((sources & StickSource.Gamepad) != 0) device += Gamepad(raw, binding);
         if (binding.Clamped) device = MathUtil.ClampMagnitude(device, 1f);
 
         var value = device;
-        if (sources.HasFlag(StickSource.Screen))
+        if ((sources & StickSource.Screen) != 0)
         {
             value += _screenSticks.GetValueOrDefault(stick);
             if (binding.PointerLook) value += _dragLook;
         }
         if (binding.Clamped) value = MathUtil.ClampMagnitude(value, 1f);
-        if (sources.HasFlag(StickSource.Mouse) && binding.PointerLook) value += MouseLook(raw);
+        if ((sources & StickSource.Mouse) != 0 && binding.PointerLook) value += MouseLook(raw);
         return value;
     }
 
@@ -135,8 +141,8 @@ public sealed class InputActions
 
     private static bool AnyHeld(InputState raw, IReadOnlyList<Key> keys)
     {
-        foreach (var key in keys)
-            if (raw.IsHeld(key)) return true;
+        for (var i = 0; i < keys.Count; i++) // indexed: a foreach over the interface would make an enumerator
+            if (raw.IsHeld(keys[i])) return true;
         return false;
     }
 

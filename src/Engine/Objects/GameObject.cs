@@ -46,7 +46,7 @@ public sealed class GameObject
         internal set => _scene = value;
     }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool ActiveInHierarchy
     {

@@ -67,9 +67,10 @@ internal sealed class ContactTracker
     {
         if (!Live(receiver, receiverId)) return;
         _receivers.Clear();
-        _receivers.AddRange(receiver.GameObject.Components);
+        foreach (var c in receiver.GameObject.Components) _receivers.Add(c); // AddRange would box the view
         var bodyObject = receiver.Rigidbody?.GameObject ?? receiver.Character?.GameObject;
-        if (bodyObject != null && bodyObject != receiver.GameObject) _receivers.AddRange(bodyObject.Components);
+        if (bodyObject != null && bodyObject != receiver.GameObject)
+            foreach (var c in bodyObject.Components) _receivers.Add(c);
         var collision = e.Trigger ? null : new Collision(other, e.Pair.Point, normal, relativeVelocity);
         foreach (var component in _receivers)
         {
@@ -77,11 +78,11 @@ internal sealed class ContactTracker
             if (!component.IsActiveAndEnabled) continue;
             switch (e.Moment, e.Trigger)
             {
-                case (Moment.Enter, true): _world.Invoke(component, c => c.OnTriggerEnter(other), "trigger enter"); break;
-                case (Moment.Stay, true): _world.Invoke(component, c => c.OnTriggerStay(other), "trigger stay"); break;
-                case (Moment.Exit, true): _world.Invoke(component, c => c.OnTriggerExit(other), "trigger exit"); break;
-                case (Moment.Enter, false): _world.Invoke(component, c => c.OnCollisionEnter(collision!), "collision enter"); break;
-                case (Moment.Exit, false): _world.Invoke(component, c => c.OnCollisionExit(collision!), "collision exit"); break;
+                case (Moment.Enter, true): _world.Invoke(component, other, static (c, o) => c.OnTriggerEnter(o), "trigger enter"); break;
+                case (Moment.Stay, true): _world.Invoke(component, other, static (c, o) => c.OnTriggerStay(o), "trigger stay"); break;
+                case (Moment.Exit, true): _world.Invoke(component, other, static (c, o) => c.OnTriggerExit(o), "trigger exit"); break;
+                case (Moment.Enter, false): _world.Invoke(component, collision!, static (c, o) => c.OnCollisionEnter(o), "collision enter"); break;
+                case (Moment.Exit, false): _world.Invoke(component, collision!, static (c, o) => c.OnCollisionExit(o), "collision exit"); break;
             }
         }
     }

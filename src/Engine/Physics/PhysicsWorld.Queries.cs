@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld
     public List<Collider> OverlapSphere(Vector3 center, float radius, LayerMask? mask = null, bool includeTriggers = false) =>
         Overlap(PhysicsShape.Rounded(center, center, MathF.Max(radius, 0f)), mask ?? LayerMask.Everything, includeTriggers);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders touching a sphere, for callers that ask every frame.</summary>
+    public void OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask? mask = null, bool includeTriggers = false) =>
+        Overlap(PhysicsShape.Rounded(center, center, MathF.Max(radius, 0f)), mask ?? LayerMask.Everything, includeTriggers, results);
+
     /// <summary>Colliders touching a box (half extents in metres, turned by <paramref name="rotation"/>).</summary>
     public List<Collider> OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion? rotation = null, LayerMask? mask = null,
         bool includeTriggers = false) =>
@@ -48,31 +52,23 @@ public sealed partial class PhysicsWorld
         PrepareQuery();
         if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f)) return false;
         direction = Vector3.Normalize(direction);
-        var best = maxDistance;
-        RaycastHit found = default;
-        var any = false;
-
-        float Visit(Collider c)
-        {
-            if (!Passes(c, mask, includeTriggers)) return best;
-            if (ShapeCasts.Cast(c.WorldShape, origin, direction, radius, best, out var distance, out var normal, out var point) && distance <= best)
-            {
-                best = distance;
-                found = new RaycastHit(c, point, normal, distance);
-                any = true;
-            }
-            return best;
-        }
-
-        _static.Walk(origin, direction, maxDistance, radius, Visit);
-        foreach (var c in _dynamic) Visit(c);
-        hit = found;
-        return any;
+        var visitor = new CastVisitor(origin, direction, radius, maxDistance, mask, includeTriggers);
+        _static.Walk(origin, direction, maxDistance, radius, ref visitor);
+        foreach (var c in _dynamic) visitor.Visit(c);
+        hit = visitor.Found;
+        return visitor.Any;
     }
 
     private List<Collider> Overlap(PhysicsShape probe, LayerMask mask, bool includeTriggers)
     {
         var results = new List<Collider>();
+        Overlap(probe, mask, includeTriggers, results);
+        return results;
+    }
+
+    private void Overlap(PhysicsShape probe, LayerMask mask, bool includeTriggers, List<Collider> results)
+    {
+        results.Clear();
         PrepareQuery();
         _scratch.Clear();
         _static.Query(probe.Bounds, _scratch);
@@ -81,9 +77,8 @@ public sealed partial class PhysicsWorld
         foreach (var c in _scratch)
             if (Passes(c, mask, includeTriggers) && ContactTests.Test(probe, c.WorldShape, 0f, out var contact) && contact.Depth >= 0f)
                 results.Add(c);
-        return results;
     }
 
-    private static bool Passes(Collider c, LayerMask mask, bool includeTriggers) =>
+    internal static bool Passes(Collider c, LayerMask mask, bool includeTriggers) =>
         (includeTriggers || !c.IsTrigger) && mask.Contains(c.GameObject.Layer) && c.IsActiveAndEnabled;
 }

@@ -12,7 +12,14 @@ public sealed partial class PhysicsWorld
         PrepareQuery();
         results.Clear();
         _static.Query(box, results);
-        results.RemoveAll(c => c.IsTrigger || !mask.Contains(c.GameObject.Layer) || !c.IsActiveAndEnabled);
+        // Filtered by hand, keeping the order: a filter lambda would capture the mask on every call.
+        var kept = 0;
+        for (var i = 0; i < results.Count; i++)
+        {
+            var c = results[i];
+            if (!c.IsTrigger && mask.Contains(c.GameObject.Layer) && c.IsActiveAndEnabled) results[kept++] = c;
+        }
+        results.RemoveRange(kept, results.Count - kept);
     }
 
     /// <summary>Bounds of every static collider filed so far; false while there is none.</summary>

@@ -105,14 +105,15 @@ internal sealed class StaticGrid
     /// answers the nearest hit distance found so far; the walk stops once the next cell lies beyond it.
     /// <paramref name="reach"/> widens the walk for swept spheres.
     /// </summary>
-    public void Walk(Vector3 origin, Vector3 direction, float maxDistance, float reach, Func<Collider, float> visit)
+    public void Walk<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, float reach, ref TVisitor visit)
+        where TVisitor : struct, IColliderVisitor
     {
         var stamp = ++_stamp;
         var best = maxDistance;
         foreach (var c in _large)
         {
             c.QueryStamp = stamp;
-            best = MathF.Min(best, visit(c));
+            best = MathF.Min(best, visit.Visit(c));
         }
         if (!_hasExtent || !_extent.Inflate(reach).Ray(origin, direction, best, out var enter, out var exit)) return;
 
@@ -140,7 +141,7 @@ internal sealed class StaticGrid
                 {
                     if (c.QueryStamp == stamp) continue;
                     c.QueryStamp = stamp;
-                    best = MathF.Min(best, visit(c));
+                    best = MathF.Min(best, visit.Visit(c));
                 }
             }
             if (next.X <= next.Y && next.X <= next.Z) { cellEnter = next.X; next.X += delta.X; cell.X += step.X; }

@@ -122,8 +122,17 @@ public sealed class ObjectPool
         if (_pending.Count == 0) return;
         const double slack = 1e-5; // summed frame times round; 0.25 s at 60 frames a second is 15 frames
         var now = _world.Time.Time;
-        var due = _pending.Where(p => now + slack >= p.At).ToArray();
-        _pending.RemoveAll(p => now + slack >= p.At || p.Copy.IsDestroyed);
+        var anyDue = false;
+        foreach (var p in _pending) anyDue |= now + slack >= p.At || p.Copy.IsDestroyed;
+        if (!anyDue) return; // most frames: nothing to hand back, so nothing is made
+        RunReturnsDue(now + slack);
+    }
+
+    // Apart from the check, so the lambdas' captured time is made only on a frame that has a return due.
+    private void RunReturnsDue(double until)
+    {
+        var due = _pending.Where(p => until >= p.At).ToArray();
+        _pending.RemoveAll(p => until >= p.At || p.Copy.IsDestroyed);
         foreach (var p in due)
             if (!p.Copy.IsDestroyed && _generation.TryGetValue(p.Copy, out var g) && g == p.Generation) Despawn(p.Copy);
     }

@@ -51,9 +51,13 @@ public sealed class PoolService
         return null;
     }
 
+    private readonly List<ObjectPool> _walk = new();
+
     private void RunDueReturns()
     {
-        foreach (var pool in _pools.Values.ToArray())
+        _walk.Clear();
+        _walk.AddRange(_pools.Values); // a return may make or drop a pool
+        foreach (var pool in _walk)
             if (pool.IsAlive) pool.RunDueReturns();
     }
 }

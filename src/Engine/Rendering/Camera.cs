@@ -24,8 +24,9 @@ public sealed class Camera : Component
         {
             var world = World.Current;
             if (world == null) return null;
-            foreach (var c in world.AllComponents) // asked every frame: a walk without a list or a closure
-                if (c is Camera { Enabled: true, IsRemoved: false } camera && camera.GameObject.ActiveInHierarchy) return camera;
+            var cameras = world.Cameras; // asked every frame: the world keeps its cameras, so this walks only them
+            for (var i = 0; i < cameras.Count; i++)
+                if (cameras[i] is { Enabled: true, IsRemoved: false } camera && camera.GameObject.ActiveInHierarchy) return camera;
             return null;
         }
     }

@@ -72,6 +72,8 @@ public sealed class CameraService
         return best;
     }
 
+    private readonly List<VirtualCamera> _settling = new();
+
     internal void Register(VirtualCamera camera)
     {
         camera.EnableOrder = ++_enableCounter;
@@ -83,8 +85,10 @@ public sealed class CameraService
     private void Settle()
     {
         var dt = _world.Time.DeltaTime;
-        foreach (var camera in _cameras.ToArray())
-            if (camera.IsActiveAndEnabled) _world.Invoke(camera, c => ((VirtualCamera)c).UpdatePose(this, dt), "camera pose");
+        _settling.Clear();
+        _settling.AddRange(_cameras); // a pose update may switch cameras on or off
+        foreach (var camera in _settling)
+            if (camera.IsActiveAndEnabled) _world.Invoke(camera, (this, dt), static (c, a) => ((VirtualCamera)c).UpdatePose(a.Item1, a.dt), "camera pose");
 
         var live = PickLive();
         if (live == null)

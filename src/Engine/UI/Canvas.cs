@@ -81,11 +81,21 @@ public sealed class Canvas : Component
     public static List<Canvas> RootsInDrawOrder(World world)
     {
         var roots = new List<Canvas>();
+        RootsInDrawOrder(world, roots);
+        return roots;
+    }
+
+    /// <summary>Fills <paramref name="roots"/> (cleared first) as <see cref="RootsInDrawOrder(World)"/> answers, for callers that ask every frame.</summary>
+    public static void RootsInDrawOrder(World world, List<Canvas> roots)
+    {
+        roots.Clear();
         foreach (var canvas in Live(world))
             if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null)
                 roots.Add(canvas);
         // Equal orders keep the order the canvases were made in.
-        roots.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._sequence.CompareTo(b._sequence));
-        return roots;
+        roots.Sort(DrawOrder);
     }
+
+    private static readonly Comparison<Canvas> DrawOrder =
+        static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a._sequence.CompareTo(b._sequence);
 }

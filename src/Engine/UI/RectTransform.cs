@@ -70,15 +70,20 @@ public sealed class RectTransform : Component
     /// <summary>The four corners in canvas space: bottom left, top left, top right, bottom right.</summary>
     public Vector2[] CanvasCorners()
     {
+        var corners = new Vector2[4];
+        CanvasCorners(corners);
+        return corners;
+    }
+
+    /// <summary>Writes the four corners, in the order <see cref="CanvasCorners()"/> gives them, into a span of four (a stack span makes no garbage).</summary>
+    public void CanvasCorners(Span<Vector2> corners)
+    {
         var (min, size) = LocalRect;
         var m = LocalToCanvas;
-        return new[]
-        {
-            Vector2.Transform(min, m),
-            Vector2.Transform(min + new Vector2(0, size.Y), m),
-            Vector2.Transform(min + size, m),
-            Vector2.Transform(min + new Vector2(size.X, 0), m),
-        };
+        corners[0] = Vector2.Transform(min, m);
+        corners[1] = Vector2.Transform(min + new Vector2(0, size.Y), m);
+        corners[2] = Vector2.Transform(min + size, m);
+        corners[3] = Vector2.Transform(min + new Vector2(size.X, 0), m);
     }
 
     /// <summary>Is a canvas-space point inside this box (scale and rotation included)?</summary>

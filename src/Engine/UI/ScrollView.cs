@@ -112,7 +112,9 @@ public sealed class ScrollView : Component, IDragHandler
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var corner in box.CanvasCorners())
+        Span<Vector2> corners = stackalloc Vector2[4];
+        box.CanvasCorners(corners);
+        foreach (var corner in corners)
         {
             view.CanvasToLocal(corner, out var p);
             min = Vector2.Min(min, p);

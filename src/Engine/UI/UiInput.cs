@@ -46,10 +46,13 @@ public sealed class UiInput
         IsPointerOverUi = Hovered != null || (_pressed && _pressTarget != null);
     }
 
+    private readonly List<Canvas> _canvases = new();
+
     /// <summary>The topmost raycast target at a window pixel, or null when the pointer is over no UI.</summary>
     public Graphic? Raycast(Vector2 pixel)
     {
-        var canvases = Canvas.RootsInDrawOrder(_world);
+        var canvases = _canvases;
+        Canvas.RootsInDrawOrder(_world, canvases);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];

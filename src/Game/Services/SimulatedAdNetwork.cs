@@ -245,11 +245,25 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private void Later(float seconds, Action raise) =>
         _queue.Add(new Pending(_world.Time.UnscaledTime + Math.Max(0, seconds) - 1e-6, _world.Time.FrameCount, raise));
 
+    private bool AnyDue(long frame, double now)
+    {
+        foreach (var p in _queue)
+            if (p.Frame < frame && p.Due <= now) return true;
+        return false;
+    }
+
     private void Deliver()
     {
         if (_queue.Count == 0) return;
         var now = _world.Time.UnscaledTime;
         var frame = _world.Time.FrameCount;
+        if (!AnyDue(frame, now)) return; // most frames: nothing is due, so nothing is made
+        DeliverDue(now, frame);
+    }
+
+    // Apart from Deliver, so the lambdas' captured frame and time are made only on a frame that has something due.
+    private void DeliverDue(double now, long frame)
+    {
         var due = new List<Pending>();
         _queue.RemoveAll(p =>
         {

@@ -14,7 +14,7 @@ public sealed class SphereCast : MonoBase
     /// <summary>Told every frame whether anything of the mask is inside; listeners append.</summary>
     public Action<bool>? CastCallback;
 
-    private List<Collider> _found = new();
+    private readonly List<Collider> _found = new();
 
     /// <summary>What was inside at this frame's look (never the colliders of its own object or body).</summary>
     public IReadOnlyList<Collider> Found => _found;
@@ -29,11 +29,17 @@ public sealed class SphereCast : MonoBase
 
     protected override void OnUpdate()
     {
-        var found = PhysicsWorld.Of(World).OverlapSphere(trans.Position, Radius, Mask, includeTriggers: false);
+        PhysicsWorld.Of(World).OverlapSphere(trans.Position, Radius, _found, Mask, includeTriggers: false);
         var ownBody = OwnBody();
-        found.RemoveAll(c => c.GameObject == GameObject || (ownBody != null && c.AttachedRigidbody == ownBody));
-        _found = found;
-        CastCallback?.Invoke(found.Count > 0);
+        // Filtered by hand, keeping the order: a filter lambda would capture the body on every frame.
+        var kept = 0;
+        for (var i = 0; i < _found.Count; i++)
+        {
+            var c = _found[i];
+            if (c.GameObject != GameObject && (ownBody == null || c.AttachedRigidbody != ownBody)) _found[kept++] = c;
+        }
+        _found.RemoveRange(kept, _found.Count - kept);
+        CastCallback?.Invoke(_found.Count > 0);
     }
 
     private Rigidbody? OwnBody()

@@ -21,7 +21,8 @@ public sealed class PauseInput : MonoBase
     private bool IsPausePressable()
     {
         if (ButtonPause == null || !ButtonPause.GameObject.ActiveInHierarchy || ButtonPause.Canvas is not { } canvas) return false;
-        var corners = ButtonPause.CanvasCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        ButtonPause.CanvasCorners(corners);
         var centre = canvas.CanvasToScreen((corners[0] + corners[2]) / 2);
         var hit = World.Service<UiInput>().Raycast(centre);
         return hit != null && (hit.GameObject == ButtonPause.GameObject || IsUnder(hit.Transform, ButtonPause.Transform));

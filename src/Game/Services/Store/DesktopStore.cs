@@ -153,10 +153,24 @@ public sealed class DesktopStore : IStore
 
     private void Later(Action raise) => _queue.Add((_world.Time.FrameCount, raise));
 
+    private bool AnyDue(long frame)
+    {
+        foreach (var p in _queue)
+            if (p.Frame < frame) return true;
+        return false;
+    }
+
     private void Deliver()
     {
         if (_queue.Count == 0) return;
         var frame = _world.Time.FrameCount;
+        if (!AnyDue(frame)) return; // most frames: nothing is due, so nothing is made
+        DeliverDue(frame);
+    }
+
+    // Apart from Deliver, so the lambdas' captured frame and time are made only on a frame that has something due.
+    private void DeliverDue(long frame)
+    {
         var due = _queue.Where(p => p.Frame < frame).ToList();
         _queue.RemoveAll(p => p.Frame < frame);
         foreach (var (_, raise) in due) raise();
