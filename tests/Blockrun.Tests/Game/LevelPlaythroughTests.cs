@@ -27,7 +27,8 @@ public class LevelPlaythroughTests
         Assert.True(level != null, GameManager.Instance.LevelProblem);
         if (level!.GetComponentInChildren<LevelFight>() != null)
         {
-            FightBot.Play(host, level, name);
+            var seconds = FightBot.Play(host, level, name);
+            if (Environment.GetEnvironmentVariable("BOT_TIME") == "1") Console.WriteLine($"{name}: won in {seconds:0.0} s");
             return;
         }
         if (level.GetComponentInChildren<LevelElderDragon>() != null)
@@ -46,7 +47,8 @@ public class LevelPlaythroughTests
         PlayerCallback.Instance.PlayerDeathCallback += () => deaths++;
 
         var next = 0;
-        for (var frame = 0; frame < 60 * 150 && !finished(); frame++)
+        var frame = 0;
+        for (; frame < 60 * 150 && !finished(); frame++)
         {
             var at = player.Body.Position;
             while (next < route.Count - 1 && Flat(route[next] - at).Length() < 0.5f) next++;
@@ -73,6 +75,7 @@ public class LevelPlaythroughTests
         }
         input.SetStick(GameActions.Move, Vector2.Zero);
         Assert.True(finished(), $"the bot did not reach the finish of {name}; it stopped at {player.Body.Position}");
+        if (Environment.GetEnvironmentVariable("BOT_TIME") == "1") Console.WriteLine($"{name}: finished in {frame / 60.0:0.0} s");
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
