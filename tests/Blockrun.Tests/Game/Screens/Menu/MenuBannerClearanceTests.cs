@@ -6,7 +6,7 @@ public class MenuBannerClearanceTests
 {
     // A first start's menu (the end portal shown) in a 1280x720 window, with the banner ad up at the bottom centre.
     [Fact]
-    public void No_button_of_the_menu_lies_even_partly_under_the_banner()
+    public void No_button_of_the_menu_lies_even_partly_under_the_banner_or_another_button()
     {
         using var game = new TestGame(loadSplash: false);
         game.World.Service<ServiceSettings>().Ads.BannerUnitId = "banner-unit";
@@ -16,13 +16,21 @@ public class MenuBannerClearanceTests
         var banner = Banner(game.World)!.Value;
 
         var pressable = UiProbe.DrawList(game.World)
-            .Where(d => d.Graphic.GameObject.GetComponent<Button>() != null || d.Graphic.GameObject.GetComponent<IPointerDownHandler>() != null)
+            .Where(d => d.Graphic.GameObject.GetComponent<Button>() != null || d.Graphic.GameObject.GetComponent<IPointerDownHandler>() != null
+                || d.Graphic.GameObject.GetComponent<IPointerClickHandler>() != null)
             .Where(d => d.Graphic.GameObject.GetComponentInParent<Canvas>()!.GameObject.Name == "Canvas")
             .ToList();
         Assert.Contains(pressable, d => d.Graphic.GameObject.Name == "ButtonSpecialSkin");
+        Assert.Contains(pressable, d => d.Graphic.GameObject.Name == "ButtonRemoveAds");
         var covered = pressable.Where(d => d.Min.X < banner.Max.X && d.Max.X > banner.Min.X && d.Min.Y < banner.Max.Y && d.Max.Y > banner.Min.Y)
             .Select(d => d.Graphic.GameObject.Name);
         Assert.Empty(covered);
+
+        // Nor does one button lie over another: a press always reaches the button it was aimed at.
+        var overlapping = pressable.SelectMany((a, i) => pressable.Skip(i + 1)
+                .Where(b => a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y)
+                .Select(b => a.Graphic.GameObject.Name + " / " + b.Graphic.GameObject.Name));
+        Assert.Empty(overlapping);
     }
 
     private static UiProbe.Drawn? Banner(World world) =>
