@@ -1,3 +1,4 @@
+using Palvine;
 using TovoGame;
 
 namespace Blockrun.Tests.Game.Screens.Menu;
@@ -31,6 +32,42 @@ public class MenuBannerClearanceTests
                 .Where(b => a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y)
                 .Select(b => a.Graphic.GameObject.Name + " / " + b.Graphic.GameObject.Name));
         Assert.Empty(overlapping);
+    }
+
+    // Each popup the menu opens, with what it shows on a first start: its close and its cells stay pressable.
+    [Theory]
+    [InlineData("SKINS")]
+    [InlineData("MONSTER SKINS")]
+    [InlineData("PETS")]
+    [InlineData("CHARACTER")]
+    [InlineData("SPECIAL SKINS")]
+    [InlineData("DAILY REWARD")]
+    [InlineData("CHALLENGES")]
+    [InlineData("LEVEL MAP")]
+    [InlineData("LEADERBOARD")]
+    [InlineData("SHOP")]
+    [InlineData("SETTINGS")]
+    public void No_button_of_a_menu_popup_lies_under_the_banner(string opener)
+    {
+        using var game = new TestGame(loadSplash: false);
+        game.World.Service<ServiceSettings>().Ads.BannerUnitId = "banner-unit";
+        game.Load(Constants.SplashScene);
+        game.ReachMenu();
+        game.RunUntil("the banner is up", () => Banner(game.World) != null, 3);
+        var banner = Banner(game.World)!.Value;
+        game.Click(opener);
+        game.Step(1.0);
+
+        var pressable = UiProbe.DrawList(game.World)
+            .Where(d => d.Graphic.GameObject.GetComponent<Button>() != null || d.Graphic.GameObject.GetComponent<IPointerDownHandler>() != null
+                || d.Graphic.GameObject.GetComponent<IPointerClickHandler>() != null)
+            .Where(d => d.Graphic.GameObject.GetComponentInParent<Canvas>()!.GameObject.Name == "PopupCanvas")
+            .Where(d => d.Graphic.GameObject.GetComponentInParent<PopupBase>() is { } popup && popup.GameObject.Name != "PopupConfirm")
+            .ToList();
+        Assert.NotEmpty(pressable);
+        var covered = pressable.Where(d => d.Min.X < banner.Max.X && d.Max.X > banner.Min.X && d.Min.Y < banner.Max.Y && d.Max.Y > banner.Min.Y)
+            .Select(d => d.Graphic.GameObject.Name);
+        Assert.Empty(covered);
     }
 
     private static UiProbe.Drawn? Banner(World world) =>
