@@ -10,7 +10,8 @@ public static class ChallengeScreenBuilder
 
     public static PopupChallenges Build(Transform parent)
     {
-        var popup = KitUiBuilder.Popup("PopupChallenges", parent, new Vector2(1500, 940), new Vector2(0, 0), PopupTweenType.Scale);
+        // Lifted, and its CLOSE with it, so CLOSE ends above the bottom-centre banner ad.
+        var popup = KitUiBuilder.Popup("PopupChallenges", parent, new Vector2(1500, 940), new Vector2(0, 40), PopupTweenType.Scale);
         var panel = popup.PanelMain;
         var challenges = popup.GameObject.AddComponent<PopupChallenges>();
         challenges.PopupBase = popup;
@@ -34,7 +35,7 @@ public static class ChallengeScreenBuilder
         challenges.TxtRequire = HudLook.Caption("TxtRequire", require.Transform, "", 56, Palette.TextLight, new Vector2(1300, 200));
         challenges.TxtRequire.RaycastTarget = false;
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 90), new Vector2(0, -410))
+        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 90), new Vector2(0, -395))
             .OnClick.AddListener(challenges.Hide);
         return challenges;
     }

@@ -60,6 +60,8 @@ public static class KitUiBuilder
         confirm.TxtTitle.OutlineWidth = 4;
         confirm.TxtTitle.OutlineColor = Palette.TextDark;
         confirm.TxtMessage = UiFactory.Text("Message", panel, "", 38, Palette.TextLight, new Vector2(680, 160), new Vector2(0, 30));
+        // A purchase's failure reads longer than one line of the panel.
+        confirm.TxtMessage.WordWrap = true;
 
         var yes = Button("ButtonYes", panel, "Yes", Palette.Ok, new Vector2(260, 100), new Vector2(150, -140));
         var no = Button("ButtonNo", panel, "No", Palette.Danger, new Vector2(260, 100), new Vector2(-150, -140));

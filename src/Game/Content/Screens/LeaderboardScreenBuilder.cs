@@ -9,7 +9,8 @@ public static class LeaderboardScreenBuilder
 
     public static PopupLeaderboard Build(Transform parent)
     {
-        var popup = KitUiBuilder.Popup("PopupLeaderboard", parent, new Vector2(900, 960), new Vector2(0, 0), PopupTweenType.Scale);
+        // Lifted, and its CLOSE with it, so CLOSE ends above the bottom-centre banner ad.
+        var popup = KitUiBuilder.Popup("PopupLeaderboard", parent, new Vector2(900, 960), new Vector2(0, 20), PopupTweenType.Scale);
         var panel = popup.PanelMain;
         var board = popup.GameObject.AddComponent<PopupLeaderboard>();
         board.PopupBase = popup;
@@ -17,7 +18,7 @@ public static class LeaderboardScreenBuilder
 
         for (var i = 0; i < Rows; i++) board.Slots.Add(Row(panel, i));
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 90), new Vector2(0, -410))
+        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 90), new Vector2(0, -375))
             .OnClick.AddListener(board.Hide);
         return board;
     }

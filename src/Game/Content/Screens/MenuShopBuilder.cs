@@ -1,6 +1,9 @@
 namespace TovoGame;
 
-/// <summary>The menu's shop button in the bottom left corner, and the shop it opens (under the message dialog).</summary>
+/// <summary>
+/// The menu's shop button in the bottom left corner, the remove-ads button beside the mode button, and the shop
+/// they share the store with (under the message dialog).
+/// </summary>
 public static class MenuShopBuilder
 {
     public static void Build(Transform root, Transform popups, MenuManager manager)
@@ -13,9 +16,25 @@ public static class MenuShopBuilder
         image.OutlineColor = Palette.TextDark;
         button.OnClick.AddListener(manager.OnClickShop);
 
+        BuildRemoveAds(root);
+
         var shop = ShopScreenBuilder.Build(popups);
         // Success and failure messages open over the shop.
         var confirm = popups.Find("PopupConfirm");
         if (confirm != null) shop.Transform.SetSiblingIndex(confirm.GetSiblingIndex());
+    }
+
+    // The right half of the left column's fifth row, the mode button taking its left half: clear of the banner
+    // at the bottom centre and of the character's stand.
+    private static void BuildRemoveAds(Transform root)
+    {
+        var image = UiFactory.Image("ButtonRemoveAds", root, new Vector2(150, 96), Palette.Danger, new Vector2(285, -630), new Vector2(0, 1));
+        image.Sprite = KitSprites.Button;
+        image.OutlineWidth = 4;
+        image.OutlineColor = Palette.TextDark;
+        HudLook.Icon("Icon", image.Transform, KitSprites.Close, new Vector2(40, 40), new Vector2(0, 14));
+        HudLook.Caption("TxtRemoveAds", image.Transform, "NO ADS", 28, Palette.TextLight, new Vector2(140, 34), new Vector2(0, -28));
+        image.GameObject.AddComponent<UI_ButtonRemoveAds>();
+        image.GameObject.AddComponent<ButtonNoEventUI>();
     }
 }

@@ -48,11 +48,13 @@ public static class ShopScreenBuilder
         image.OutlineWidth = 5;
         image.OutlineColor = Palette.TextDark;
         HudLook.Caption("TxtTitle", image.Transform, title, 64, Palette.TextLight, new Vector2(400, 90), new Vector2(0, 190)).RaycastTarget = false;
-        HudLook.Caption("TxtNote", image.Transform, note, 30, Palette.TextLight, new Vector2(400, 60), new Vector2(0, -70)).RaycastTarget = false;
+        // 26 keeps the longest note, "EVERY SKIN OF THE SHOP", inside its cell.
+        HudLook.Caption("TxtNote", image.Transform, note, 26, Palette.TextLight, new Vector2(400, 60), new Vector2(0, -70)).RaycastTarget = false;
         var plate = UiFactory.Image("PricePlate", image.Transform, new Vector2(300, 90), Palette.Gold, new Vector2(0, -180));
         plate.Sprite = KitSprites.Button;
         plate.RaycastTarget = false;
-        var price = HudLook.Caption("TxtPrice", plate.Transform, "BUY", 48, Palette.TextDark, new Vector2(300, 90));
+        // Dark on the gold plate with no outline: a dark outline round dark letters runs them into one blot.
+        var price = UiFactory.Text("TxtPrice", plate.Transform, "BUY", 48, Palette.TextDark, new Vector2(300, 90));
         price.RaycastTarget = false;
         return (image.GameObject, price);
     }

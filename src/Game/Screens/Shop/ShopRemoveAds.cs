@@ -24,6 +24,8 @@ public sealed class ShopRemoveAds : MonoBase, IPointerClickHandler
         // The flag is saved and the banner taken down before this answer comes.
         if (code != InAppManager.Purchased) return;
         Config();
+        // The menu's own remove-ads button goes too; a hidden one is not found and needs nothing.
+        if (SingletonGame<UI_ButtonRemoveAds>.HasInstance) UI_ButtonRemoveAds.Instance.Check();
         PopupConfirm.Instance.Show("SUCCESS", "YOU ARE REMOVE ADS.", null, null).HideNo();
         SoundUtils.Buy();
     });
