@@ -25,6 +25,28 @@ public class NativeAdViewTests
     }
 
     [Fact]
+    public void In_a_level_time_stands_still_under_the_ad_and_runs_again_once_it_is_closed()
+    {
+        using var game = new NativeGame();
+        game.Game.Load(Constants.GameScene);
+        game.Game.Step(seconds: 0.5);
+        var player = SteveController.Instance;
+        player.Body.Position += new Vector3(0, 3, 0); // in mid-air: a fall would show at once
+
+        game.View.ShowWithLoading();
+        game.Game.RunUntil("the ad is on screen", () => game.ContentShows, 6);
+        var place = player.Body.Position;
+        game.Game.Step(seconds: 1);
+        Assert.Equal(0f, game.Game.World.Time.TimeScale);
+        Assert.Equal(place, player.Body.Position);
+
+        game.Game.CloseNativeAd();
+        Assert.Equal(1f, game.Game.World.Time.TimeScale);
+        game.Game.Step(seconds: 0.3);
+        Assert.True(player.Body.Position.Y < place.Y, "the fall goes on once the ad is closed");
+    }
+
+    [Fact]
     public void Without_preloading_every_show_loads_on_demand_and_falls_back_from_High_to_AllPrice()
     {
         using var game = new NativeGame(s => { s.HighNativeUnitId = "high"; s.AllPriceNativeUnitId = "all"; s.HighFill = false; });
