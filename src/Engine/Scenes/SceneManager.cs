@@ -56,7 +56,7 @@ public sealed class SceneManager
 
         var old = Active;
         _world.UnloadScene(old);
-        _world.Time.TimeScale = 1f;
+        _world.Time.Reset();
 
         var scene = new Scene(name, persistent: false);
         Active = scene;

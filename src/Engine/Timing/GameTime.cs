@@ -33,10 +33,36 @@ public sealed class GameTime
     /// <summary>Frames a second the host should aim for; 0 or less means no cap.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    private readonly List<object> _holds = new();
+
+    /// <summary>
+    /// How fast game time runs against real time: 0 while anything holds time (<see cref="Hold"/>), else the scale
+    /// last set. Setting it while time is held changes the scale that comes back when the last holder lets go.
+    /// </summary>
     public float TimeScale
     {
-        get => _timeScale;
+        get => _holds.Count > 0 ? 0f : _timeScale;
         set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
+    /// <summary>
+    /// Stops game time for as long as this holder keeps it (a pause, an ad over the game). Holders are independent:
+    /// time runs again only when every one of them has let go, whatever the order.
+    /// </summary>
+    public void Hold(object holder)
+    {
+        if (!_holds.Contains(holder)) _holds.Add(holder);
+    }
+
+    public void Release(object holder) => _holds.Remove(holder);
+
+    public bool IsHeldBy(object holder) => _holds.Contains(holder);
+
+    /// <summary>Lets every holder go and runs time at normal speed (a new scene starts this way).</summary>
+    public void Reset()
+    {
+        _holds.Clear();
+        _timeScale = 1f;
     }
 
     internal void Advance(float realSeconds)
@@ -46,7 +72,7 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = realSeconds;
         UnscaledTime += realSeconds;
-        DeltaTime = realSeconds * _timeScale;
+        DeltaTime = realSeconds * TimeScale;
         Time += _delta;
     }
 }

@@ -25,7 +25,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private readonly Dictionary<string, ViewUnit> _banners = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ViewUnit> _mrecs = new(StringComparer.Ordinal);
     private Showing? _showing;
-    private float _heldTimeScale = 1f;
 
     public SimulatedAdNetwork(World world, ServiceSettings.AdSettings settings)
     {
@@ -118,8 +117,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             return;
         }
         unit.Ready = false;
-        _heldTimeScale = _world.Time.TimeScale;
-        _world.Time.TimeScale = 0;
+        _world.Time.Hold(this);
         var overlay = SimulatedAdOverlay.Build(this, rewarded, _settings.AdSeconds, _settings.FailAfterShow);
         _showing = new Showing(events, adUnitId, info, overlay);
         Later(0, () => events.RaiseDisplayed(adUnitId, info));
@@ -163,12 +161,12 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     {
         var overlay = _showing!.Overlay;
         _showing = null;
-        _world.Time.TimeScale = _heldTimeScale;
+        _world.Time.Release(this);
         if (!overlay.GameObject.IsDestroyed) GameObject.Destroy(overlay.GameObject);
     }
 
-    // A scene load puts the time scale back to 1 and game code may set it too; under an ad it stays 0, and the
-    // latest scale asked for is the one given back when the ad ends.
+    // A scene load lets every hold on time go; under an ad time stays held, and the scale the game sets
+    // meanwhile is the one that runs when the ad ends.
     private void HoldTime()
     {
         if (_showing == null) return;
@@ -177,9 +175,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             OnOverlayClosed(_showing.Overlay); // removed from outside: count it as dismissed so no caller waits
             return;
         }
-        if (_world.Time.TimeScale == 0) return;
-        _heldTimeScale = _world.Time.TimeScale;
-        _world.Time.TimeScale = 0;
+        _world.Time.Hold(this);
     }
 
     // ---- banner and medium rectangle ----

@@ -10,15 +10,12 @@ public sealed class PopupPause : SingletonGame<PopupPause>
     public PopupBase PopupBase = null!;
     public List<GameObject> HideList = new();
 
-    private float _timeScaleBefore = 1f;
-
     public bool IsShow => PopupBase != null && PopupBase.IsShow;
 
     public void Show()
     {
         if (IsShow) return;
-        _timeScaleBefore = World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
+        World.Time.Hold(this);
         PopupBase.Show();
         foreach (var item in HideList) item.SetActive(false);
     }
@@ -28,7 +25,7 @@ public sealed class PopupPause : SingletonGame<PopupPause>
         if (!IsShow) return;
         PopupBase.Hide();
         foreach (var item in HideList) item.SetActive(true);
-        World.Time.TimeScale = _timeScaleBefore;
+        World.Time.Release(this);
     }
 
     public void OnClickResume()

@@ -18,7 +18,6 @@ public sealed class UMP_Admob : SingletonGame<UMP_Admob>
     public Action? AoAInitCallback;
     public Action? BackfillInitCallback;
 
-    private float _heldTimeScale = 1f;
     private bool _holdingTime;
     private int _step;
     private Action? _stepEnded;
@@ -141,8 +140,7 @@ public sealed class UMP_Admob : SingletonGame<UMP_Admob>
     {
         if (_holdingTime) return;
         _holdingTime = true;
-        _heldTimeScale = World.Time.TimeScale;
-        World.Time.TimeScale = 0;
+        World.Time.Hold(this);
         World.FrameEnded += KeepTimeHeld;
     }
 
@@ -151,16 +149,13 @@ public sealed class UMP_Admob : SingletonGame<UMP_Admob>
         if (!_holdingTime) return;
         _holdingTime = false;
         World.FrameEnded -= KeepTimeHeld;
-        World.Time.TimeScale = _heldTimeScale;
+        World.Time.Release(this);
     }
 
-    // A scene load puts the time scale back to 1; under the form it stays 0, and the latest scale asked for is
-    // the one given back.
+    // A scene load lets every hold on time go; under the form time stays held.
     private void KeepTimeHeld()
     {
-        if (!_holdingTime || World.Time.TimeScale == 0) return;
-        _heldTimeScale = World.Time.TimeScale;
-        World.Time.TimeScale = 0;
+        if (_holdingTime) World.Time.Hold(this);
     }
 
     private void Problem(string text)

@@ -238,25 +238,13 @@ public sealed class NativeAdUIHandler : Component
     }
 
     // The view covers the whole screen: in a level, time stands still under it, so nothing can kill a player
-    // who cannot see, and runs again when it is closed. A scene load puts time back on its own.
-    private Scene? _heldScene;
-    private float _timeScaleBefore = 1f;
-
+    // who cannot see, and runs again when it is closed. A scene load lets the hold go on its own.
     private void HoldLevelTime()
     {
-        var scene = World.Scenes.Active;
-        if (_heldScene != null || scene.Name != Constants.GameScene) return;
-        _heldScene = scene;
-        _timeScaleBefore = World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
+        if (World.Scenes.Active.Name == Constants.GameScene) World.Time.Hold(this);
     }
 
-    private void ReleaseLevelTime()
-    {
-        if (_heldScene == null) return;
-        if (World.Scenes.Active == _heldScene) World.Time.TimeScale = _timeScaleBefore;
-        _heldScene = null;
-    }
+    private void ReleaseLevelTime() => World.Time.Release(this);
 
     private void Init()
     {
