@@ -102,4 +102,23 @@ public static class GameEnum
         Attack = 2,
         Die = 3,
     }
+
+    /// <summary>The skies a scene can be given.</summary>
+    public enum SkyBoxType
+    {
+        Sunrise = 0,
+        Night = 1,
+        Lava = 2,
+        Sky2 = 3,
+        Sky3 = 4,
+        Sky4 = 5,
+        Sky5 = 6,
+    }
+
+    /// <summary>What a list of monster models is shown for.</summary>
+    public enum MonsterListShowType
+    {
+        Die = 0,
+        Win = 1,
+    }
 }

@@ -14,10 +14,6 @@ public sealed class MenuSky : SingletonGame<MenuSky>
     {
         Current = material;
         if (SkyImage != null) SkyImage.Color = material.Color;
-        if (Camera.Main is { } camera)
-        {
-            camera.SkyTop = material.Color;
-            camera.SkyBottom = Color.Lerp(material.Color, Color.White, 0.5f);
-        }
+        if (Camera.Main is { } camera) SkyColours.Apply(camera, material);
     }
 }
