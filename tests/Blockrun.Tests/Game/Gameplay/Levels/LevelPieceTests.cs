@@ -123,6 +123,22 @@ public sealed class LevelPieceTests : IDisposable
     }
 
     [Fact]
+    public void At_the_finish_the_run_ends_so_holding_on_past_it_costs_no_heart()
+    {
+        var finish = Piece<Item_Finish>("Finish", new Vector3(0, 0, 5), true);
+        Piece<Item_AreaDeath>("Edge", new Vector3(0, 0, 8), false); // what lies past the end of a course
+        _game.Step();
+        _player.Rigid!.Teleport(new Vector3(0, 0, 3));
+        _game.Hold(Key.W);
+        _game.RunUntil("the finish is reached", () => finish.IsReached, 2);
+        var at = _player.Body.Position;
+        _game.Step(seconds: 2);
+        _game.Release(Key.W);
+        Assert.True(Vector3.Distance(at, _player.Body.Position) < 0.5f, $"ran on from {at} to {_player.Body.Position}");
+        Assert.Equal(10, UI_Heart.Instance.GetTotalHeart);
+    }
+
+    [Fact]
     public void A_dead_player_takes_no_checkpoint()
     {
         Piece<Item_CheckPoint>("A", new Vector3(0, 0, 5), true);
