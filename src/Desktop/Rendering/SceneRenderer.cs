@@ -76,8 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = camera.SkyBottom;
         _shader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
 
-        DrawOpaque(_static);
-        DrawOpaque(_settled);
+        DrawOpaque(view.Position);
         foreach (var renderer in _opaque)
             if (MaySee(renderer)) DrawRenderer(renderer);
         SkyDrawer.Draw(camera, far, width, height);
@@ -104,12 +103,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private Frustum _frustum;
 
-    private void DrawOpaque(StaticBatch batches)
+    private readonly List<(float Distance, StaticBatch.Batch Batch)> _opaqueBatches = new();
+
+    /// <summary>Opaque merged meshes in view, nearest first, so the depth test turns away what lies behind early.</summary>
+    private void DrawOpaque(Vector3 eye)
+    {
+        _opaqueBatches.Clear();
+        AddOpaque(_static, eye);
+        AddOpaque(_settled, eye);
+        _opaqueBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, batch) in _opaqueBatches) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+    }
+
+    private void AddOpaque(StaticBatch batches, Vector3 eye)
     {
         foreach (var batch in batches.Batches)
             if (!batch.Material.IsTransparent && _frustum.MaySee(batch.Min, batch.Max))
-                DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+                _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch));
     }
+
+    private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
 
     /// <summary>Whether a renderer's bounding sphere may be in view.</summary>
     private bool MaySee(MeshRenderer renderer)

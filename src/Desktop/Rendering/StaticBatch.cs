@@ -16,6 +16,8 @@ internal sealed class StaticBatch : IDisposable
     private const float ChunkSize = 16f;
 
     private readonly bool _dropHiddenFaces;
+    private long _signature;
+    private int _count = -1;
     private readonly Dictionary<(int, int, int), Chunk> _chunks = new();
     private readonly List<(int, int, int)> _emptied = new();
     private readonly List<Batch> _batches = new();
@@ -40,6 +42,12 @@ internal sealed class StaticBatch : IDisposable
 
     public void Refresh(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns)
     {
+        // One pass over everything each frame; the chunks are only sorted out again when something changed.
+        var whole = Signature(renderers);
+        if (whole == _signature && renderers.Count == _count) return;
+        _signature = whole;
+        _count = renderers.Count;
+
         foreach (var chunk in _chunks.Values) chunk.Members.Clear();
         foreach (var renderer in renderers)
         {
@@ -47,11 +55,6 @@ internal sealed class StaticBatch : IDisposable
             if (!_chunks.TryGetValue(key, out var chunk)) _chunks[key] = chunk = new Chunk();
             chunk.Members.Add(renderer);
         }
-
-        var changed = false;
-        foreach (var chunk in _chunks.Values)
-            changed |= Signature(chunk.Members) != chunk.Signature || chunk.Members.Count != chunk.Count;
-        if (!changed) return;
 
         if (_dropHiddenFaces)
         {
@@ -127,7 +130,7 @@ internal sealed class StaticBatch : IDisposable
     private static (int, int, int) ChunkOf(Vector3 p) =>
         ((int)MathF.Floor(p.X / ChunkSize), (int)MathF.Floor(p.Y / ChunkSize), (int)MathF.Floor(p.Z / ChunkSize));
 
-    private static long Signature(List<MeshRenderer> renderers)
+    private static long Signature(IReadOnlyList<MeshRenderer> renderers)
     {
         long hash = 17;
         foreach (var r in renderers)
