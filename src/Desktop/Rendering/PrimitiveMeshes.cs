@@ -34,16 +34,33 @@ internal static class PrimitiveMeshes
         return mesh;
     }
 
+    /// <summary>Outward normals of a box's faces, in the order the faces are built: top, bottom, then the sides.</summary>
+    public static readonly Vector3[] BoxFaceNormals = { Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
+
+    /// <summary>Which face image a box face (an index into <see cref="BoxFaceNormals"/>) wears.</summary>
+    public static FaceGroup GroupOfBoxFace(int face) => face switch { 0 => FaceGroup.Top, 1 => FaceGroup.Bottom, _ => FaceGroup.Side };
+
+    /// <summary>One face of a box (an index into <see cref="BoxFaceNormals"/>), exactly as the whole box builds it.</summary>
+    public static MeshData BoxFace(Vector3 size, int face)
+    {
+        var mesh = new MeshData();
+        BoxFace(mesh, size, face);
+        return mesh;
+    }
+
     private static void Box(MeshData mesh, Vector3 size, FaceGroup group)
     {
+        for (var face = 0; face < BoxFaceNormals.Length; face++)
+            if (group == FaceGroup.All || GroupOfBoxFace(face) == group) BoxFace(mesh, size, face);
+    }
+
+    private static void BoxFace(MeshData mesh, Vector3 size, int face)
+    {
         var h = size / 2;
-        if (group is FaceGroup.All or FaceGroup.Top) Quad(mesh, new(0, h.Y, 0), Vector3.UnitY, Vector3.UnitX * h.X, Vector3.UnitZ * h.Z, size);
-        if (group is FaceGroup.All or FaceGroup.Bottom) Quad(mesh, new(0, -h.Y, 0), -Vector3.UnitY, Vector3.UnitX * h.X, Vector3.UnitZ * h.Z, size);
-        if (group is not (FaceGroup.All or FaceGroup.Side)) return;
-        Quad(mesh, new(h.X, 0, 0), Vector3.UnitX, Vector3.UnitZ * h.Z, Vector3.UnitY * h.Y, size);
-        Quad(mesh, new(-h.X, 0, 0), -Vector3.UnitX, Vector3.UnitZ * h.Z, Vector3.UnitY * h.Y, size);
-        Quad(mesh, new(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitX * h.X, Vector3.UnitY * h.Y, size);
-        Quad(mesh, new(0, 0, -h.Z), -Vector3.UnitZ, Vector3.UnitX * h.X, Vector3.UnitY * h.Y, size);
+        var normal = BoxFaceNormals[face];
+        if (face < 2) Quad(mesh, normal * h.Y, normal, Vector3.UnitX * h.X, Vector3.UnitZ * h.Z, size);
+        else if (face < 4) Quad(mesh, normal * h.X, normal, Vector3.UnitZ * h.Z, Vector3.UnitY * h.Y, size);
+        else Quad(mesh, normal * h.Z, normal, Vector3.UnitX * h.X, Vector3.UnitY * h.Y, size);
     }
 
     /// <summary>A rectangle round a centre spanning ±u and ±v; on side faces v is the height, read downwards.</summary>

@@ -17,8 +17,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), Mesh> _meshes = new();
     private readonly PatternTextures _textures = new();
-    private readonly StaticBatch _static = new();
+    /// <summary>Frames a look must keep still (same place, shape and material) before it joins the settled batch.</summary>
+    private const int SettleFrames = 120;
+
+    private readonly StaticBatch _static = new(dropHiddenFaces: true);
+    private readonly StaticBatch _settled = new(dropHiddenFaces: false);
     private readonly List<MeshRenderer> _staticRenderers = new();
+    private readonly List<MeshRenderer> _settledRenderers = new();
+    private readonly Dictionary<MeshRenderer, Stillness> _stillness = new();
+    private readonly List<MeshRenderer> _gone = new();
+    private int _frame;
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     private readonly List<(float Distance, StaticBatch.Batch Batch)> _transparentBatches = new();
@@ -61,14 +69,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Collect(world, eye);
         _static.Refresh(_staticRenderers, _patterns);
+        _settled.Refresh(_settledRenderers, _patterns);
+        _frustum = new Frustum(view, (float)width / height, Math.Max(camera.NearClip, 0.01f), far);
 
         Raylib.BeginMode3D(view);
         var sky = camera.SkyBottom;
         _shader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
 
-        foreach (var batch in _static.Batches)
-            if (!batch.Material.IsTransparent) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
-        foreach (var renderer in _opaque) DrawRenderer(renderer);
+        DrawOpaque(view.Position);
+        foreach (var renderer in _opaque)
+            if (MaySee(renderer)) DrawRenderer(renderer);
         SkyDrawer.Draw(camera, far, width, height);
 
         DrawShadows(world);
@@ -78,7 +88,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         _transparentBatches.Clear();
         foreach (var batch in _static.Batches)
-            if (batch.Material.IsTransparent) _transparentBatches.Add((Vector3.Distance(batch.Centre, view.Position), batch));
+            if (batch.Material.IsTransparent && _frustum.MaySee(batch.Min, batch.Max))
+                _transparentBatches.Add((Vector3.Distance(batch.Centre, view.Position), batch));
         _transparentBatches.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, batch) in _transparentBatches) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
@@ -88,6 +99,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
 
         WorldTextDrawer.Draw(world, camera, view, width, height);
+    }
+
+    private Frustum _frustum;
+
+    private readonly List<(float Distance, StaticBatch.Batch Batch)> _opaqueBatches = new();
+
+    /// <summary>Opaque merged meshes in view, nearest first, so the depth test turns away what lies behind early.</summary>
+    private void DrawOpaque(Vector3 eye)
+    {
+        _opaqueBatches.Clear();
+        AddOpaque(_static, eye);
+        AddOpaque(_settled, eye);
+        _opaqueBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, batch) in _opaqueBatches) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+    }
+
+    private void AddOpaque(StaticBatch batches, Vector3 eye)
+    {
+        foreach (var batch in batches.Batches)
+            if (!batch.Material.IsTransparent && _frustum.MaySee(batch.Min, batch.Max))
+                _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch));
+    }
+
+    private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
+
+    /// <summary>Whether a renderer's bounding sphere may be in view.</summary>
+    private bool MaySee(MeshRenderer renderer)
+    {
+        var world = renderer.LocalToWorld;
+        var reach = (Vector3.Abs(new Vector3(world.M11, world.M12, world.M13)) * renderer.Size.X
+            + Vector3.Abs(new Vector3(world.M21, world.M22, world.M23)) * renderer.Size.Y
+            + Vector3.Abs(new Vector3(world.M31, world.M32, world.M33)) * renderer.Size.Z).Length() / 2;
+        return _frustum.MaySee(Mirror.Point(world.Translation), reach);
     }
 
     private static readonly List<MeshRenderer> PlainRenderers = new();
@@ -133,7 +177,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Collect(World world, Vector3 eye)
     {
         _staticRenderers.Clear();
+        _settledRenderers.Clear();
         _opaque.Clear();
+        _frame++;
         _transparent.Clear();
         world.FindAll(_renderers);
         foreach (var renderer in _renderers)
@@ -141,8 +187,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!renderer.Enabled || ModelView.IsPreview(renderer.GameObject)) continue;
             if (renderer.IsStatic) _staticRenderers.Add(renderer);
             else if (renderer.Material.IsTransparent) _transparent.Add((Vector3.Distance(renderer.Transform.Position, eye), renderer));
+            else if (HasSettled(renderer)) _settledRenderers.Add(renderer);
             else _opaque.Add(renderer);
         }
+        ForgetGone();
+    }
+
+    /// <summary>What a look was when last seen, and for how many frames it has stayed that way.</summary>
+    private struct Stillness
+    {
+        public int Version;
+        public Material Material;
+        public PrimitiveShape Shape;
+        public Vector3 Size;
+        public Vector3 Offset;
+        public int StillFrames;
+        public int SeenFrame;
+    }
+
+    /// <summary>
+    /// Looks that are not marked static (those placed from templates) but have kept still for a while are merged
+    /// like level geometry; the first change takes one back out, and it waits again.
+    /// </summary>
+    private bool HasSettled(MeshRenderer renderer)
+    {
+        ref var still = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_stillness, renderer, out var known);
+        var same = known && still.SeenFrame == _frame - 1 && still.Version == renderer.Transform.Version
+            && ReferenceEquals(still.Material, renderer.Material) && still.Shape == renderer.Shape
+            && still.Size == renderer.Size && still.Offset == renderer.Offset;
+        still.StillFrames = same ? still.StillFrames + 1 : 0;
+        still.Version = renderer.Transform.Version;
+        still.Material = renderer.Material;
+        still.Shape = renderer.Shape;
+        still.Size = renderer.Size;
+        still.Offset = renderer.Offset;
+        still.SeenFrame = _frame;
+        return still.StillFrames >= SettleFrames;
+    }
+
+    /// <summary>Drops what is known of looks not drawn this frame (destroyed, switched off), so they start again.</summary>
+    private void ForgetGone()
+    {
+        if (_stillness.Count <= _settledRenderers.Count + _opaque.Count) return;
+        _gone.Clear();
+        foreach (var (renderer, still) in _stillness)
+            if (still.SeenFrame != _frame) _gone.Add(renderer);
+        foreach (var renderer in _gone) _stillness.Remove(renderer);
     }
 
     private void DrawRenderer(MeshRenderer renderer) => DrawRenderer(renderer, Matrix4x4.Identity);
@@ -224,6 +314,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
         _static.Dispose();
+        _settled.Dispose();
         _textures.Dispose();
         _shader?.Dispose();
     }

@@ -4,57 +4,131 @@ using Material = Blockrun.Engine.Material;
 namespace Blockrun.Desktop;
 
 /// <summary>
-/// Level geometry merged into one mesh per material and face image (split only where a mesh would pass
-/// raylib's vertex limit), so a level of hundreds of blocks is a handful of draw calls. It is rebuilt
-/// whenever the set of static renderers or anything about them changes.
+/// Geometry that stays put, merged by chunk of the world into one mesh per material and face image (split only
+/// where a mesh would pass raylib's vertex limit), so a level of hundreds of blocks is a handful of draw calls
+/// and a chunk out of view costs nothing. A chunk is rebuilt whenever the set of its renderers or anything about
+/// them changes. With hidden faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are left out,
+/// and every chunk is rebuilt on any change, since a block that goes can uncover faces in the next chunk.
 /// </summary>
 internal sealed class StaticBatch : IDisposable
 {
-    private readonly List<Batch> _batches = new();
+    /// <summary>Edge of a chunk in metres.</summary>
+    private const float ChunkSize = 16f;
+
+    private readonly bool _dropHiddenFaces;
     private long _signature;
     private int _count = -1;
+    private readonly Dictionary<(int, int, int), Chunk> _chunks = new();
+    private readonly List<(int, int, int)> _emptied = new();
+    private readonly List<Batch> _batches = new();
+    private readonly HiddenFaces _hidden = new();
+    private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), MeshData> _pieces = new();
+    private readonly Dictionary<(Vector3, int), MeshData> _faces = new();
+
+    public StaticBatch(bool dropHiddenFaces) => _dropHiddenFaces = dropHiddenFaces;
 
     public ListView<Batch> Batches => new(_batches);
 
-    /// <summary>One merged mesh: everything in it shares a material and a face image.</summary>
-    public sealed record Batch(Material Material, FaceGroup Group, Mesh Mesh, Vector3 Centre);
+    /// <summary>One merged mesh: everything in it shares a material and a face image. Centre and bounds are in raylib's space.</summary>
+    public sealed record Batch(Material Material, FaceGroup Group, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max);
+
+    private sealed class Chunk
+    {
+        public readonly List<MeshRenderer> Members = new();
+        public readonly List<Batch> Batches = new();
+        public long Signature;
+        public int Count = -1;
+    }
 
     public void Refresh(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns)
     {
-        var signature = Signature(renderers);
-        if (signature == _signature && renderers.Count == _count) return;
-        _signature = signature;
+        // One pass over everything each frame; the chunks are only sorted out again when something changed.
+        var whole = Signature(renderers);
+        if (whole == _signature && renderers.Count == _count) return;
+        _signature = whole;
         _count = renderers.Count;
-        Rebuild(renderers, patterns);
-    }
 
-    private void Rebuild(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns)
-    {
-        Release();
-        var pieces = new Dictionary<(PrimitiveShape, Vector3, FaceGroup), MeshData>();
-        var building = new Dictionary<(Material, FaceGroup), List<MeshData>>();
+        foreach (var chunk in _chunks.Values) chunk.Members.Clear();
         foreach (var renderer in renderers)
         {
+            var key = ChunkOf(renderer.LocalToWorld.Translation);
+            if (!_chunks.TryGetValue(key, out var chunk)) _chunks[key] = chunk = new Chunk();
+            chunk.Members.Add(renderer);
+        }
+
+        if (_dropHiddenFaces)
+        {
+            _hidden.Clear();
+            foreach (var renderer in renderers)
+                if (renderer.Shape == PrimitiveShape.Box && !renderer.Material.IsTransparent)
+                    _hidden.AddOccluder(renderer.LocalToWorld, renderer.Size);
+        }
+        _emptied.Clear();
+        foreach (var (key, chunk) in _chunks)
+        {
+            var signature = Signature(chunk.Members);
+            if (!_dropHiddenFaces && signature == chunk.Signature && chunk.Members.Count == chunk.Count) continue;
+            chunk.Signature = signature;
+            chunk.Count = chunk.Members.Count;
+            Rebuild(chunk, patterns);
+            if (chunk.Members.Count == 0) _emptied.Add(key);
+        }
+        foreach (var key in _emptied) _chunks.Remove(key);
+        _batches.Clear();
+        foreach (var chunk in _chunks.Values) _batches.AddRange(chunk.Batches);
+        _pieces.Clear();
+        _faces.Clear();
+    }
+
+    private void Rebuild(Chunk chunk, PatternLibrary patterns)
+    {
+        Release(chunk);
+        var building = new Dictionary<(Material, FaceGroup), List<MeshData>>();
+        foreach (var renderer in chunk.Members)
+        {
             var transform = Mirror.Transform(renderer.LocalToWorld);
-            foreach (var group in SceneRenderer.GroupsFor(renderer, patterns))
+            var groups = SceneRenderer.GroupsFor(renderer, patterns);
+            if (renderer.Shape == PrimitiveShape.Box && _dropHiddenFaces)
+            {
+                // Face by face, so the hidden ones can stay out.
+                for (var face = 0; face < PrimitiveMeshes.BoxFaceNormals.Length; face++)
+                {
+                    if (_hidden.IsHidden(renderer.LocalToWorld, renderer.Size, face)) continue;
+                    var group = groups.Length == 1 ? groups[0] : PrimitiveMeshes.GroupOfBoxFace(face);
+                    if (!_faces.TryGetValue((renderer.Size, face), out var piece))
+                        _faces[(renderer.Size, face)] = piece = PrimitiveMeshes.BoxFace(renderer.Size, face);
+                    Add(building, renderer.Material, group, piece, transform);
+                }
+                continue;
+            }
+            foreach (var group in groups)
             {
                 var key = (renderer.Shape, renderer.Size, group);
-                if (!pieces.TryGetValue(key, out var piece)) pieces[key] = piece = PrimitiveMeshes.Build(renderer.Shape, renderer.Size, group);
-                if (piece.IsEmpty) continue;
-                if (!building.TryGetValue((renderer.Material, group), out var chunks))
-                    building[(renderer.Material, group)] = chunks = new List<MeshData> { new() };
-                if (chunks[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) chunks.Add(new MeshData());
-                chunks[^1].Append(piece, transform);
+                if (!_pieces.TryGetValue(key, out var piece)) _pieces[key] = piece = PrimitiveMeshes.Build(renderer.Shape, renderer.Size, group);
+                Add(building, renderer.Material, group, piece, transform);
             }
         }
-        foreach (var ((material, group), chunks) in building)
-        foreach (var chunk in chunks)
+        foreach (var ((material, group), meshes) in building)
+        foreach (var mesh in meshes)
         {
-            if (chunk.IsEmpty) continue;
-            var centre = chunk.Positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / chunk.VertexCount;
-            _batches.Add(new Batch(material, group, chunk.Upload(), centre));
+            if (mesh.IsEmpty) continue;
+            var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            foreach (var p in mesh.Positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
+            chunk.Batches.Add(new Batch(material, group, mesh.Upload(), (min + max) / 2, min, max));
         }
     }
+
+    private static void Add(Dictionary<(Material, FaceGroup), List<MeshData>> building, Material material, FaceGroup group, MeshData piece, Matrix4x4 transform)
+    {
+        if (piece.IsEmpty) return;
+        if (!building.TryGetValue((material, group), out var meshes))
+            building[(material, group)] = meshes = new List<MeshData> { new() };
+        if (meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(new MeshData());
+        meshes[^1].Append(piece, transform);
+    }
+
+    private static (int, int, int) ChunkOf(Vector3 p) =>
+        ((int)MathF.Floor(p.X / ChunkSize), (int)MathF.Floor(p.Y / ChunkSize), (int)MathF.Floor(p.Z / ChunkSize));
 
     private static long Signature(IReadOnlyList<MeshRenderer> renderers)
     {
@@ -68,11 +142,16 @@ internal sealed class StaticBatch : IDisposable
         return hash;
     }
 
-    private void Release()
+    private static void Release(Chunk chunk)
     {
-        foreach (var batch in _batches) Raylib.UnloadMesh(batch.Mesh);
-        _batches.Clear();
+        foreach (var batch in chunk.Batches) Raylib.UnloadMesh(batch.Mesh);
+        chunk.Batches.Clear();
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        foreach (var chunk in _chunks.Values) Release(chunk);
+        _chunks.Clear();
+        _batches.Clear();
+    }
 }
