@@ -66,24 +66,20 @@ public sealed class SkinMonsterSlot : MonoBase
     {
         if (_c == null) return;
         var c = _c;
-        if (!GoldBuy.TryPay(c.Gold, PopupSkinMonster.Instance.PopupBase)) return;
-        SkinMonsterModels.Buy(c.MonsterType);
+        GoldBuy.Buy(c.Gold, PopupSkinMonster.Instance.PopupBase, () => SkinMonsterModels.Buy(c.MonsterType), () => Refresh(c));
+    }
+
+    private void Refresh(SkinMonsterConfig c)
+    {
         Config(c);
         PopupSkinMonster.Instance.Init();
-        SoundUtils.Buy();
     }
 
     public void OnClickWatchAds()
     {
         if (_c == null) return;
         var c = _c;
-        AdsManager.Instance.ShowRewardVideo(AdsRewardID.SkinMonster, id =>
-        {
-            if (id != AdsRewardID.SkinMonster || IsRemoved) return;
-            SkinMonsterModels.WatchAds(c.MonsterType);
-            Config(c);
-            PopupSkinMonster.Instance.Init();
-        }, EndCard.OnAdStatus);
+        GoldBuy.Watch(AdsRewardID.SkinMonster, this, () => SkinMonsterModels.WatchAds(c.MonsterType), () => Refresh(c));
     }
 
     public void OnClickEquip()

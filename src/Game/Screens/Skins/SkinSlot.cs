@@ -107,24 +107,20 @@ public sealed class SkinSlot : MonoBase
     {
         if (_c == null) return;
         var c = _c;
-        if (!GoldBuy.TryPay(c.Gold, PopupSkin.Instance.PopupBase)) return;
-        SkinModels.Buy(c.Id);
+        GoldBuy.Buy(c.Gold, PopupSkin.Instance.PopupBase, () => SkinModels.Buy(c.Id), () => Refresh(c));
+    }
+
+    private void Refresh(SkinConfig c)
+    {
         Config(c);
         PopupSkin.Instance.Init();
-        SoundUtils.Buy();
     }
 
     public void OnClickWatchAds()
     {
         if (_c == null) return;
         var c = _c;
-        AdsManager.Instance.ShowRewardVideo(AdsRewardID.Skin, id =>
-        {
-            if (id != AdsRewardID.Skin || IsRemoved) return;
-            SkinModels.WatchAds(c.Id);
-            Config(c);
-            PopupSkin.Instance.Init();
-        }, EndCard.OnAdStatus);
+        GoldBuy.Watch(AdsRewardID.Skin, this, () => SkinModels.WatchAds(c.Id), () => Refresh(c));
     }
 
     public void OnClickEquip()
