@@ -76,6 +76,10 @@ public class MainRoadTests
     {
         using var game = new TestGame();
         game.ReachMenu(); // past the menu's first frame, which moves the daily calendar on
+        // A level folder that lacks level 37 (every level ships today), with the shared pieces.
+        using var folder = new TempFolder();
+        File.Copy(Path.Combine(LevelLibrary.DefaultFolder, LevelLibrary.TemplatesFile), folder.File(LevelLibrary.TemplatesFile));
+        LevelStartCheck.Install(LevelLibrary.Install(game.World, folder.Path));
         var before = game.World.Prefs.GetString(TovoSave.ConfigKey);
         GameModels.SetCurrentLevel(37);
         game.World.Scenes.Load(Constants.GameScene);
