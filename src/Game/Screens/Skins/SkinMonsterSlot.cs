@@ -49,16 +49,7 @@ public sealed class SkinMonsterSlot : MonoBase
         else
         {
             LockIcon.SetActive(true);
-            if (c.NumberWatchAds != 0)
-            {
-                ButtonWatchAds.SetActive(true);
-                TxtWatchAds.Value = SkinSlot.Progress(0, c.NumberWatchAds);
-            }
-            else
-            {
-                ButtonBuy.SetActive(true);
-                TxtGold.Value = c.Gold.ToString(CultureInfo.InvariantCulture);
-            }
+            SkinSlot.ShowOffer(c.NumberWatchAds, c.Gold, ButtonWatchAds, TxtWatchAds, ButtonBuy, TxtGold);
         }
     }
 

@@ -90,16 +90,7 @@ public sealed class SkinSlot : MonoBase
         else
         {
             LockIcon.SetActive(true);
-            if (c.NumberWatchAds != 0)
-            {
-                ButtonWatchAds.SetActive(true);
-                TxtWatchAds.Value = Progress(0, c.NumberWatchAds);
-            }
-            else
-            {
-                ButtonBuy.SetActive(true);
-                TxtGold.Value = c.Gold.ToString(CultureInfo.InvariantCulture);
-            }
+            ShowOffer(c.NumberWatchAds, c.Gold, ButtonWatchAds, TxtWatchAds, ButtonBuy, TxtGold);
         }
     }
 
@@ -129,6 +120,21 @@ public sealed class SkinSlot : MonoBase
         SkinModels.Equip(_c.Id);
         PopupSkin.Instance.Init();
         SoundUtils.Equip();
+    }
+
+    /// <summary>A locked cell's offer: the video button with its progress when the skin is won by videos, else the price.</summary>
+    internal static void ShowOffer(int numberWatchAds, int gold, GameObject watchButton, Text watchText, GameObject buyButton, Text goldText)
+    {
+        if (numberWatchAds != 0)
+        {
+            watchButton.SetActive(true);
+            watchText.Value = Progress(0, numberWatchAds);
+        }
+        else
+        {
+            buyButton.SetActive(true);
+            goldText.Value = gold.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     internal static string Progress(int watched, int needed) =>
