@@ -96,6 +96,12 @@ public class LevelLoaderTests : IDisposable
     [InlineData("""{ "stuff": [] }""", "\"objects\"")]
     [InlineData("""{ "mode": "Racing", "objects": [] }""", "field 'mode': mode must be one of FallGuys")]
     [InlineData("""{ "music": 3, "objects": [] }""", "field 'music'")]
+    [InlineData("""{ "sky": "#4A90D9", "objects": [] }""", "field 'sky': the sky is {\"top\"")]
+    [InlineData("""{ "sky": { "top": "#4A90D9" }, "objects": [] }""", "field 'sky.bottom': the sky needs a \"bottom\" colour")]
+    [InlineData("""{ "sky": { "top": "blue", "bottom": "#BFE3F5" }, "objects": [] }""", "field 'sky.top': sky.top must be a colour")]
+    [InlineData("""{ "sky": { "top": "#4A90D9", "bottom": 7 }, "objects": [] }""", "field 'sky.bottom': sky.bottom must be text")]
+    [InlineData("""{ "sky": { "top": "#4A90D9", "bottom": "#BFE3F500" }, "objects": [] }""", "field 'sky.bottom': sky.bottom cannot be see-through")]
+    [InlineData("""{ "sky": { "top": "#4A90D9", "bottom": "#BFE3F5", "middle": "#FFFFFF" }, "objects": [] }""", "field 'sky.middle': unknown entry")]
     [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0], "position": [0, 0, 0], "block": { "size": 1, "color": "#FFFFFF" } } ] }""", "object 'A', field 'top': give either")]
     [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0] } ] }""", "object 'A', field 'top': \"top\" places a block")]
     public void A_broken_file_is_refused_with_a_message_naming_file_object_and_field(string text, string expected)
