@@ -7,7 +7,7 @@ public class LevelSkyTests
     /// <summary>A level of each kind of sky: one without a sky of its own, and worlds far apart in colour.</summary>
     [Theory]
     [InlineData("1", "#4A90D9", "#BFE3F5")]
-    [InlineData("10", "#D9A05B", "#F4DDB0")]
+    [InlineData("10", "#D9A05B", "#F0C890")]
     [InlineData("22", "#05070D", "#1B2233")]
     [InlineData("31", "#3C0F08", "#B8461E")]
     [InlineData("Level_ElderDragon.json", "#0B0612", "#3A2852")]
