@@ -36,14 +36,15 @@ public class PlayerSightTests
 
         host.RunUntil("the camera out at its distance", () => MathF.Abs(follow.CurrentDistance - follow.DesiredDistance) < 0.01f, maxFrames: 120);
 
-        // On past the checkpoint until even the farthest camera has passed under its beam, jumping the gap
-        // before the step on the way.
+        // On past the checkpoint until even the farthest camera has passed under its beam, jumping the first
+        // gap on the way as the bot does, 0.9 m before the edge.
+        var gapAt = FirstGap(host);
         host.Hold(Key.W);
         var frames = 0;
         var jumped = false;
         while (player.Body.Position.Z < checkPoint.Z + 8.5f)
         {
-            if (!jumped && player.Body.Position.Z > 16.3f)
+            if (!jumped && player.Body.Position.Z > gapAt - 0.9f)
             {
                 host.Press(Key.Space);
                 jumped = true;
@@ -96,8 +97,8 @@ public class PlayerSightTests
                 Face(player, 0);
                 host.Hold(Key.W);
                 break;
-            case "falls along a block": // off the end of the first ground into the gap before the step, pressing on
-                player.Rigid!.Teleport(new Vector3(0, 0, 15.5f), Quaternion.Identity);
+            case "falls along a block": // off the end of the first ground into the first gap, pressing on against its far side
+                player.Rigid!.Teleport(new Vector3(0, 0, FirstGap(host) - 1.5f), Quaternion.Identity);
                 Face(player, 0);
                 host.Hold(Key.W);
                 break;
@@ -121,6 +122,9 @@ public class PlayerSightTests
                 $"frame {frame}: the near plane (corners {reach:0.000} m out) cuts into '{near.FirstOrDefault()?.Name}' with the camera at {camera}, the player at {player.Body.Position}");
         }
     }
+
+    /// <summary>Where level 1's first ground ends and its first gap opens, along the course (z).</summary>
+    private static float FirstGap(HeadlessHost host) => host.World.FindObject("Ground")!.GetComponent<BoxCollider>()!.Bounds.Max.Z;
 
     private static void Face(SteveController player, float yaw)
     {

@@ -24,8 +24,10 @@ public class ViewSwitchTests
         var hearts = UI_Heart.Instance.GetTotalHeart;
         var checkPoint = player.CurrentCheckPoint!.Position;
 
-        // Over the gap after the first rise, turned to the side, falling.
-        player.Rigid!.Teleport(new Vector3(0.5f, 3f, 31f), MathUtil.FromEuler(0, 90, 0));
+        // Over the middle of the first gap, turned to the side, falling.
+        var ground = host.World.FindObject("Ground")!.GetComponent<BoxCollider>()!.Bounds.Max.Z;
+        var far = host.World.FindObject("Field")!.GetComponent<BoxCollider>()!.Bounds.Min.Z;
+        player.Rigid!.Teleport(new Vector3(0.5f, 3f, (ground + far) / 2), MathUtil.FromEuler(0, 90, 0));
         player.TPSMovement.FaceHeading(90);
         host.Step(seconds: 0.3);
         foreach (var view in new[] { GameEnum.ViewType.FirstPerson, GameEnum.ViewType.ThirdPerson })
