@@ -16,6 +16,13 @@ trap 'rm -rf "$data_dir"' EXIT
 dotnet build -c Release src/Desktop --nologo -v quiet >/dev/null
 dotnet build -c Release bench/Blockrun.Bench --nologo -v quiet >/dev/null
 desktop="$(ls src/Desktop/bin/Release/*/Blockrun.dll | head -n 1)"
+# The headless runner also as a game ships: self-contained and compiled ahead of time into one ReadyToRun image
+# with the runtime, so code met for the first time in play (the first coin, the first jump) runs at once instead
+# of waiting for the JIT; the plain build beside it shows what the JIT costs.
+rid="$(dotnet --info | grep -oP '^ *RID: *\K\S+' | head -n 1)"
+ahead="bench/Blockrun.Bench/bin/ReadyToRun"
+dotnet publish -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
+    bench/Blockrun.Bench -o "$ahead" --nologo -v quiet >/dev/null
 
 # One window run; prints the game's report lines.
 window() {
@@ -47,12 +54,14 @@ echo "Blockrun speed figures ($runs runs each, medians; 1280x720 under Xvfb, $(w
 render "Level 3 (--level 3)" --level 3
 render "Bench level (--scene BenchLevel)" --scene BenchLevel
 
-headless=""
+headless=""; jitted=""
 for _ in $(seq "$runs"); do
-    headless+="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --level 3)"$'\n'
+    headless+="$("$ahead/Blockrun.Bench" --level 3)"$'\n'
+    jitted+="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --level 3)"$'\n'
 done
 worst="$(grep -oP 'worst \K[0-9.]+' <<<"$headless" | median)"
-echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs); $(tail -n 2 <<<"$headless" | head -n 1 | sed 's/^Headless: //')"
+echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $(tail -n 2 <<<"$headless" | head -n 1 | sed 's/^Headless: //')"
+echo "  the same built plainly (JIT):     worst frame $(grep -oP 'worst \K[0-9.]+' <<<"$jitted" | median) ms"
 
 start=""
 for _ in $(seq "$runs"); do
