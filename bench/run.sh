@@ -18,11 +18,13 @@ dotnet build -c Release bench/Blockrun.Bench --nologo -v quiet >/dev/null
 desktop="$(ls src/Desktop/bin/Release/*/Blockrun.dll | head -n 1)"
 # The headless runner also as a game ships: self-contained and compiled ahead of time into one ReadyToRun image
 # with the runtime, so code met for the first time in play (the first coin, the first jump) runs at once instead
-# of waiting for the JIT; the plain build beside it shows what the JIT costs.
+# of waiting for the JIT; the plain build beside it shows what the JIT costs. The image is compiled for this
+# machine's processor: code built for a lesser one is thrown away at run time where its vector width would
+# differ (the particles' burst was), and the JIT compiles it after all.
 rid="$(dotnet --info | grep -oP '^ *RID: *\K\S+' | head -n 1)"
 ahead="bench/Blockrun.Bench/bin/ReadyToRun"
 dotnet publish -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
-    bench/Blockrun.Bench -o "$ahead" --nologo -v quiet >/dev/null
+    -p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:native bench/Blockrun.Bench -o "$ahead" --nologo -v quiet >/dev/null
 
 # One window run; prints the game's report lines.
 window() {

@@ -49,19 +49,19 @@ public sealed class SightCone : Component
     /// The objects in sight at the last physics step, nearest first. Objects destroyed or switched off since are
     /// left out. The list handed out is never changed afterwards, so it may be walked while objects die.
     /// </summary>
-    public IReadOnlyList<GameObject> Objects
+    public ListView<GameObject> Objects
     {
         get
         {
             var gone = 0;
             foreach (var o in _objects)
                 if (!o.ActiveInHierarchy) gone++;
-            if (gone == 0) return _objects;
+            if (gone == 0) return new(_objects);
             var kept = new List<GameObject>(_objects.Count - gone);
             foreach (var o in _objects)
                 if (o.ActiveInHierarchy) kept.Add(o);
             _objects = kept;
-            return kept;
+            return new(kept);
         }
     }
 

@@ -20,12 +20,14 @@ public sealed class SteadyPlayGarbageTests
     [InlineData("Level_6", MeasuredFrames)]
     public void A_level_standing_in_play_makes_no_garbage_a_frame(string level, int mostBytes)
     {
-        using var game = new TestGame(loadSplash: false);
-        Assert.Null(DesignerLevel.Start(game.World, Path.Combine(LevelLibrary.DefaultFolder, level + ".json")));
-        game.Step(WarmFrames);
+        // A fixed seed: the same attacks and walks on every run, so a run measures what the last one did.
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false }, Random = new Random(7) });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        Assert.Null(DesignerLevel.Start(host.World, Path.Combine(LevelLibrary.DefaultFolder, level + ".json")));
+        host.Step(WarmFrames);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(MeasuredFrames);
+        host.Step(MeasuredFrames);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(bytes <= mostBytes, $"{level}: {bytes} bytes allocated over {MeasuredFrames} frames of play, expected at most {mostBytes}.");
