@@ -21,14 +21,21 @@ desktop="$(ls src/Desktop/bin/Release/*/Blockrun.dll | head -n 1)"
 # of waiting for the JIT; the plain build beside it shows what the JIT costs. The image is compiled for this
 # machine's processor: code built for a lesser one is thrown away at run time where its vector width would
 # differ (the particles' burst was), and the JIT compiles it after all.
+# The game's start is timed from such an image too.
 rid="$(dotnet --info | grep -oP '^ *RID: *\K\S+' | head -n 1)"
+ahead_of_time() { # project, output folder
+    dotnet publish -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
+        -p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:native "$1" -o "$2" --nologo -v quiet >/dev/null
+}
 ahead="bench/Blockrun.Bench/bin/ReadyToRun"
-dotnet publish -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
-    -p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:native bench/Blockrun.Bench -o "$ahead" --nologo -v quiet >/dev/null
+ahead_of_time bench/Blockrun.Bench "$ahead"
+desktop_ahead="src/Desktop/bin/ReadyToRun"
+ahead_of_time src/Desktop "$desktop_ahead"
 
 # One window run; prints the game's report lines.
 window() {
-    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$desktop" --data-dir "$data_dir" --report-fps "$@" 2>/dev/null \
+    local program=(dotnet "$desktop"); [ -n "${DESKTOP:-}" ] && program=("$DESKTOP")
+    xvfb-run -a -s "-screen 0 1280x720x24" "${program[@]}" --data-dir "$data_dir" --report-fps "$@" 2>/dev/null \
         | grep -E '^(Render|Renderer|First frame):' || { echo "bench/run.sh: the game printed no report for: $*" >&2; exit 1; }
 }
 
@@ -65,8 +72,9 @@ worst="$(grep -oP 'worst \K[0-9.]+' <<<"$headless" | median)"
 echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $(tail -n 2 <<<"$headless" | head -n 1 | sed 's/^Headless: //')"
 echo "  the same built plainly (JIT):     worst frame $(grep -oP 'worst \K[0-9.]+' <<<"$jitted" | median) ms"
 
-start=""
+start=""; start_ahead=""
 for _ in $(seq "$runs"); do
     start+="$(window --frames 1 | grep -oP 'First frame: \K[0-9.]+')"$'\n'
+    start_ahead+="$(DESKTOP="$desktop_ahead/Blockrun" window --frames 1 | grep -oP 'First frame: \K[0-9.]+')"$'\n'
 done
-echo "Process start to first splash frame: $(median <<<"$start") s"
+echo "Process start to first splash frame: $(median <<<"$start_ahead") s ReadyToRun, $(median <<<"$start") s the plain build"
