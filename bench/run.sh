@@ -16,10 +16,26 @@ trap 'rm -rf "$data_dir"' EXIT
 dotnet build -c Release src/Desktop --nologo -v quiet >/dev/null
 dotnet build -c Release bench/Blockrun.Bench --nologo -v quiet >/dev/null
 desktop="$(ls src/Desktop/bin/Release/*/Blockrun.dll | head -n 1)"
+# The headless runner also as a game ships: self-contained and compiled ahead of time into one ReadyToRun image
+# with the runtime, so code met for the first time in play (the first coin, the first jump) runs at once instead
+# of waiting for the JIT; the plain build beside it shows what the JIT costs. The image is compiled for this
+# machine's processor: code built for a lesser one is thrown away at run time where its vector width would
+# differ (the particles' burst was), and the JIT compiles it after all.
+# The game's start is timed from such an image too.
+rid="$(dotnet --info | grep -oP '^ *RID: *\K\S+' | head -n 1)"
+ahead_of_time() { # project, output folder
+    dotnet publish -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
+        -p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:native "$1" -o "$2" --nologo -v quiet >/dev/null
+}
+ahead="bench/Blockrun.Bench/bin/ReadyToRun"
+ahead_of_time bench/Blockrun.Bench "$ahead"
+desktop_ahead="src/Desktop/bin/ReadyToRun"
+ahead_of_time src/Desktop "$desktop_ahead"
 
 # One window run; prints the game's report lines.
 window() {
-    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$desktop" --data-dir "$data_dir" --report-fps "$@" 2>/dev/null \
+    local program=(dotnet "$desktop"); [ -n "${DESKTOP:-}" ] && program=("$DESKTOP")
+    xvfb-run -a -s "-screen 0 1280x720x24" "${program[@]}" --data-dir "$data_dir" --report-fps "$@" 2>/dev/null \
         | grep -E '^(Render|Renderer|First frame):' || { echo "bench/run.sh: the game printed no report for: $*" >&2; exit 1; }
 }
 
@@ -47,15 +63,18 @@ echo "Blockrun speed figures ($runs runs each, medians; 1280x720 under Xvfb, $(w
 render "Level 3 (--level 3)" --level 3
 render "Bench level (--scene BenchLevel)" --scene BenchLevel
 
-headless=""
+headless=""; jitted=""
 for _ in $(seq "$runs"); do
-    headless+="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --level 3)"$'\n'
+    headless+="$("$ahead/Blockrun.Bench" --level 3)"$'\n'
+    jitted+="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --level 3)"$'\n'
 done
 worst="$(grep -oP 'worst \K[0-9.]+' <<<"$headless" | median)"
-echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs); $(tail -n 2 <<<"$headless" | head -n 1 | sed 's/^Headless: //')"
+echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $(tail -n 2 <<<"$headless" | head -n 1 | sed 's/^Headless: //')"
+echo "  the same built plainly (JIT):     worst frame $(grep -oP 'worst \K[0-9.]+' <<<"$jitted" | median) ms"
 
-start=""
+start=""; start_ahead=""
 for _ in $(seq "$runs"); do
     start+="$(window --frames 1 | grep -oP 'First frame: \K[0-9.]+')"$'\n'
+    start_ahead+="$(DESKTOP="$desktop_ahead/Blockrun" window --frames 1 | grep -oP 'First frame: \K[0-9.]+')"$'\n'
 done
-echo "Process start to first splash frame: $(median <<<"$start") s"
+echo "Process start to first splash frame: $(median <<<"$start_ahead") s ReadyToRun, $(median <<<"$start") s the plain build"

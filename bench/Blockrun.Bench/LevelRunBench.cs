@@ -26,6 +26,11 @@ internal static class LevelRunBench
             Environment.Exit(2);
         }
         host.Step(WarmFrames);
+        // The game's clips are made on worker threads over its first half second of real time; this runner goes
+        // a hundred times faster than real time, so without waiting its frames would be timed against the
+        // making (and the collections of its buffers) instead of against the game's play.
+        _ = GameSounds.All;
+        host.Step(WarmFrames);
         var input = InputActions.Of(host.World);
         var physics = PhysicsWorld.Of(host.World);
         var finish = host.World.FindFirst<Item_Finish>()?.Transform.Position ?? Vector3.Zero;

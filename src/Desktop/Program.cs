@@ -74,6 +74,7 @@ public static class Program
     {
         var (world, screen, input) = (host.World, host.Screen, host.Input);
         var desktopInput = new DesktopInput();
+        Action sampleInput = desktopInput.Sample; // made once: a method group passed each frame is a new delegate each frame
         var lifecycle = AppLifecycle.Of(world);
         using var scene = new SceneRenderer { PlainDraw = options.PlainDraw };
         using var ui = new UiRenderer(scene);
@@ -103,7 +104,7 @@ public static class Program
             desktopInput.Sample();
             report?.FrameDrawn();
             if (last) break;
-            pacer.WaitForNextFrame(report != null ? 0 : world.Time.TargetFrameRate, desktopInput.Sample); // measuring runs uncapped
+            pacer.WaitForNextFrame(report != null ? 0 : world.Time.TargetFrameRate, sampleInput); // measuring runs uncapped
         }
         if (report != null) Console.WriteLine($"Renderer: {GameWindow.RendererName ?? "unknown"}{Environment.NewLine}{report.Summary()}");
     }

@@ -133,8 +133,9 @@ internal sealed class StaticBatch : IDisposable
     private static long Signature(IReadOnlyList<MeshRenderer> renderers)
     {
         long hash = 17;
-        foreach (var r in renderers)
+        for (var i = 0; i < renderers.Count; i++) // by index: a foreach over the interface boxes its enumerator, every frame
         {
+            var r = renderers[i];
             hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r);
             hash = hash * 31 + r.Transform.Version;
             hash = hash * 31 + HashCode.Combine(r.Material, r.Shape, r.Size, r.Offset);

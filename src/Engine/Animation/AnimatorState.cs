@@ -16,7 +16,7 @@ public sealed class AnimatorState
     public AnimationClip? Clip { get; set; }
     /// <summary>Multiplies the clip's playing speed.</summary>
     public float Speed { get; set; }
-    public IReadOnlyList<AnimationEvent> Events => _events;
+    public ListView<AnimationEvent> Events => new(_events);
 
     /// <summary>Seconds of one play through at speed 1 (1 for a state without a clip).</summary>
     public float Length => Clip?.Length ?? 1f;

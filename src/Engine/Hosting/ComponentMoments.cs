@@ -16,6 +16,8 @@ internal static class ComponentMoments
         Update = 1,
         LateUpdate = 2,
         FixedUpdate = 4,
+        /// <summary>Hears collision enters or exits: only then is a collision's detail made for it.</summary>
+        Collision = 8,
     }
 
     private static readonly ConcurrentDictionary<Type, Moment> Known = new();
@@ -28,9 +30,11 @@ internal static class ComponentMoments
         if (Overrides(type, nameof(Component.OnUpdate))) moments |= Moment.Update;
         if (Overrides(type, nameof(Component.OnLateUpdate))) moments |= Moment.LateUpdate;
         if (Overrides(type, nameof(Component.OnFixedUpdate))) moments |= Moment.FixedUpdate;
+        if (Overrides(type, nameof(Component.OnCollisionEnter), typeof(Collision)) || Overrides(type, nameof(Component.OnCollisionExit), typeof(Collision)))
+            moments |= Moment.Collision;
         return moments;
     }
 
-    private static bool Overrides(Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    private static bool Overrides(Type type, string name, params Type[] parameters) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)?.DeclaringType != typeof(Component);
 }

@@ -71,11 +71,16 @@ internal sealed class ContactTracker
         var bodyObject = receiver.Rigidbody?.GameObject ?? receiver.Character?.GameObject;
         if (bodyObject != null && bodyObject != receiver.GameObject)
             foreach (var c in bodyObject.Components) _receivers.Add(c);
-        var collision = e.Trigger ? null : new Collision(other, e.Pair.Point, normal, relativeVelocity);
+        Collision? collision = null; // made for the first receiver that hears collisions, then shared
         foreach (var component in _receivers)
         {
             if (!Live(receiver, receiverId)) return;
             if (!component.IsActiveAndEnabled) continue;
+            if (!e.Trigger)
+            {
+                if ((ComponentMoments.Of(component) & ComponentMoments.Moment.Collision) == 0) continue;
+                collision ??= new Collision(other, e.Pair.Point, normal, relativeVelocity);
+            }
             switch (e.Moment, e.Trigger)
             {
                 case (Moment.Enter, true): _world.Invoke(component, other, static (c, o) => c.OnTriggerEnter(o), "trigger enter"); break;

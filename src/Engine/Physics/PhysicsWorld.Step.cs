@@ -179,7 +179,7 @@ public sealed partial class PhysicsWorld
 
         // Moving against moving: sweep along x so only neighbours are tested.
         _sweep = Snapshot(_dynamic, _sweep, out var count);
-        Array.Sort(_sweep, 0, count, MinXComparer.Instance);
+        _sweep.AsSpan(0, count).Sort(ByMinX);
         for (var i = 0; i < count; i++)
         {
             var a = _sweep[i];
@@ -207,9 +207,6 @@ public sealed partial class PhysicsWorld
             _contacts.Add(a, b, trigger: false, contact);
     }
 
-    private sealed class MinXComparer : IComparer<Collider>
-    {
-        public static readonly MinXComparer Instance = new();
-        public int Compare(Collider? x, Collider? y) => x!.WorldShape.Bounds.Min.X.CompareTo(y!.WorldShape.Bounds.Min.X);
-    }
+    // A delegate made once: sorting with an IComparer makes a new delegate of its Compare on every sort.
+    private static readonly Comparison<Collider> ByMinX = static (x, y) => x.WorldShape.Bounds.Min.X.CompareTo(y.WorldShape.Bounds.Min.X);
 }

@@ -14,6 +14,7 @@ public sealed class ObjectPool
     private readonly Dictionary<GameObject, List<GameObject>> _copies = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, int> _generation = new(ReferenceEqualityComparer.Instance);
     private readonly List<PendingReturn> _pending = new();
+    private readonly List<PendingReturn> _due = new();
 
     internal ObjectPool(World world, string name, GameObject root)
     {
@@ -121,20 +122,20 @@ public sealed class ObjectPool
     {
         if (_pending.Count == 0) return;
         const double slack = 1e-5; // summed frame times round; 0.25 s at 60 frames a second is 15 frames
-        var now = _world.Time.Time;
-        var anyDue = false;
-        foreach (var p in _pending) anyDue |= now + slack >= p.At || p.Copy.IsDestroyed;
-        if (!anyDue) return; // most frames: nothing to hand back, so nothing is made
-        RunReturnsDue(now + slack);
-    }
-
-    // Apart from the check, so the lambdas' captured time is made only on a frame that has a return due.
-    private void RunReturnsDue(double until)
-    {
-        var due = _pending.Where(p => until >= p.At).ToArray();
-        _pending.RemoveAll(p => until >= p.At || p.Copy.IsDestroyed);
-        foreach (var p in due)
+        var until = _world.Time.Time + slack;
+        // Due returns are taken out first and handed back after, so a return that spawns or despawns is safe.
+        _due.Clear();
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (until >= p.At) _due.Add(p);
+            else if (!p.Copy.IsDestroyed) _pending[kept++] = p;
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        foreach (var p in _due)
             if (!p.Copy.IsDestroyed && _generation.TryGetValue(p.Copy, out var g) && g == p.Generation) Despawn(p.Copy);
+        _due.Clear();
     }
 
     private GameObject? FindTemplate(string name)

@@ -53,7 +53,13 @@ public sealed class SceneManager
         if (_pending == null) return;
         var name = _pending;
         _pending = null;
+        Switch(name);
+    }
 
+    // Apart from ApplyPending, which runs every frame: the builder's closure is made at the start of the
+    // method that holds the captured locals, so there it would be made on every frame without a load.
+    private void Switch(string name)
+    {
         var old = Active;
         _world.UnloadScene(old);
         _world.Time.Reset();

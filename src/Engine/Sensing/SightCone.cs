@@ -43,24 +43,25 @@ public sealed class SightCone : Component
 
     [NonSerialized] private List<GameObject> _objects = new();
     [NonSerialized] private readonly List<(GameObject Target, float Distance)> _found = new();
+    [NonSerialized] private readonly List<Collider> _near = new();
 
     /// <summary>
     /// The objects in sight at the last physics step, nearest first. Objects destroyed or switched off since are
     /// left out. The list handed out is never changed afterwards, so it may be walked while objects die.
     /// </summary>
-    public IReadOnlyList<GameObject> Objects
+    public ListView<GameObject> Objects
     {
         get
         {
             var gone = 0;
             foreach (var o in _objects)
                 if (!o.ActiveInHierarchy) gone++;
-            if (gone == 0) return _objects;
+            if (gone == 0) return new(_objects);
             var kept = new List<GameObject>(_objects.Count - gone);
             foreach (var o in _objects)
                 if (o.ActiveInHierarchy) kept.Add(o);
             _objects = kept;
-            return kept;
+            return new(kept);
         }
     }
 
@@ -83,7 +84,8 @@ public sealed class SightCone : Component
         var range = MathF.Max(Range, 0f);
         var cosEdge = EdgeCosine;
         var ownBody = OwnBody();
-        foreach (var c in physics.OverlapSphere(eye, range, Mask, IncludeTriggers))
+        physics.OverlapSphere(eye, range, _near, Mask, IncludeTriggers);
+        foreach (var c in _near)
         {
             var target = c.GameObject;
             if (target == GameObject || SameBody(c, ownBody)) continue;
@@ -93,14 +95,31 @@ public sealed class SightCone : Component
             var distance = toTarget.Length();
             if (!InCone(forward, toTarget, range, cosEdge)) continue;
             if (LineOfSight && distance > 1e-5f && Hidden(physics, eye, toTarget / distance, distance, c)) continue;
-            var known = _found.FindIndex(f => f.Target == target);
+            var known = IndexOfFound(target);
             if (known < 0) _found.Add((target, distance));
             else if (distance < _found[known].Distance) _found[known] = (target, distance);
         }
+        _near.Clear();
         _found.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        if (SameAsSeen()) return; // the list handed out stays as it is, so a sight that keeps still makes nothing
         var list = new List<GameObject>(_found.Count);
         foreach (var (target, _) in _found) list.Add(target);
         _objects = list;
+    }
+
+    private int IndexOfFound(GameObject target)
+    {
+        for (var i = 0; i < _found.Count; i++)
+            if (_found[i].Target == target) return i;
+        return -1;
+    }
+
+    private bool SameAsSeen()
+    {
+        if (_found.Count != _objects.Count) return false;
+        for (var i = 0; i < _found.Count; i++)
+            if (_found[i].Target != _objects[i]) return false;
+        return true;
     }
 
     private bool InCone(Vector3 forward, Vector3 toTarget, float range, float cosEdge)

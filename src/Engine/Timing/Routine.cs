@@ -6,7 +6,8 @@ namespace Blockrun.Engine;
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
-    private Func<World, bool>? _waiting;
+    private Wait? _waiting;
+    private double _waitMark;
     private Routine? _waitingFor;
     private long _startedFrame;
 
@@ -39,7 +40,7 @@ public sealed class Routine
             }
             if (_waiting != null)
             {
-                if (!_waiting(world)) return true;
+                if (!_waiting.IsOver(world, _waitMark)) return true;
                 _waiting = null;
             }
         }
@@ -69,7 +70,8 @@ public sealed class Routine
                 case null:
                     return true;
                 case Wait wait:
-                    _waiting = wait.Begin(world);
+                    _waiting = wait;
+                    _waitMark = wait.Begin(world);
                     return true;
                 case Routine other:
                     _waitingFor = other;

@@ -2,7 +2,8 @@ namespace Blockrun.Engine;
 
 /// <summary>
 /// What a routine may yield. Yielding null waits one frame; yielding another enumerator runs it to its end;
-/// yielding a <see cref="Routine"/> waits until that routine finishes.
+/// yielding a <see cref="Routine"/> waits until that routine finishes. A wait keeps nothing of a routine that
+/// yields it (the routine keeps where it began), so one may be made once and yielded again and again.
 /// </summary>
 public abstract class Wait
 {
@@ -15,8 +16,11 @@ public abstract class Wait
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition, until: true);
     public static Wait While(Func<bool> condition) => new ConditionWait(condition, until: false);
 
-    /// <summary>Called when the routine yields this; returns a fresh waiting state.</summary>
-    internal abstract Func<World, bool> Begin(World world);
+    /// <summary>Called when the routine yields this; returns the mark the routine keeps for <see cref="IsOver"/>.</summary>
+    internal abstract double Begin(World world);
+
+    /// <summary>Whether a wait that began with this mark is over.</summary>
+    internal abstract bool IsOver(World world, double mark);
 }
 
 internal sealed class TimeWait : Wait
@@ -30,18 +34,12 @@ internal sealed class TimeWait : Wait
         _realTime = realTime;
     }
 
-    internal override Func<World, bool> Begin(World world)
-    {
-        // A small slack absorbs the rounding of summed frame times, so 0.25 s at 60 frames a second is 15 frames.
-        const double slack = 1e-5;
-        if (_realTime)
-        {
-            var end = world.Time.UnscaledTime + _seconds - slack;
-            return w => w.Time.UnscaledTime >= end;
-        }
-        var at = world.Time.Time + _seconds - slack;
-        return w => w.Time.Time >= at;
-    }
+    // A small slack absorbs the rounding of summed frame times, so 0.25 s at 60 frames a second is 15 frames.
+    internal override double Begin(World world) => Clock(world) + _seconds - 1e-5;
+
+    internal override bool IsOver(World world, double mark) => Clock(world) >= mark;
+
+    private double Clock(World world) => _realTime ? world.Time.UnscaledTime : world.Time.Time;
 }
 
 internal sealed class ConditionWait : Wait
@@ -55,5 +53,7 @@ internal sealed class ConditionWait : Wait
         _until = until;
     }
 
-    internal override Func<World, bool> Begin(World world) => _ => _condition() == _until;
+    internal override double Begin(World world) => 0;
+
+    internal override bool IsOver(World world, double mark) => _condition() == _until;
 }

@@ -7,11 +7,13 @@ public sealed class GameHandle : SingletonGame<GameHandle>
 
     protected override void OnStart() => StartRoutine(Count(), nameof(Count));
 
+    private static readonly Wait OneSecond = Wait.Seconds(1f); // made once: the count runs for the whole game
+
     private IEnumerator Count()
     {
         while (true)
         {
-            yield return Wait.Seconds(1f);
+            yield return OneSecond;
             TotalTime++;
         }
     }

@@ -77,11 +77,13 @@ public sealed class GameManager : SingletonGame<GameManager>
 
     public void StartTimeRoutine() => StartRoutine(TimeRoutine(), nameof(TimeRoutine));
 
+    private static readonly Wait OneSecond = Wait.Seconds(1f); // made once: the clock runs for the whole level
+
     private IEnumerator TimeRoutine()
     {
         while (true)
         {
-            yield return Wait.Seconds(1f);
+            yield return OneSecond;
             TotalTime++;
         }
     }

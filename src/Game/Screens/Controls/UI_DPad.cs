@@ -36,7 +36,7 @@ public sealed class UI_DPad : SingletonGame<UI_DPad>
 
     public void ResetDPad()
     {
-        foreach (var pad in new[] { PadLeft, PadRight, PadTop, PadBottom, PadTopLeft, PadTopRight })
+        foreach (var pad in (ReadOnlySpan<Image?>)[PadLeft, PadRight, PadTop, PadBottom, PadTopLeft, PadTopRight])
             if (pad != null) pad.Color = ColorValueIdle;
         PadTopLeft?.GameObject.SetActive(false);
         PadTopRight?.GameObject.SetActive(false);
@@ -62,7 +62,7 @@ public sealed class UI_DPad : SingletonGame<UI_DPad>
         if (x >= -1 && x <= 1 && y <= -0.5f) Press(PadBottom);
     }
 
-    private void Press(params Image?[] pads)
+    private void Press(params ReadOnlySpan<Image?> pads)
     {
         foreach (var pad in pads)
         {
