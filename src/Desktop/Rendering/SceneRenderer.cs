@@ -76,10 +76,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = camera.SkyBottom;
         _shader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
 
+        // Opaque surfaces and the sky replace what lies behind them: without blending, the rasteriser never
+        // reads the colour buffer back for these pixels, most of the frame.
+        Rlgl.DisableColorBlend();
         DrawOpaque(view.Position);
         foreach (var renderer in _opaque)
             if (MaySee(renderer)) DrawRenderer(renderer);
         SkyDrawer.Draw(camera, far, width, height);
+        Rlgl.EnableColorBlend();
 
         DrawShadows(world);
         DrawParticles(world);
