@@ -35,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ParticleEmitter> _emitters = new();
     private PatternLibrary _patterns = new();
     private LitShader? _shader;
+    private SkyDrawer? _sky;
     private Raylib_cs.Material _material;
 
     private static readonly FaceGroup[] AllFaces = { FaceGroup.All };
@@ -82,7 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawOpaque(view.Position);
         foreach (var renderer in _opaque)
             if (MaySee(renderer)) DrawRenderer(renderer);
-        SkyDrawer.Draw(camera, far, width, height);
+        _sky!.Draw(camera, far, width, height);
         Rlgl.EnableColorBlend();
 
         DrawShadows(world);
@@ -309,6 +310,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_shader != null) return;
         _shader = new LitShader();
+        _sky = new SkyDrawer();
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsLit) _material.Shader = _shader.Shader;
     }
@@ -321,5 +323,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _settled.Dispose();
         _textures.Dispose();
         _shader?.Dispose();
+        _sky?.Dispose();
     }
 }
