@@ -7,6 +7,7 @@ namespace Blockrun.Desktop;
 /// glowing surfaces at full brightness, and a fade to the horizon colour with distance. The light is worked
 /// out per vertex (block faces are flat, so that is exactly the light per pixel), leaving each pixel one
 /// texture read, one distance and one mix: a software rasteriser runs the pixel part on every covered pixel.
+/// Plain colours get a version without the texture read (their texture is one white pixel).
 /// When the GPU refuses it, surfaces are drawn with raylib's own shader and the shade baked into their vertices.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -41,7 +42,7 @@ internal sealed class LitShader : IDisposable
 
     // The fog needs the true distance per pixel: a large face spans from near to far, and a distance
     // interpolated between its corners would fog the ground at the player's feet.
-    private const string FragmentSource = """
+    private const string TexturedSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragTint;
@@ -52,7 +53,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 color = texture(texture0, fragTexCoord) * fragTint;
+            vec4 color = TEXEL * fragTint;
             float fog = clamp((length(fragFromEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
         }
@@ -65,9 +66,11 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private float _lastEmissive = -1;
 
-    public LitShader()
+    /// <summary>A shader that reads its surface's texture, or (<paramref name="textured"/> false) one for plain colours that does not.</summary>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var fragment = TexturedSource.Replace("TEXEL", textured ? "texture(texture0, fragTexCoord)" : "vec4(1.0)");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         IsLit = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit) return;
         _light = Raylib.GetShaderLocation(Shader, "lightDirection");
