@@ -41,8 +41,9 @@ internal sealed class LitShader : IDisposable
         """;
 
     // The fog needs the true distance per pixel: a large face spans from near to far, and a distance
-    // interpolated between its corners would fog the ground at the player's feet.
-    private const string TexturedSource = """
+    // interpolated between its corners would fog the ground at the player's feet. TEXEL stands for the
+    // surface's colour before the tint: the texture read, or plain white.
+    private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragTint;
@@ -69,7 +70,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>A shader that reads its surface's texture, or (<paramref name="textured"/> false) one for plain colours that does not.</summary>
     public LitShader(bool textured)
     {
-        var fragment = TexturedSource.Replace("TEXEL", textured ? "texture(texture0, fragTexCoord)" : "vec4(1.0)");
+        var fragment = FragmentSource.Replace("TEXEL", textured ? "texture(texture0, fragTexCoord)" : "vec4(1.0)");
         Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         IsLit = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit) return;
