@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
-# Every speed figure in one run: render frames per second of Level 3 and of the bench level in the real window
-# under Xvfb (Mesa's software renderer, 1280x720, uncapped), each beside a plain draw of the same level (one
-# immediate-mode box per shape, no batching) measured in the same run; the desktop's managed allocations a
-# frame in play; the worst headless frame of Level 3 played by a runner; process start to the first splash frame.
+# Every speed figure in one run: render frames per second of Level 3, of the heaviest level and of the bench
+# level in the real window under Xvfb (Mesa's software renderer, 1280x720, uncapped), each beside a plain draw
+# of the same level (one immediate-mode box per shape, no batching) measured in the same run; the desktop's
+# managed allocations a frame in play; the worst headless frame of Level 3 played by a runner; process start
+# to the first splash frame.
 # Xvfb draws in software, so the numbers compare builds on one machine, not a player's graphics card.
 # Usage: bench/run.sh [FRAMES] [RUNS]   (default 630 frames, the first 30 warm-up; 3 runs, medians printed)
 set -euo pipefail
@@ -61,6 +62,8 @@ render() { # name, then the options that start it
 
 echo "Blockrun speed figures ($runs runs each, medians; 1280x720 under Xvfb, $(window --frames 1 | grep -oP '^Renderer: \K.*'))"
 render "Level 3 (--level 3)" --level 3
+# The heaviest of the forty levels to draw: end islands in every direction, hundreds of looks in view.
+render "Heaviest, Level 35 (--level 35)" --level 35
 render "Bench level (--scene BenchLevel)" --scene BenchLevel
 
 headless=""; jitted=""

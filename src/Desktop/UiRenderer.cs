@@ -15,7 +15,14 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Canvas> _canvases = new();
     private World _world = null!;
 
-    public UiRenderer(SceneRenderer scene) => _views = new ModelViewTargets(scene);
+    private readonly TextDrawer _texts = new();
+    private readonly Action _restoreClip;
+
+    public UiRenderer(SceneRenderer scene)
+    {
+        _views = new ModelViewTargets(scene);
+        _restoreClip = ApplyClip;
+    }
 
     public void Draw(World world, int screenWidth, int screenHeight)
     {
@@ -27,6 +34,7 @@ internal sealed class UiRenderer : IDisposable
             foreach (var child in canvas.Transform.Children) DrawTree(child.GameObject, canvas, scale, screenHeight);
         }
         _views.EndFrame();
+        _texts.EndFrame();
         OverlayRenderer.Draw(world);
     }
 
@@ -34,6 +42,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _sprites.Dispose();
         _views.Dispose();
+        _texts.Dispose();
     }
 
     private void DrawTree(GameObject go, Canvas canvas, float scale, int screenHeight)
@@ -219,55 +228,18 @@ internal sealed class UiRenderer : IDisposable
         _ => new Rectangle(0, 0, 1, 1),
     };
 
-    private static void DrawText(Text text, RectTransform rect, float scale, int screenHeight)
+    private void DrawText(Text text, RectTransform rect, float scale, int screenHeight)
     {
-        var font = Raylib.GetFontDefault();
         var s = rect.Transform.LocalScale;
         var px = text.FontSize * scale * MathF.Abs(s.Y);
         if (px < 1) return;
-        var spacing = px / 10f;
         var (min, size) = rect.LocalRect;
         var matrix = rect.LocalToCanvas;
         var topLeft = ToScreen(Vector2.Transform(min + new Vector2(0, size.Y), matrix), scale, screenHeight);
         var bottomRight = ToScreen(Vector2.Transform(min + new Vector2(size.X, 0), matrix), scale, screenHeight);
         var box = new Rectangle(MathF.Min(topLeft.X, bottomRight.X), MathF.Min(topLeft.Y, bottomRight.Y),
             MathF.Abs(bottomRight.X - topLeft.X), MathF.Abs(bottomRight.Y - topLeft.Y));
-
-        var layout = TextLayout.For(text, font, px, spacing, box.Width);
-        var lineHeight = px * 1.15f;
-        var total = lineHeight * layout.Lines.Count;
-        var column = (int)text.Alignment % 3;
-        var row = (int)text.Alignment / 3;
-        var y = row switch
-        {
-            0 => box.Y,
-            1 => box.Y + (box.Height - total) / 2,
-            _ => box.Y + box.Height - total,
-        };
-
-        foreach (var (pieces, width) in layout.Lines)
-        {
-            var x = column switch
-            {
-                0 => box.X,
-                1 => box.X + (box.Width - width) / 2,
-                _ => box.X + box.Width - width,
-            };
-            foreach (var run in pieces)
-            {
-                var at = new Vector2(x, y + (lineHeight - px) / 2);
-                if (text.OutlineWidth > 0)
-                {
-                    var o = MathF.Max(1, text.OutlineWidth * scale);
-                    var outline = text.OutlineColor.WithAlpha(text.OutlineColor.A * run.Color.A).ToRaylib();
-                    for (var dx = -1; dx <= 1; dx++)
-                    for (var dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, run.Text, at + new Vector2(dx * o, dy * o), px, spacing, outline);
-                }
-                Raylib.DrawTextEx(font, run.Text, at, px, spacing, run.Color.ToRaylib());
-                x += run.Width;
-            }
-            y += lineHeight;
-        }
+        var outline = text.OutlineWidth > 0 ? MathF.Max(1, text.OutlineWidth * scale) : 0f;
+        _texts.Draw(text, box, px, outline, _restoreClip);
     }
 }

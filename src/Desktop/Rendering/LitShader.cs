@@ -4,8 +4,11 @@ namespace Blockrun.Desktop;
 
 /// <summary>
 /// One small shader for every lit surface: the sun as a directional light plus sky light from above,
-/// glowing surfaces at full brightness, and a fade to the horizon colour with distance. When the GPU
-/// refuses it, surfaces are drawn with raylib's own shader and the shade baked into their vertices.
+/// glowing surfaces at full brightness, and a fade to the horizon colour with distance. The light is worked
+/// out per vertex (block faces are flat, so that is exactly the light per pixel), leaving each pixel one
+/// texture read, one distance and one mix: a software rasteriser runs the pixel part on every covered pixel.
+/// Plain colours get a version without the texture read (their texture is one white pixel).
+/// When the GPU refuses it, surfaces are drawn with raylib's own shader and the shade baked into their vertices.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -14,49 +17,46 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec3 fragWorld;
-        out float fragAlpha;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragAlpha = vertexColor.a;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec3 fragWorld;
-        in float fragAlpha;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform float emissive;
         uniform vec3 viewPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        out vec3 fragFromEye;
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float sun = max(dot(n, -lightDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            float light = mix(0.38 + 0.27 * sky + 0.5 * sun, 1.0, emissive);
+            fragTint = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            fragTexCoord = vertexTexCoord;
+            fragFromEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The fog needs the true distance per pixel: a large face spans from near to far, and a distance
+    // interpolated between its corners would fog the ground at the player's feet. TEXEL stands for the
+    // surface's colour before the tint: the texture read, or plain white.
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragTint;
+        in vec3 fragFromEye;
+        uniform sampler2D texture0;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -lightDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            float light = mix(0.38 + 0.27 * sky + 0.5 * sun, 1.0, emissive);
-            vec3 color = texel.rgb * light;
-            float distance = length(fragWorld - viewPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), texel.a * fragAlpha);
+            vec4 color = TEXEL * fragTint;
+            float fog = clamp((length(fragFromEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
         }
         """;
 
@@ -67,9 +67,11 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private float _lastEmissive = -1;
 
-    public LitShader()
+    /// <summary>A shader that reads its surface's texture, or (<paramref name="textured"/> false) one for plain colours that does not.</summary>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var fragment = FragmentSource.Replace("TEXEL", textured ? "texture(texture0, fragTexCoord)" : "vec4(1.0)");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         IsLit = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit) return;
         _light = Raylib.GetShaderLocation(Shader, "lightDirection");
@@ -90,7 +92,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _light, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        // Start and one over the length, so the pixel multiplies instead of dividing.
+        var fog = new Vector2(fogRange.X, 1f / Math.Max(fogRange.Y - fogRange.X, 0.001f));
+        Raylib.SetShaderValue(Shader, _fogRange, fog, ShaderUniformDataType.Vec2);
         _lastEmissive = -1;
     }
 

@@ -35,6 +35,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ParticleEmitter> _emitters = new();
     private PatternLibrary _patterns = new();
     private LitShader? _shader;
+    private LitShader? _plainShader;
+    private SkyDrawer? _sky;
     private Raylib_cs.Material _material;
 
     private static readonly FaceGroup[] AllFaces = { FaceGroup.All };
@@ -75,11 +77,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         var sky = camera.SkyBottom;
         _shader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
+        _plainShader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
 
+        // Opaque surfaces and the sky replace what lies behind them: without blending, the rasteriser never
+        // reads the colour buffer back for these pixels, most of the frame.
+        Rlgl.DisableColorBlend();
         DrawOpaque(view.Position);
         foreach (var renderer in _opaque)
             if (MaySee(renderer)) DrawRenderer(renderer);
-        SkyDrawer.Draw(camera, far, width, height);
+        _sky!.Draw(camera, far, width, height);
+        Rlgl.EnableColorBlend();
 
         DrawShadows(world);
         DrawParticles(world);
@@ -165,6 +172,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(0.05f, 50f);
         Raylib.BeginMode3D(camera);
         _shader!.BeginFrame(Mirror.Point(SunDirection), camera.Position, new Vector3(1, 1, 1), new Vector2(1000f, 2000f));
+        _plainShader!.BeginFrame(Mirror.Point(SunDirection), camera.Position, new Vector3(1, 1, 1), new Vector2(1000f, 2000f));
         var parts = view.Model.GameObject.GetComponentsInChildren<MeshRenderer>();
         foreach (var renderer in parts.Where(r => r.IsActiveAndEnabled && !r.Material.IsTransparent)) DrawRenderer(renderer, toModel);
         Rlgl.DisableDepthMask();
@@ -263,9 +271,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(Mesh mesh, Material material, FaceGroup group, Matrix4x4 rowMatrix)
     {
         if (mesh.VertexCount == 0) return;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.For(_patterns, material.Pattern, group);
+        var texture = _textures.For(_patterns, material.Pattern, group);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
-        _shader!.SetEmissive(material.Emissive);
+        var shader = texture.Id == _textures.White.Id && _shader!.IsLit && _plainShader!.IsLit ? _plainShader : _shader!;
+        if (shader.IsLit) _material.Shader = shader.Shader;
+        shader.SetEmissive(material.Emissive);
         Raylib.DrawMesh(mesh, _material, Mirror.ForRaylib(rowMatrix));
     }
 
@@ -304,7 +315,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void EnsureResources()
     {
         if (_shader != null) return;
-        _shader = new LitShader();
+        _shader = new LitShader(textured: true);
+        _plainShader = new LitShader(textured: false);
+        _sky = new SkyDrawer();
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsLit) _material.Shader = _shader.Shader;
     }
@@ -317,5 +330,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _settled.Dispose();
         _textures.Dispose();
         _shader?.Dispose();
+        _plainShader?.Dispose();
+        _sky?.Dispose();
     }
 }

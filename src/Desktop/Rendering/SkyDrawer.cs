@@ -6,15 +6,49 @@ namespace Blockrun.Desktop;
 /// <summary>
 /// The sky: a vertical gradient from the camera's top colour to its bottom colour across the screen. It is
 /// drawn after the opaque world as one quad that fills the view just inside the far clip, so the depth test
-/// rejects every pixel geometry already covers and the sky costs only the pixels where it shows.
+/// rejects every pixel geometry already covers and the sky costs only the pixels where it shows. Its own
+/// shader passes the gradient's colour straight through: raylib's default one would read its white texture
+/// for every sky pixel, which a software rasteriser pays for.
 /// </summary>
-internal static class SkyDrawer
+internal sealed class SkyDrawer : IDisposable
 {
     /// <summary>Share of the far clip distance where the quad sits: inside it, so it is not clipped away.</summary>
     private const float DepthShare = 0.98f;
 
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly bool _hasShader;
+
+    public SkyDrawer()
+    {
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _hasShader = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+    }
+
     /// <summary>Draws the sky; call inside 3D mode after the opaque world and before anything see-through.</summary>
-    public static void Draw(Camera camera, float far, int width, int height)
+    public void Draw(Camera camera, float far, int width, int height)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -28,6 +62,7 @@ internal static class SkyDrawer
         var bottom = camera.SkyBottom.ToRaylib();
 
         Rlgl.DrawRenderBatchActive();
+        if (_hasShader) Raylib.BeginShaderMode(_shader);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
         Corner(centre - right * halfWidth + up * halfHeight, top);
@@ -36,6 +71,7 @@ internal static class SkyDrawer
         Corner(centre + right * halfWidth + up * halfHeight, top);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (_hasShader) Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -44,5 +80,10 @@ internal static class SkyDrawer
         var p = Mirror.Point(at);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose()
+    {
+        if (_hasShader) Raylib.UnloadShader(_shader);
     }
 }

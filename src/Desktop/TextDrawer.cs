@@ -1,0 +1,190 @@
+using Raylib_cs;
+using EngineColor = Blockrun.Engine.Color;
+
+namespace Blockrun.Desktop;
+
+/// <summary>
+/// Draws UI texts with raylib's default font. An outline is the text drawn eight more times around itself, so a
+/// text with an outline that has stayed the same for a while is drawn once into a picture of its own, which is
+/// then copied pixel for pixel each frame: one pass over its box instead of nine over its letters. The picture
+/// sits at the text's own fraction of a pixel, so it shows exactly what drawing the text directly would.
+/// </summary>
+internal sealed class TextDrawer : IDisposable
+{
+    /// <summary>Frames a text must stay the same before it is drawn into a picture; one that keeps changing never is.</summary>
+    private const int StillFrames = 30;
+
+    private readonly Dictionary<Text, Picture> _pictures = new();
+    private readonly List<Text> _gone = new();
+    private int _frame;
+
+    /// <summary>What an outlined text's picture was drawn from: any change means drawing it again.</summary>
+    private readonly record struct Look(string Value, EngineColor Color, EngineColor Outline, TextAnchor Alignment, bool Rich,
+        bool Wrap, float Px, float OutlinePx, float Width, float Height, float FractionX, float FractionY);
+
+    private sealed class Picture
+    {
+        public Look Look;
+        public int Still;
+        public int SeenFrame;
+        public bool HasTarget;
+        public RenderTexture2D Target;
+        public Vector2 Corner; // the target's top left corner from the box's whole-pixel corner, in pixels
+    }
+
+    /// <summary>
+    /// Draws a text into its box on screen, at <paramref name="px"/> pixels high with an outline
+    /// <paramref name="outline"/> pixels wide (0 for none). A picture being made unbinds the scissor box, so
+    /// <paramref name="restoreClip"/> is called afterwards to open it again.
+    /// </summary>
+    public void Draw(Text text, Rectangle box, float px, float outline, Action restoreClip)
+    {
+        var font = Raylib.GetFontDefault();
+        var spacing = px / 10f;
+        var layout = TextLayout.For(text, font, px, spacing, box.Width);
+        if (outline > 0 && IsOpaque(text, layout) && TryDrawPicture(text, layout, box, px, spacing, outline, restoreClip)) return;
+        DrawRuns(text, layout, font, box, px, spacing, outline, Vector2.Zero);
+    }
+
+    /// <summary>Lets go of the pictures of texts not drawn since the last call.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_pictures.Count == 0) return;
+        _gone.Clear();
+        foreach (var (text, picture) in _pictures)
+            if (picture.SeenFrame < _frame - 1) _gone.Add(text);
+        foreach (var text in _gone)
+        {
+            Release(_pictures[text]);
+            _pictures.Remove(text);
+        }
+    }
+
+    // Pixels blended half-way would come out differently when drawn into a picture first; only opaque texts use one.
+    private static bool IsOpaque(Text text, TextLayout layout)
+    {
+        if (text.OutlineColor.A < 0.999f) return false;
+        foreach (var (pieces, _) in layout.Lines)
+        foreach (var run in pieces)
+            if (run.Color.A < 0.999f) return false;
+        return true;
+    }
+
+    private bool TryDrawPicture(Text text, TextLayout layout, Rectangle box, float px, float spacing, float outline, Action restoreClip)
+    {
+        var whole = new Vector2(MathF.Floor(box.X), MathF.Floor(box.Y));
+        var look = new Look(text.Value, text.Color, text.OutlineColor, text.Alignment, text.RichText, text.WordWrap, px, outline,
+            box.Width, box.Height, box.X - whole.X, box.Y - whole.Y);
+        if (!_pictures.TryGetValue(text, out var picture)) _pictures[text] = picture = new Picture { Look = look };
+        picture.SeenFrame = _frame;
+        if (picture.Look != look)
+        {
+            picture.Look = look;
+            picture.Still = 0;
+            Release(picture);
+        }
+        if (!picture.HasTarget)
+        {
+            if (++picture.Still < StillFrames) return false;
+            Make(picture, text, layout, box, whole, px, spacing, outline);
+            restoreClip();
+        }
+        var target = picture.Target.Texture;
+        // Render targets come out upside down.
+        var source = new Rectangle(0, 0, target.Width, -target.Height);
+        Raylib.DrawTextureRec(target, source, whole + picture.Corner, Raylib_cs.Color.White);
+        return true;
+    }
+
+    private static void Make(Picture picture, Text text, TextLayout layout, Rectangle box, Vector2 whole, float px, float spacing, float outline)
+    {
+        var font = Raylib.GetFontDefault();
+        var (min, max) = Bounds(text, layout, box, px, outline);
+        // A margin of whole pixels round the letters: glyph quads may reach a little past their advance.
+        var margin = MathF.Ceiling(spacing) + 2;
+        var corner = new Vector2(MathF.Floor(min.X - whole.X) - margin, MathF.Floor(min.Y - whole.Y) - margin);
+        var width = (int)(MathF.Ceiling(max.X - whole.X) + margin - corner.X);
+        var height = (int)(MathF.Ceiling(max.Y - whole.Y) + margin - corner.Y);
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        picture.Target = Raylib.LoadRenderTexture(Math.Max(width, 1), Math.Max(height, 1));
+        picture.HasTarget = true;
+        picture.Corner = corner;
+        Raylib.BeginTextureMode(picture.Target);
+        Raylib.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0));
+        DrawRuns(text, layout, font, box, px, spacing, outline, -(whole + corner));
+        Raylib.EndTextureMode();
+    }
+
+    private static void Release(Picture picture)
+    {
+        if (picture.HasTarget) Raylib.UnloadRenderTexture(picture.Target);
+        picture.HasTarget = false;
+    }
+
+    /// <summary>The screen area the letters and their outline may cover.</summary>
+    private static (Vector2 Min, Vector2 Max) Bounds(Text text, TextLayout layout, Rectangle box, float px, float outline)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        var lineHeight = px * 1.15f;
+        var y = FirstLineTop(text, layout, box, lineHeight);
+        foreach (var (pieces, width) in layout.Lines)
+        {
+            var x = LineLeft(text, box, width);
+            var top = y + (lineHeight - px) / 2;
+            min = Vector2.Min(min, new Vector2(x - outline, top - outline));
+            max = Vector2.Max(max, new Vector2(x + width + outline, top + px + outline));
+            y += lineHeight;
+        }
+        return (min, max);
+    }
+
+    private static void DrawRuns(Text text, TextLayout layout, Font font, Rectangle box, float px, float spacing, float outline, Vector2 shift)
+    {
+        var lineHeight = px * 1.15f;
+        var y = FirstLineTop(text, layout, box, lineHeight);
+        foreach (var (pieces, width) in layout.Lines)
+        {
+            var x = LineLeft(text, box, width);
+            foreach (var run in pieces)
+            {
+                var at = new Vector2(x, y + (lineHeight - px) / 2) + shift;
+                if (outline > 0)
+                {
+                    var color = text.OutlineColor.WithAlpha(text.OutlineColor.A * run.Color.A).ToRaylib();
+                    for (var dx = -1; dx <= 1; dx++)
+                    for (var dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, run.Text, at + new Vector2(dx * outline, dy * outline), px, spacing, color);
+                }
+                Raylib.DrawTextEx(font, run.Text, at, px, spacing, run.Color.ToRaylib());
+                x += run.Width;
+            }
+            y += lineHeight;
+        }
+    }
+
+    private static float FirstLineTop(Text text, TextLayout layout, Rectangle box, float lineHeight)
+    {
+        var total = lineHeight * layout.Lines.Count;
+        return ((int)text.Alignment / 3) switch
+        {
+            0 => box.Y,
+            1 => box.Y + (box.Height - total) / 2,
+            _ => box.Y + box.Height - total,
+        };
+    }
+
+    private static float LineLeft(Text text, Rectangle box, float width) => ((int)text.Alignment % 3) switch
+    {
+        0 => box.X,
+        1 => box.X + (box.Width - width) / 2,
+        _ => box.X + box.Width - width,
+    };
+
+    public void Dispose()
+    {
+        foreach (var picture in _pictures.Values) Release(picture);
+        _pictures.Clear();
+    }
+}
