@@ -9,6 +9,9 @@ public static class PlayerControlsBuilder
 {
     private static readonly Color ButtonColor = Color.White.WithAlpha(0.35f);
     private static readonly Color StickColor = Color.White.WithAlpha(0.25f);
+    /// <summary>The thin dark ring round each button, so it still shows over snow, sand and a bright sky.</summary>
+    private static readonly Color RimColor = Color.Black.WithAlpha(0.22f);
+    private const float FaceShare = 0.9f;
 
     public static void Build(Transform controlsHolder)
     {
@@ -93,8 +96,11 @@ public static class PlayerControlsBuilder
 
     private static Button RoundButton(string name, Transform parent, string caption, float size, Vector2 position, Vector2? anchor = null)
     {
-        var image = UiFactory.Image(name, parent, new Vector2(size, size), ButtonColor, position, anchor ?? new Vector2(1, 0));
+        var image = UiFactory.Image(name, parent, new Vector2(size, size), RimColor, position, anchor ?? new Vector2(1, 0));
         image.Sprite = KitSprites.Knob;
+        var face = UiFactory.Image("Face", image.Transform, new Vector2(size, size) * FaceShare, ButtonColor);
+        face.Sprite = KitSprites.Knob;
+        face.RaycastTarget = false;
         var button = image.GameObject.AddComponent<Button>();
         var label = UiFactory.Text("Caption", image.Transform, caption, size * 0.24f, Palette.TextLight, new Vector2(size, size));
         label.OutlineWidth = 3;
