@@ -26,10 +26,17 @@ public sealed class SteadyPlayGarbageTests
         Assert.Null(DesignerLevel.Start(host.World, Path.Combine(LevelLibrary.DefaultFolder, level + ".json")));
         host.Step(WarmFrames);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(MeasuredFrames);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Two windows, the smaller counts: garbage made every frame shows in both, while a one-off (a type's
+        // first use, whichever test of the run gets there first) lands in one only and would make this flaky.
+        var bytes = Math.Min(MeasureWindow(host), MeasureWindow(host));
 
         Assert.True(bytes <= mostBytes, $"{level}: {bytes} bytes allocated over {MeasuredFrames} frames of play, expected at most {mostBytes}.");
+    }
+
+    private static long MeasureWindow(HeadlessHost host)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(MeasuredFrames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
