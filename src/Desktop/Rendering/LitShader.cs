@@ -7,7 +7,8 @@ namespace Blockrun.Desktop;
 /// glowing surfaces at full brightness, and a fade to the horizon colour with distance. The light is worked
 /// out per vertex (block faces are flat, so that is exactly the light per pixel), leaving each pixel one
 /// texture read, one distance and one mix: a software rasteriser runs the pixel part on every covered pixel.
-/// Plain colours get a version without the texture read (their texture is one white pixel).
+/// Plain colours get a version without the texture read (their texture is one white pixel). The colour is the
+/// vertex's times the material's: merged meshes carry each shape's colour in their vertices.
 /// When the GPU refuses it, surfaces are drawn with raylib's own shader and the shade baked into their vertices.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -17,6 +18,7 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -33,7 +35,7 @@ internal sealed class LitShader : IDisposable
             float sun = max(dot(n, -lightDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             float light = mix(0.38 + 0.27 * sky + 0.5 * sun, 1.0, emissive);
-            fragTint = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            fragTint = vec4(vertexColor.rgb * colDiffuse.rgb * light, vertexColor.a * colDiffuse.a);
             fragTexCoord = vertexTexCoord;
             fragFromEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -3,8 +3,10 @@ using Raylib_cs;
 namespace Blockrun.Desktop;
 
 /// <summary>
-/// Triangles on the CPU: positions, normals, texture coordinates and a baked shade per vertex (the shade
-/// lights the mesh when the lighting shader is unavailable). Triangles are kept facing out of the shape.
+/// Triangles on the CPU: positions, normals, texture coordinates, a colour per vertex (white on a single
+/// shape; in a merged mesh each shape's own colour, so shapes of many colours share one draw) and a baked
+/// shade per vertex (the shade lights the mesh when the lighting shader is unavailable). Triangles are kept
+/// facing out of the shape.
 /// </summary>
 internal sealed class MeshData
 {
@@ -15,6 +17,7 @@ internal sealed class MeshData
     public readonly List<Vector3> Normals = new();
     public readonly List<Vector2> Uvs = new();
     public readonly List<byte> Shades = new();
+    public readonly List<Raylib_cs.Color> Colors = new();
     public readonly List<ushort> Indices = new();
 
     public int VertexCount => Positions.Count;
@@ -26,6 +29,7 @@ internal sealed class MeshData
         Normals.Add(normal);
         Uvs.Add(uv);
         Shades.Add(ShadeOf(normal));
+        Colors.Add(Raylib_cs.Color.White);
         return Positions.Count - 1;
     }
 
@@ -39,8 +43,8 @@ internal sealed class MeshData
         Indices.Add((ushort)c);
     }
 
-    /// <summary>Copies another mesh in, moved by a (row-vector) matrix.</summary>
-    public void Append(MeshData other, Matrix4x4 transform)
+    /// <summary>Copies another mesh in, moved by a (row-vector) matrix, its vertices coloured <paramref name="tint"/>.</summary>
+    public void Append(MeshData other, Matrix4x4 transform, Raylib_cs.Color tint)
     {
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -53,12 +57,13 @@ internal sealed class MeshData
             Normals.Add(n);
             Uvs.Add(other.Uvs[i]);
             Shades.Add(ShadeOf(n));
+            Colors.Add(tint);
         }
         foreach (var index in other.Indices) Indices.Add((ushort)(start + index));
     }
 
-    /// <summary>Sends the mesh to the GPU.</summary>
-    public unsafe Mesh Upload()
+    /// <summary>Sends the mesh to the GPU; with <paramref name="bakeShade"/> the vertex colours carry the shade too, for raylib's unlit shader.</summary>
+    public unsafe Mesh Upload(bool bakeShade)
     {
         var mesh = new Mesh(VertexCount, Indices.Count / 3);
         mesh.AllocVertices();
@@ -76,8 +81,12 @@ internal sealed class MeshData
             positions[i] = Positions[i];
             normals[i] = Normals[i];
             uvs[i] = Uvs[i];
-            colors[i * 4] = colors[i * 4 + 1] = colors[i * 4 + 2] = Shades[i];
-            colors[i * 4 + 3] = 255;
+            var c = Colors[i];
+            var shade = bakeShade ? Shades[i] : 255;
+            colors[i * 4] = (byte)(c.R * shade / 255);
+            colors[i * 4 + 1] = (byte)(c.G * shade / 255);
+            colors[i * 4 + 2] = (byte)(c.B * shade / 255);
+            colors[i * 4 + 3] = c.A;
         }
         for (var i = 0; i < Indices.Count; i++) indices[i] = Indices[i];
         Raylib.UploadMesh(ref mesh, false);

@@ -70,8 +70,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         Collect(world, eye);
-        _static.Refresh(_staticRenderers, _patterns);
-        _settled.Refresh(_settledRenderers, _patterns);
+        var bakeShade = !_shader!.IsLit;
+        _static.Refresh(_staticRenderers, _patterns, bakeShade);
+        _settled.Refresh(_settledRenderers, _patterns, bakeShade);
         _frustum = new Frustum(view, (float)width / height, Math.Max(camera.NearClip, 0.01f), far);
 
         Raylib.BeginMode3D(view);
@@ -263,7 +264,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Mesh MeshFor(PrimitiveShape shape, Vector3 size, FaceGroup group)
     {
         if (_meshes.TryGetValue((shape, size, group), out var mesh)) return mesh;
-        mesh = PrimitiveMeshes.Build(shape, size, group).Upload();
+        mesh = PrimitiveMeshes.Build(shape, size, group).Upload(bakeShade: !_shader!.IsLit);
         _meshes[(shape, size, group)] = mesh;
         return mesh;
     }
@@ -334,3 +335,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sky?.Dispose();
     }
 }
+

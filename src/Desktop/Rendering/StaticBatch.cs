@@ -4,9 +4,10 @@ using Material = Blockrun.Engine.Material;
 namespace Blockrun.Desktop;
 
 /// <summary>
-/// Geometry that stays put, merged by chunk of the world into one mesh per material and face image (split only
+/// Geometry that stays put, merged by chunk of the world into one mesh per look and face image (split only
 /// where a mesh would pass raylib's vertex limit), so a level of hundreds of blocks is a handful of draw calls
-/// and a chunk out of view costs nothing. A chunk is rebuilt whenever the set of its renderers or anything about
+/// and a chunk out of view costs nothing. Opaque shapes that differ only in colour share a mesh, each shape's
+/// colour in its vertices: every draw call costs a software renderer its set-up on the main thread. A chunk is rebuilt whenever the set of its renderers or anything about
 /// them changes. With hidden faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are left out,
 /// and every chunk is rebuilt on any change, since a block that goes can uncover faces in the next chunk.
 /// </summary>
@@ -40,7 +41,8 @@ internal sealed class StaticBatch : IDisposable
         public int Count = -1;
     }
 
-    public void Refresh(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns)
+    /// <summary>Brings the chunks up to date; <paramref name="bakeShade"/> when drawn by raylib's unlit shader (see <see cref="MeshData.Upload"/>).</summary>
+    public void Refresh(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns, bool bakeShade)
     {
         // One pass over everything each frame; the chunks are only sorted out again when something changed.
         var whole = Signature(renderers);
@@ -70,7 +72,7 @@ internal sealed class StaticBatch : IDisposable
             if (!_dropHiddenFaces && signature == chunk.Signature && chunk.Members.Count == chunk.Count) continue;
             chunk.Signature = signature;
             chunk.Count = chunk.Members.Count;
-            Rebuild(chunk, patterns);
+            Rebuild(chunk, patterns, bakeShade);
             if (chunk.Members.Count == 0) _emptied.Add(key);
         }
         foreach (var key in _emptied) _chunks.Remove(key);
@@ -80,7 +82,7 @@ internal sealed class StaticBatch : IDisposable
         _faces.Clear();
     }
 
-    private void Rebuild(Chunk chunk, PatternLibrary patterns)
+    private void Rebuild(Chunk chunk, PatternLibrary patterns, bool bakeShade)
     {
         Release(chunk);
         var building = new Dictionary<(Material, FaceGroup), List<MeshData>>();
@@ -114,17 +116,19 @@ internal sealed class StaticBatch : IDisposable
             if (mesh.IsEmpty) continue;
             var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
             foreach (var p in mesh.Positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-            chunk.Batches.Add(new Batch(material, group, mesh.Upload(), (min + max) / 2, min, max));
+            chunk.Batches.Add(new Batch(material, group, mesh.Upload(bakeShade), (min + max) / 2, min, max));
         }
     }
 
-    private static void Add(Dictionary<(Material, FaceGroup), List<MeshData>> building, Material material, FaceGroup group, MeshData piece, Matrix4x4 transform)
+    /// <summary>Adds a shape's piece to the mesh its look joins (see <see cref="MergedLook"/>).</summary>
+    private static void Add(Dictionary<(Material, FaceGroup), List<MeshData>> building, Material look, FaceGroup group, MeshData piece, Matrix4x4 transform)
     {
         if (piece.IsEmpty) return;
+        var (material, tint) = MergedLook.Of(look);
         if (!building.TryGetValue((material, group), out var meshes))
             building[(material, group)] = meshes = new List<MeshData> { new() };
         if (meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(new MeshData());
-        meshes[^1].Append(piece, transform);
+        meshes[^1].Append(piece, transform, tint.ToRaylib());
     }
 
     private static (int, int, int) ChunkOf(Vector3 p) =>
