@@ -63,7 +63,7 @@ render() { # name, then the options that start it
 echo "Blockrun speed figures ($runs runs each, medians; 1280x720 under Xvfb, $(window --frames 1 | grep -oP '^Renderer: \K.*'))"
 render "Level 3 (--level 3)" --level 3
 # The heaviest of the forty levels to draw: end islands in every direction, hundreds of looks in view.
-render "Heaviest, Level 35 (--level 35)" --level 35
+render "Heaviest, Level 36 (--level 36)" --level 36
 render "Bench level (--scene BenchLevel)" --scene BenchLevel
 
 headless=""; jitted=""
