@@ -29,8 +29,10 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragTint;
         out vec3 fragFromEye;
+        CELL_IN
         void main()
         {
+            CELL_PASS
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -lightDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
@@ -44,12 +46,15 @@ internal sealed class LitShader : IDisposable
 
     // The fog needs the true distance per pixel: a large face spans from near to far, and a distance
     // interpolated between its corners would fog the ground at the player's feet. TEXEL stands for the
-    // surface's colour before the tint: the texture read, or plain white.
+    // surface's colour before the tint: the texture read, or plain white. In the atlas version a face's
+    // coordinates count pattern repeats and wrap into its cell, held a hair inside so rounding never reads
+    // the neighbouring cell.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragTint;
         in vec3 fragFromEye;
+        CELL_FRAG
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -69,11 +74,20 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private float _lastEmissive = -1;
 
-    /// <summary>A shader that reads its surface's texture, or (<paramref name="textured"/> false) one for plain colours that does not.</summary>
-    public LitShader(bool textured)
+    /// <summary>
+    /// A shader that reads its surface's texture, or (<paramref name="textured"/> false) one for plain colours
+    /// that does not; with <paramref name="atlas"/> it reads the <see cref="PatternAtlas"/> cell each vertex names.
+    /// </summary>
+    public LitShader(bool textured, bool atlas = false)
     {
-        var fragment = FragmentSource.Replace("TEXEL", textured ? "texture(texture0, fragTexCoord)" : "vec4(1.0)");
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        var texel = !textured ? "vec4(1.0)"
+            : atlas ? $"texture(texture0, fragCell + min(fract(fragTexCoord), 0.999) * {PatternAtlas.CellSize.ToString(System.Globalization.CultureInfo.InvariantCulture)})"
+            : "texture(texture0, fragTexCoord)";
+        var vertex = VertexSource
+            .Replace("CELL_IN", atlas ? "in vec2 vertexTexCoord2; out vec2 fragCell;" : "")
+            .Replace("CELL_PASS", atlas ? "fragCell = vertexTexCoord2;" : "");
+        var fragment = FragmentSource.Replace("CELL_FRAG", atlas ? "in vec2 fragCell;" : "").Replace("TEXEL", texel);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsLit = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit) return;
         _light = Raylib.GetShaderLocation(Shader, "lightDirection");

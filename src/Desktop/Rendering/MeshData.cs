@@ -19,6 +19,8 @@ internal sealed class MeshData
     public readonly List<byte> Shades = new();
     public readonly List<Raylib_cs.Color> Colors = new();
     public readonly List<ushort> Indices = new();
+    /// <summary>Per vertex, the corner of its pattern's cell in the <see cref="PatternAtlas"/>; empty on a mesh drawn with a texture of its own.</summary>
+    public readonly List<Vector2> Cells = new();
 
     public int VertexCount => Positions.Count;
     public bool IsEmpty => Indices.Count == 0;
@@ -44,8 +46,10 @@ internal sealed class MeshData
     }
 
     /// <summary>Copies another mesh in, moved by a (row-vector) matrix, its vertices coloured <paramref name="tint"/>.</summary>
-    public void Append(MeshData other, Matrix4x4 transform, Raylib_cs.Color tint)
+    public void Append(MeshData other, Matrix4x4 transform, Raylib_cs.Color tint, Vector2? cell = null)
     {
+        if (cell is { } corner)
+            for (var i = 0; i < other.Positions.Count; i++) Cells.Add(corner);
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var start = Positions.Count;
@@ -71,6 +75,7 @@ internal sealed class MeshData
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
+        if (Cells.Count == VertexCount) mesh.AllocTexCoords2();
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var uvs = mesh.TexCoordsAs<Vector2>();
@@ -89,6 +94,11 @@ internal sealed class MeshData
             colors[i * 4 + 3] = c.A;
         }
         for (var i = 0; i < Indices.Count; i++) indices[i] = Indices[i];
+        if (Cells.Count == VertexCount)
+        {
+            var cells = mesh.TexCoords2As<Vector2>();
+            for (var i = 0; i < VertexCount; i++) cells[i] = Cells[i];
+        }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

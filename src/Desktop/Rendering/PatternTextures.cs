@@ -27,13 +27,7 @@ internal sealed class PatternTextures : IDisposable
     public Texture2D For(PatternLibrary patterns, string? pattern, FaceGroup group)
     {
         if (!patterns.IsKnown(pattern)) return White;
-        var face = group switch
-        {
-            FaceGroup.Top => PatternFace.Top,
-            FaceGroup.Bottom => PatternFace.Bottom,
-            _ => PatternFace.Side,
-        };
-        if (!patterns.HasFaceVariants(pattern)) face = PatternFace.Side;
+        var face = FaceOf(patterns, pattern!, group);
         if (_textures.TryGetValue((pattern!, face), out var texture)) return texture;
 
         var pixels = patterns.Generate(pattern, face)!;
@@ -47,6 +41,18 @@ internal sealed class PatternTextures : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         _textures[(pattern!, face)] = texture;
         return texture;
+    }
+
+    /// <summary>Which of a pattern's images a face group shows: its own where the pattern has face variants, else the side's.</summary>
+    public static PatternFace FaceOf(PatternLibrary patterns, string pattern, FaceGroup group)
+    {
+        if (!patterns.HasFaceVariants(pattern)) return PatternFace.Side;
+        return group switch
+        {
+            FaceGroup.Top => PatternFace.Top,
+            FaceGroup.Bottom => PatternFace.Bottom,
+            _ => PatternFace.Side,
+        };
     }
 
     public void Dispose()

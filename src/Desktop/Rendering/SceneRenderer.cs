@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), Mesh> _meshes = new();
     private readonly PatternTextures _textures = new();
+    private readonly PatternAtlas _atlas = new();
     /// <summary>Frames a look must keep still (same place, shape and material) before it joins the settled batch.</summary>
     private const int SettleFrames = 120;
 
@@ -36,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private PatternLibrary _patterns = new();
     private LitShader? _shader;
     private LitShader? _plainShader;
+    private LitShader? _atlasShader;
     private SkyDrawer? _sky;
     private Raylib_cs.Material _material;
 
@@ -71,14 +73,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Collect(world, eye);
         var bakeShade = !_shader!.IsLit;
-        _static.Refresh(_staticRenderers, _patterns, bakeShade);
-        _settled.Refresh(_settledRenderers, _patterns, bakeShade);
+        // The atlas needs its own shader to wrap into a cell; raylib's fallback shader cannot.
+        var atlas = _atlasShader!.IsLit ? _atlas : null;
+        _static.Refresh(_staticRenderers, _patterns, bakeShade, atlas);
+        _settled.Refresh(_settledRenderers, _patterns, bakeShade, atlas);
         _frustum = new Frustum(view, (float)width / height, Math.Max(camera.NearClip, 0.01f), far);
 
         Raylib.BeginMode3D(view);
         var sky = camera.SkyBottom;
         _shader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
         _plainShader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
+        _atlasShader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
 
         // Opaque surfaces and the sky replace what lies behind them: without blending, the rasteriser never
         // reads the colour buffer back for these pixels, most of the frame.
@@ -120,7 +125,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         AddOpaque(_static, eye);
         AddOpaque(_settled, eye);
         _opaqueBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, batch) in _opaqueBatches) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+        foreach (var (_, batch) in _opaqueBatches)
+            if (batch.InAtlas) DrawAtlasMesh(batch.Mesh, batch.Material);
+            else DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
     }
 
     private void AddOpaque(StaticBatch batches, Vector3 eye)
@@ -281,6 +288,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(mesh, _material, Mirror.ForRaylib(rowMatrix));
     }
 
+    private void DrawAtlasMesh(Mesh mesh, Material material)
+    {
+        if (mesh.VertexCount == 0) return;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _atlas.Texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        _material.Shader = _atlasShader!.Shader;
+        _atlasShader.SetEmissive(material.Emissive);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+    }
+
     private void DrawShadows(World world)
     {
         Rlgl.DisableDepthMask();
@@ -318,6 +335,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_shader != null) return;
         _shader = new LitShader(textured: true);
         _plainShader = new LitShader(textured: false);
+        _atlasShader = new LitShader(textured: true, atlas: true);
         _sky = new SkyDrawer();
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsLit) _material.Shader = _shader.Shader;
@@ -330,8 +348,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _static.Dispose();
         _settled.Dispose();
         _textures.Dispose();
+        _atlas.Dispose();
         _shader?.Dispose();
         _plainShader?.Dispose();
+        _atlasShader?.Dispose();
         _sky?.Dispose();
     }
 }

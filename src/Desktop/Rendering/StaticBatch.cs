@@ -7,7 +7,9 @@ namespace Blockrun.Desktop;
 /// Geometry that stays put, merged by chunk of the world into one mesh per look and face image (split only
 /// where a mesh would pass raylib's vertex limit), so a level of hundreds of blocks is a handful of draw calls
 /// and a chunk out of view costs nothing. Opaque shapes that differ only in colour share a mesh, each shape's
-/// colour in its vertices: every draw call costs a software renderer its set-up on the main thread. A chunk is rebuilt whenever the set of its renderers or anything about
+/// colour in its vertices, and opaque patterns share one picture (<see cref="PatternAtlas"/>), so a chunk's
+/// patterned shapes that glow alike are one mesh too: every draw call costs a software renderer its set-up on the
+/// main thread. A chunk is rebuilt whenever the set of its renderers or anything about
 /// them changes. With hidden faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are left out,
 /// and every chunk is rebuilt on any change, since a block that goes can uncover faces in the next chunk.
 /// </summary>
@@ -30,8 +32,11 @@ internal sealed class StaticBatch : IDisposable
 
     public ListView<Batch> Batches => new(_batches);
 
-    /// <summary>One merged mesh: everything in it shares a material and a face image. Centre and bounds are in raylib's space.</summary>
-    public sealed record Batch(Material Material, FaceGroup Group, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max);
+    /// <summary>
+    /// One merged mesh: everything in it shares a material and a face image, or with <see cref="InAtlas"/> a glow
+    /// and the pattern atlas. Centre and bounds are in raylib's space.
+    /// </summary>
+    public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max);
 
     private sealed class Chunk
     {
@@ -41,8 +46,11 @@ internal sealed class StaticBatch : IDisposable
         public int Count = -1;
     }
 
-    /// <summary>Brings the chunks up to date; <paramref name="bakeShade"/> when drawn by raylib's unlit shader (see <see cref="MeshData.Upload"/>).</summary>
-    public void Refresh(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns, bool bakeShade)
+    /// <summary>
+    /// Brings the chunks up to date; <paramref name="bakeShade"/> when drawn by raylib's unlit shader (see
+    /// <see cref="MeshData.Upload"/>); opaque patterns join <paramref name="atlas"/> unless it is null.
+    /// </summary>
+    public void Refresh(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
     {
         // One pass over everything each frame; the chunks are only sorted out again when something changed.
         var whole = Signature(renderers);
@@ -72,7 +80,7 @@ internal sealed class StaticBatch : IDisposable
             if (!_dropHiddenFaces && signature == chunk.Signature && chunk.Members.Count == chunk.Count) continue;
             chunk.Signature = signature;
             chunk.Count = chunk.Members.Count;
-            Rebuild(chunk, patterns, bakeShade);
+            Rebuild(chunk, patterns, bakeShade, atlas);
             if (chunk.Members.Count == 0) _emptied.Add(key);
         }
         foreach (var key in _emptied) _chunks.Remove(key);
@@ -82,10 +90,10 @@ internal sealed class StaticBatch : IDisposable
         _faces.Clear();
     }
 
-    private void Rebuild(Chunk chunk, PatternLibrary patterns, bool bakeShade)
+    private void Rebuild(Chunk chunk, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
     {
         Release(chunk);
-        var building = new Dictionary<(Material, FaceGroup), List<MeshData>>();
+        var building = new Dictionary<(Material, FaceGroup, bool), List<MeshData>>();
         foreach (var renderer in chunk.Members)
         {
             var transform = Mirror.Transform(renderer.LocalToWorld);
@@ -99,7 +107,7 @@ internal sealed class StaticBatch : IDisposable
                     var group = groups.Length == 1 ? groups[0] : PrimitiveMeshes.GroupOfBoxFace(face);
                     if (!_faces.TryGetValue((renderer.Size, face), out var piece))
                         _faces[(renderer.Size, face)] = piece = PrimitiveMeshes.BoxFace(renderer.Size, face);
-                    Add(building, renderer.Material, group, piece, transform);
+                    Add(building, renderer.Material, group, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
                 }
                 continue;
             }
@@ -107,28 +115,35 @@ internal sealed class StaticBatch : IDisposable
             {
                 var key = (renderer.Shape, renderer.Size, group);
                 if (!_pieces.TryGetValue(key, out var piece)) _pieces[key] = piece = PrimitiveMeshes.Build(renderer.Shape, renderer.Size, group);
-                Add(building, renderer.Material, group, piece, transform);
+                Add(building, renderer.Material, group, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
             }
         }
-        foreach (var ((material, group), meshes) in building)
+        foreach (var ((material, group, inAtlas), meshes) in building)
         foreach (var mesh in meshes)
         {
             if (mesh.IsEmpty) continue;
             var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
             foreach (var p in mesh.Positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-            chunk.Batches.Add(new Batch(material, group, mesh.Upload(bakeShade), (min + max) / 2, min, max));
+            chunk.Batches.Add(new Batch(material, group, inAtlas, mesh.Upload(bakeShade), (min + max) / 2, min, max));
         }
     }
 
-    /// <summary>Adds a shape's piece to the mesh its look joins (see <see cref="MergedLook"/>).</summary>
-    private static void Add(Dictionary<(Material, FaceGroup), List<MeshData>> building, Material look, FaceGroup group, MeshData piece, Matrix4x4 transform)
+    /// <summary>The atlas cell an opaque patterned look's face shows; null where the look keeps a texture of its own.</summary>
+    private static Vector2? CellOf(PatternAtlas? atlas, PatternLibrary patterns, Material look, FaceGroup group) =>
+        atlas == null || look.IsTransparent || !patterns.IsKnown(look.Pattern) ? null : atlas.CellOf(patterns, look.Pattern!, group);
+
+    /// <summary>Adds a shape's piece to the mesh its look joins (see <see cref="MergedLook"/>), in the atlas when it has a <paramref name="cell"/>.</summary>
+    private static void Add(Dictionary<(Material, FaceGroup, bool), List<MeshData>> building, Material look, FaceGroup group, MeshData piece,
+        Matrix4x4 transform, Vector2? cell)
     {
         if (piece.IsEmpty) return;
-        var (material, tint) = MergedLook.Of(look);
-        if (!building.TryGetValue((material, group), out var meshes))
-            building[(material, group)] = meshes = new List<MeshData> { new() };
+        var inAtlas = cell != null;
+        var (material, tint) = MergedLook.Of(look, inAtlas);
+        var key = (material, inAtlas ? FaceGroup.All : group, inAtlas);
+        if (!building.TryGetValue(key, out var meshes))
+            building[key] = meshes = new List<MeshData> { new() };
         if (meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(new MeshData());
-        meshes[^1].Append(piece, transform, tint.ToRaylib());
+        meshes[^1].Append(piece, transform, tint.ToRaylib(), cell);
     }
 
     private static (int, int, int) ChunkOf(Vector3 p) =>

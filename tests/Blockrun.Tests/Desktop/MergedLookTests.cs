@@ -49,4 +49,29 @@ public class MergedLookTests
         Assert.True(mesh.IsTransparent);
         Assert.Equal(Color.White, tint);
     }
+
+    public static TheoryData<string, Material, Material, bool> InTheAtlas => new()
+    {
+        { "two patterns", new Material(Red, "stone"), new Material(Blue, "planks"), true },
+        { "two glowing patterns", new Material(Red, "stone", emissive: true), new Material(Red, "lava", emissive: true), true },
+        { "a glowing and a lit pattern", new Material(Red, "stone", emissive: true), new Material(Red, "stone"), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(InTheAtlas))]
+    public void Opaque_patterns_in_the_atlas_share_a_mesh_unless_they_glow_differently(string what, Material a, Material b, bool shared)
+    {
+        var (meshA, tintA) = MergedLook.Of(a, inAtlas: true);
+        var (meshB, _) = MergedLook.Of(b, inAtlas: true);
+        Assert.True((meshA == meshB) == shared, what);
+        Assert.Equal(Color.White, meshA.Color);
+        Assert.Equal(a.Color, tintA);
+    }
+
+    [Fact]
+    public void A_see_through_pattern_keeps_its_own_mesh_and_pattern_even_with_the_atlas()
+    {
+        var ice = new Material(Blue.WithAlpha(0.5f), "ice");
+        Assert.Equal((ice, Color.White), MergedLook.Of(ice, inAtlas: true));
+    }
 }
