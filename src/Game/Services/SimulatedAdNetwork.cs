@@ -19,7 +19,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     private readonly World _world;
     private readonly ServiceSettings.AdSettings _settings;
-    private readonly List<Pending> _queue = new();
+    private readonly LaterFrameQueue _queue;
     private readonly Dictionary<string, FullScreenUnit> _interstitials = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FullScreenUnit> _rewarded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ViewUnit> _banners = new(StringComparer.Ordinal);
@@ -30,7 +30,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     {
         _world = world;
         _settings = settings;
-        world.FrameStarted += Deliver;
+        _queue = new LaterFrameQueue(world, "An ad event handler");
         world.FrameEnded += HoldTime;
     }
 
@@ -236,49 +236,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         Later(0, () => events.RaiseRevenuePaid(adUnitId, info));
     }
 
-    // ---- the event queue ----
-
-    private void Later(float seconds, Action raise) =>
-        _queue.Add(new Pending(_world.Time.UnscaledTime + Math.Max(0, seconds) - 1e-6, _world.Time.FrameCount, raise));
-
-    private bool AnyDue(long frame, double now)
-    {
-        foreach (var p in _queue)
-            if (p.Frame < frame && p.Due <= now) return true;
-        return false;
-    }
-
-    private void Deliver()
-    {
-        if (_queue.Count == 0) return;
-        var now = _world.Time.UnscaledTime;
-        var frame = _world.Time.FrameCount;
-        if (!AnyDue(frame, now)) return; // most frames: nothing is due, so nothing is made
-        DeliverDue(now, frame);
-    }
-
-    // Apart from Deliver, so the lambdas' captured frame and time are made only on a frame that has something due.
-    private void DeliverDue(double now, long frame)
-    {
-        var due = new List<Pending>();
-        _queue.RemoveAll(p =>
-        {
-            if (p.Frame >= frame || p.Due > now) return false;
-            due.Add(p);
-            return true;
-        });
-        foreach (var pending in due)
-        {
-            try
-            {
-                pending.Raise();
-            }
-            catch (Exception ex) when (_world.ErrorPolicy == ErrorPolicy.Log)
-            {
-                _world.Log.Error($"An ad event handler failed: {ex}");
-            }
-        }
-    }
+    private void Later(float seconds, Action raise) => _queue.Later(seconds, raise);
 
     private static FullScreenUnit Unit(Dictionary<string, FullScreenUnit> units, string adUnitId)
     {
@@ -288,8 +246,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     private static AdInfo Info(string adUnitId, string format, string placement, double revenue) =>
         new(adUnitId, format, NetworkName, placement, revenue);
-
-    private sealed record Pending(double Due, long Frame, Action Raise);
 
     private sealed record Showing(AdEvents Events, string AdUnitId, AdInfo Info, SimulatedAdOverlay Overlay);
 

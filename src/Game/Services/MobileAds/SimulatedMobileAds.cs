@@ -13,7 +13,7 @@ public sealed class SimulatedMobileAds : IMobileAds
 
     private readonly World _world;
     private readonly MobileAdSettings _settings;
-    private readonly List<(double Due, long Frame, Action Raise)> _queue = new();
+    private readonly LaterFrameQueue _queue;
     private Action? _initialized;
     private bool _initializing;
     private int _serial;
@@ -22,7 +22,7 @@ public sealed class SimulatedMobileAds : IMobileAds
     {
         _world = world;
         _settings = settings;
-        world.FrameStarted += Deliver;
+        _queue = new LaterFrameQueue(world, "A mobile-ads answer handler");
     }
 
     public bool IsInitialized { get; private set; }
@@ -97,40 +97,6 @@ public sealed class SimulatedMobileAds : IMobileAds
         Later(0, ad.RaisePageClosed);
     }
 
-    private void Later(float seconds, Action raise) =>
-        _queue.Add((_world.Time.UnscaledTime + Math.Max(0, seconds) - 1e-6, _world.Time.FrameCount, raise));
+    private void Later(float seconds, Action raise) => _queue.Later(seconds, raise);
 
-    private bool AnyDue(long frame, double now)
-    {
-        foreach (var p in _queue)
-            if (p.Frame < frame && p.Due <= now) return true;
-        return false;
-    }
-
-    private void Deliver()
-    {
-        if (_queue.Count == 0) return;
-        var now = _world.Time.UnscaledTime;
-        var frame = _world.Time.FrameCount;
-        if (!AnyDue(frame, now)) return; // most frames: nothing is due, so nothing is made
-        DeliverDue(now, frame);
-    }
-
-    // Apart from Deliver, so the lambdas' captured frame and time are made only on a frame that has something due.
-    private void DeliverDue(double now, long frame)
-    {
-        var due = _queue.Where(p => p.Frame < frame && p.Due <= now).ToList();
-        _queue.RemoveAll(p => p.Frame < frame && p.Due <= now);
-        foreach (var pending in due)
-        {
-            try
-            {
-                pending.Raise();
-            }
-            catch (Exception ex) when (_world.ErrorPolicy == ErrorPolicy.Log)
-            {
-                _world.Log.Error($"A mobile-ads answer handler failed: {ex}");
-            }
-        }
-    }
 }
