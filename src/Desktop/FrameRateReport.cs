@@ -7,8 +7,11 @@ namespace Blockrun.Desktop;
 /// Times drawn frames with the real clock for --report-fps. A frame's time runs from the end of one
 /// presented frame to the end of the next, so it holds update, draw and the buffer swap. The first
 /// <see cref="WarmUpFrames"/> are left out: they upload meshes, textures and shaders and merge the level.
+/// Beside the clock it counts processor time, on the game's thread (which issues every draw) and on all the
+/// process's threads (the software renderer's raster threads too): on a shared machine the clock swings with
+/// the neighbours' load, the work a frame takes much less.
 /// </summary>
-internal sealed class FrameRateReport
+internal sealed partial class FrameRateReport
 {
     public const int WarmUpFrames = 30;
 
@@ -20,6 +23,8 @@ internal sealed class FrameRateReport
     private long _bytesAtWarmUp;
     private int _collectionsAtWarmUp;
     private double _firstFrameSeconds;
+    private double _threadSecondsAtWarmUp;
+    private TimeSpan _processAtWarmUp;
 
     /// <summary>Call once a frame, after it has been presented.</summary>
     public void FrameDrawn()
@@ -31,6 +36,8 @@ internal sealed class FrameRateReport
         {
             _bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             _collectionsAtWarmUp = GC.CollectionCount(0);
+            _threadSecondsAtWarmUp = ThreadSeconds();
+            _processAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
         }
         if (_drawn > WarmUpFrames)
         {
@@ -56,7 +63,28 @@ internal sealed class FrameRateReport
         var worstMs = _worst * 1000.0 / Stopwatch.Frequency;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtWarmUp) / _timed;
         var collections = GC.CollectionCount(0) - _collectionsAtWarmUp;
+        var threadMs = (ThreadSeconds() - _threadSecondsAtWarmUp) * 1000 / _timed;
+        var processMs = (Process.GetCurrentProcess().TotalProcessorTime - _processAtWarmUp).TotalMilliseconds / _timed;
+        var busy = double.IsNaN(threadMs) ? "" : string.Create(CultureInfo.InvariantCulture, $"{Environment.NewLine}Busy: {threadMs:0.00} ms a frame on the game's thread, {processMs:0.00} ms on all threads");
         return first + Environment.NewLine + string.Create(CultureInfo.InvariantCulture,
-            $"Render: {_drawn} frames drawn, {_timed} timed after {WarmUpFrames} warm-up: mean {_timed / seconds:0.0} frames per second, worst frame {worstMs:0.00} ms, {bytes} bytes allocated a frame, {collections} collections");
+            $"Render: {_drawn} frames drawn, {_timed} timed after {WarmUpFrames} warm-up: mean {_timed / seconds:0.0} frames per second, worst frame {worstMs:0.00} ms, {bytes} bytes allocated a frame, {collections} collections") + busy;
     }
+
+    /// <summary>Processor seconds the calling thread has used; NaN where the system cannot say.</summary>
+    private static double ThreadSeconds()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        return ClockGetTime(ThreadCpuClock, out var time) == 0 ? time.Seconds + time.Nanoseconds / 1e9 : double.NaN;
+    }
+
+    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
 }

@@ -41,6 +41,7 @@ public static class Program
         world.SetService(new ControllerSetting { Type = Enum.Parse<GameEnum.ControllerType>(options.Controller) });
         AudioSystem.Of(world).Backend = RaylibAudioBackend.Open(log);
 
+        NativeHeap.KeepFreedMemory();
         var windowProblem = GameWindow.Open(options, Title);
         if (windowProblem != null)
         {

@@ -25,10 +25,9 @@ internal sealed class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform float emissive;
-        uniform vec3 viewPosition;
         out vec2 fragTexCoord;
         out vec4 fragTint;
-        out vec3 fragFromEye;
+        out float fragDepth;
         CELL_IN
         void main()
         {
@@ -36,24 +35,25 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -lightDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
-            float light = mix(0.38 + 0.27 * sky + 0.5 * sun, 1.0, emissive);
-            fragTint = vec4(vertexColor.rgb * colDiffuse.rgb * light, vertexColor.a * colDiffuse.a);
+            float light = mix(0.38 + 0.27 * sky + 0.5 * sun, 1.0, GLOW);
+            fragTint = vec4(vertexColor.rgb * colDiffuse.rgb * light, ALPHA);
             fragTexCoord = vertexTexCoord;
-            fragFromEye = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w; // the distance ahead of the eye, under a perspective projection
         }
         """;
 
-    // The fog needs the true distance per pixel: a large face spans from near to far, and a distance
-    // interpolated between its corners would fog the ground at the player's feet. TEXEL stands for the
-    // surface's colour before the tint: the texture read, or plain white. In the atlas version a face's
-    // coordinates count pattern repeats and wrap into its cell, held a hair inside so rounding never reads
-    // the neighbouring cell.
+    // The fog goes by the depth ahead of the eye: unlike the distance, it is linear across a face, so one
+    // interpolated number is exact per pixel (a distance interpolated between a large face's corners would fog
+    // the ground at the player's feet, and working it out per pixel cost a software renderer a tenth of its
+    // frame). TEXEL stands for the surface's colour before the tint: the texture read, or plain white. In the
+    // atlas version a face's coordinates count pattern repeats and wrap into its cell, held a hair inside so
+    // rounding never reads the neighbouring cell.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragTint;
-        in vec3 fragFromEye;
+        in float fragDepth;
         CELL_FRAG
         uniform sampler2D texture0;
         uniform vec3 fogColor;
@@ -61,38 +61,41 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 color = TEXEL * fragTint;
-            float fog = clamp((length(fragFromEye) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            TEXEL
+            vec4 color = texel * fragTint;
+            float fog = clamp((fragDepth - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color.rgb, fogColor, fog), color.a);
         }
         """;
 
     private readonly int _light;
     private readonly int _emissive;
-    private readonly int _view;
     private readonly int _fogColor;
     private readonly int _fogRange;
     private float _lastEmissive = -1;
 
     /// <summary>
     /// A shader that reads its surface's texture, or (<paramref name="textured"/> false) one for plain colours
-    /// that does not; with <paramref name="atlas"/> it reads the <see cref="PatternAtlas"/> cell each vertex names.
+    /// that does not; with <paramref name="atlas"/> it reads the <see cref="PatternAtlas"/> cell each vertex names
+    /// and takes the glow from the vertices too.
     /// </summary>
     public LitShader(bool textured, bool atlas = false)
     {
-        var texel = !textured ? "vec4(1.0)"
-            : atlas ? $"texture(texture0, fragCell + min(fract(fragTexCoord), 0.999) * {PatternAtlas.CellSize.ToString(System.Globalization.CultureInfo.InvariantCulture)})"
-            : "texture(texture0, fragTexCoord)";
+        var texel = !textured ? "vec4 texel = vec4(1.0);"
+            : atlas ? $"vec4 texel = texture(texture0, fragCell + min(fract(fragTexCoord), 0.999) * {PatternAtlas.CellSize.ToString(System.Globalization.CultureInfo.InvariantCulture)});"
+            : "vec4 texel = texture(texture0, fragTexCoord);";
         var vertex = VertexSource
             .Replace("CELL_IN", atlas ? "in vec2 vertexTexCoord2; out vec2 fragCell;" : "")
-            .Replace("CELL_PASS", atlas ? "fragCell = vertexTexCoord2;" : "");
+            .Replace("CELL_PASS", atlas ? "fragCell = vertexTexCoord2;" : "")
+            // Atlas meshes are opaque, and their vertices' alpha says how much a face glows (see MergedLook).
+            .Replace("GLOW", atlas ? "(1.0 - vertexColor.a)" : "emissive")
+            .Replace("ALPHA", atlas ? "1.0" : "vertexColor.a * colDiffuse.a");
         var fragment = FragmentSource.Replace("CELL_FRAG", atlas ? "in vec2 fragCell;" : "").Replace("TEXEL", texel);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsLit = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsLit) return;
         _light = Raylib.GetShaderLocation(Shader, "lightDirection");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
-        _view = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
     }
@@ -101,12 +104,11 @@ internal sealed class LitShader : IDisposable
     /// <summary>False when the GPU refused the shader and raylib's unlit one is used.</summary>
     public bool IsLit { get; }
 
-    /// <summary>Sets the frame's light, eye and fog (all in raylib's world space).</summary>
-    public void BeginFrame(Vector3 lightDirection, Vector3 viewPosition, Vector3 fogColor, Vector2 fogRange)
+    /// <summary>Sets the frame's light (in raylib's world space) and fog (its colour, and the depths it starts and is whole at).</summary>
+    public void BeginFrame(Vector3 lightDirection, Vector3 fogColor, Vector2 fogRange)
     {
         if (!IsLit) return;
         Raylib.SetShaderValue(Shader, _light, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         // Start and one over the length, so the pixel multiplies instead of dividing.
         var fog = new Vector2(fogRange.X, 1f / Math.Max(fogRange.Y - fogRange.X, 0.001f));

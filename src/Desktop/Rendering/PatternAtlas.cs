@@ -7,6 +7,7 @@ namespace Blockrun.Desktop;
 /// a software renderer pays its set-up for every draw call on the main thread. Cells are filled on first use
 /// and kept. A face's texture coordinates stay in pattern repeats; its vertices carry their cell's corner and
 /// the atlas shader wraps into the cell (point filtering and no mipmaps, so nothing bleeds from a neighbour).
+/// The first cell stays white, for plain colours, so plain and patterned looks share meshes too.
 /// </summary>
 internal sealed class PatternAtlas : IDisposable
 {
@@ -14,6 +15,8 @@ internal sealed class PatternAtlas : IDisposable
     public const int Cells = 16;
     /// <summary>Width of a cell in texture coordinates.</summary>
     public const float CellSize = 1f / Cells;
+    /// <summary>The white cell plain colours read.</summary>
+    public static readonly Vector2 PlainCell = Vector2.Zero;
 
     private readonly Dictionary<(string, PatternFace), Vector2> _cells = new();
     private Texture2D _texture;
@@ -40,9 +43,9 @@ internal sealed class PatternAtlas : IDisposable
     {
         var face = PatternTextures.FaceOf(patterns, pattern, group);
         if (_cells.TryGetValue((pattern, face), out var cell)) return cell;
-        if (_cells.Count >= Cells * Cells) return null;
+        if (_cells.Count + 1 >= Cells * Cells) return null;
 
-        var index = _cells.Count;
+        var index = _cells.Count + 1; // after the white cell
         cell = new Vector2(index % Cells, index / Cells) * CellSize;
         var pixels = patterns.Generate(pattern, face)!;
         var bytes = new byte[pixels.Length * 4];

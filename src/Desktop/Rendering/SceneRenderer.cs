@@ -23,6 +23,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly StaticBatch _static = new(dropHiddenFaces: true);
     private readonly StaticBatch _settled = new(dropHiddenFaces: false);
+    private readonly MovingBatch _moving = new();
+    private static readonly bool NoMoving = Environment.GetEnvironmentVariable("NOMOVING") != null;
     private readonly List<MeshRenderer> _staticRenderers = new();
     private readonly List<MeshRenderer> _settledRenderers = new();
     private readonly Dictionary<MeshRenderer, Stillness> _stillness = new();
@@ -81,16 +83,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(view);
         var sky = camera.SkyBottom;
-        _shader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
-        _plainShader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
-        _atlasShader!.BeginFrame(Mirror.Point(SunDirection), view.Position, new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
+        _shader!.BeginFrame(Mirror.Point(SunDirection), new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
+        _plainShader!.BeginFrame(Mirror.Point(SunDirection), new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
+        _atlasShader!.BeginFrame(Mirror.Point(SunDirection), new Vector3(sky.R, sky.G, sky.B), new Vector2(far * 0.35f, far));
 
         // Opaque surfaces and the sky replace what lies behind them: without blending, the rasteriser never
         // reads the colour buffer back for these pixels, most of the frame.
         Rlgl.DisableColorBlend();
         DrawOpaque(view.Position);
-        foreach (var renderer in _opaque)
-            if (MaySee(renderer)) DrawRenderer(renderer);
+        DrawMoving(atlas);
         _sky!.Draw(camera, far, width, height);
         Rlgl.EnableColorBlend();
 
@@ -179,8 +180,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Math.Clamp(view.FieldOfView, 1f, 170f), CameraProjection.Perspective);
         Rlgl.SetClipPlanes(0.05f, 50f);
         Raylib.BeginMode3D(camera);
-        _shader!.BeginFrame(Mirror.Point(SunDirection), camera.Position, new Vector3(1, 1, 1), new Vector2(1000f, 2000f));
-        _plainShader!.BeginFrame(Mirror.Point(SunDirection), camera.Position, new Vector3(1, 1, 1), new Vector2(1000f, 2000f));
+        _shader!.BeginFrame(Mirror.Point(SunDirection), new Vector3(1, 1, 1), new Vector2(1000f, 2000f));
+        _plainShader!.BeginFrame(Mirror.Point(SunDirection), new Vector3(1, 1, 1), new Vector2(1000f, 2000f));
         var parts = view.Model.GameObject.GetComponentsInChildren<MeshRenderer>();
         foreach (var renderer in parts.Where(r => r.IsActiveAndEnabled && !r.Material.IsTransparent)) DrawRenderer(renderer, toModel);
         Rlgl.DisableDepthMask();
@@ -294,8 +295,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _atlas.Texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
         _material.Shader = _atlasShader!.Shader;
-        _atlasShader.SetEmissive(material.Emissive);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+    }
+
+    /// <summary>The opaque looks in view that are not merged: one mesh made this frame, or one draw each without the atlas.</summary>
+    private void DrawMoving(PatternAtlas? atlas)
+    {
+        _moving.Clear();
+        foreach (var renderer in _opaque)
+        {
+            if (!MaySee(renderer)) continue;
+            if (atlas == null || NoMoving || !_moving.TryAdd(renderer, Mirror.Transform(renderer.LocalToWorld), _patterns, atlas)) DrawRenderer(renderer);
+        }
+        if (_moving.Upload() is { } mesh) DrawAtlasMesh(mesh, MergedLook.Atlas);
     }
 
     private void DrawShadows(World world)
@@ -347,6 +359,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Clear();
         _static.Dispose();
         _settled.Dispose();
+        _moving.Dispose();
         _textures.Dispose();
         _atlas.Dispose();
         _shader?.Dispose();

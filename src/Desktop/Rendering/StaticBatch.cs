@@ -7,9 +7,8 @@ namespace Blockrun.Desktop;
 /// Geometry that stays put, merged by chunk of the world into one mesh per look and face image (split only
 /// where a mesh would pass raylib's vertex limit), so a level of hundreds of blocks is a handful of draw calls
 /// and a chunk out of view costs nothing. Opaque shapes that differ only in colour share a mesh, each shape's
-/// colour in its vertices, and opaque patterns share one picture (<see cref="PatternAtlas"/>), so a chunk's
-/// patterned shapes that glow alike are one mesh too: every draw call costs a software renderer its set-up on the
-/// main thread. A chunk is rebuilt whenever the set of its renderers or anything about
+/// colour in its vertices, and opaque looks read their patterns from one picture (<see cref="PatternAtlas"/>), so
+/// a chunk's opaque shapes are one mesh: every draw call costs a software renderer its set-up on the main thread. A chunk is rebuilt whenever the set of its renderers or anything about
 /// them changes. With hidden faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are left out,
 /// and every chunk is rebuilt on any change, since a block that goes can uncover faces in the next chunk.
 /// </summary>
@@ -33,8 +32,8 @@ internal sealed class StaticBatch : IDisposable
     public ListView<Batch> Batches => new(_batches);
 
     /// <summary>
-    /// One merged mesh: everything in it shares a material and a face image, or with <see cref="InAtlas"/> a glow
-    /// and the pattern atlas. Centre and bounds are in raylib's space.
+    /// One merged mesh: everything in it shares a material and a face image, or with <see cref="InAtlas"/> the
+    /// pattern atlas. Centre and bounds are in raylib's space.
     /// </summary>
     public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max);
 
@@ -128,9 +127,11 @@ internal sealed class StaticBatch : IDisposable
         }
     }
 
-    /// <summary>The atlas cell an opaque patterned look's face shows; null where the look keeps a texture of its own.</summary>
+    /// <summary>The atlas cell an opaque look's face shows (plain colours the white one); null where the look keeps a texture of its own.</summary>
     private static Vector2? CellOf(PatternAtlas? atlas, PatternLibrary patterns, Material look, FaceGroup group) =>
-        atlas == null || look.IsTransparent || !patterns.IsKnown(look.Pattern) ? null : atlas.CellOf(patterns, look.Pattern!, group);
+        atlas == null || look.IsTransparent ? null
+        : patterns.IsKnown(look.Pattern) ? atlas.CellOf(patterns, look.Pattern!, group)
+        : PatternAtlas.PlainCell;
 
     /// <summary>Adds a shape's piece to the mesh its look joins (see <see cref="MergedLook"/>), in the atlas when it has a <paramref name="cell"/>.</summary>
     private static void Add(Dictionary<(Material, FaceGroup, bool), List<MeshData>> building, Material look, FaceGroup group, MeshData piece,

@@ -50,22 +50,22 @@ public class MergedLookTests
         Assert.Equal(Color.White, tint);
     }
 
-    public static TheoryData<string, Material, Material, bool> InTheAtlas => new()
+    public static TheoryData<string, Material> InTheAtlas => new()
     {
-        { "two patterns", new Material(Red, "stone"), new Material(Blue, "planks"), true },
-        { "two glowing patterns", new Material(Red, "stone", emissive: true), new Material(Red, "lava", emissive: true), true },
-        { "a glowing and a lit pattern", new Material(Red, "stone", emissive: true), new Material(Red, "stone"), false },
+        { "a lit pattern", new Material(Red, "stone") },
+        { "a glowing pattern", new Material(Blue, "lava", emissive: true) },
+        { "a plain colour", Material.Plain(Blue) },
+        { "a glowing plain colour", new Material(Red, null, emissive: true) },
     };
 
     [Theory]
     [MemberData(nameof(InTheAtlas))]
-    public void Opaque_patterns_in_the_atlas_share_a_mesh_unless_they_glow_differently(string what, Material a, Material b, bool shared)
+    public void Every_opaque_look_in_the_atlas_joins_one_mesh_its_glow_in_the_vertex_alpha(string what, Material look)
     {
-        var (meshA, tintA) = MergedLook.Of(a, inAtlas: true);
-        var (meshB, _) = MergedLook.Of(b, inAtlas: true);
-        Assert.True((meshA == meshB) == shared, what);
-        Assert.Equal(Color.White, meshA.Color);
-        Assert.Equal(a.Color, tintA);
+        var (mesh, tint) = MergedLook.Of(look, inAtlas: true);
+        Assert.True(mesh == MergedLook.Atlas, what);
+        Assert.False(mesh.IsTransparent);
+        Assert.Equal(look.Color.WithAlpha(look.Emissive ? 0f : 1f), tint);
     }
 
     [Fact]
