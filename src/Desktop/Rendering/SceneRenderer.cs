@@ -24,7 +24,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatch _static = new(dropHiddenFaces: true);
     private readonly StaticBatch _settled = new(dropHiddenFaces: false);
     private readonly MovingBatch _moving = new();
-    private static readonly bool NoMoving = Environment.GetEnvironmentVariable("NOMOVING") != null;
     private readonly List<MeshRenderer> _staticRenderers = new();
     private readonly List<MeshRenderer> _settledRenderers = new();
     private readonly Dictionary<MeshRenderer, Stillness> _stillness = new();
@@ -90,8 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Opaque surfaces and the sky replace what lies behind them: without blending, the rasteriser never
         // reads the colour buffer back for these pixels, most of the frame.
         Rlgl.DisableColorBlend();
-        DrawOpaque(view.Position);
-        DrawMoving(atlas);
+        DrawOpaque(view.Position, atlas);
         _sky!.Draw(camera, far, width, height);
         Rlgl.EnableColorBlend();
 
@@ -119,16 +117,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly List<(float Distance, StaticBatch.Batch Batch)> _opaqueBatches = new();
 
-    /// <summary>Opaque merged meshes in view, nearest first, so the depth test turns away what lies behind early.</summary>
-    private void DrawOpaque(Vector3 eye)
+    private readonly AtlasPass _pass = new();
+    private readonly List<MeshRenderer> _alone = new();
+
+    /// <summary>
+    /// Everything opaque: the merged meshes in view nearest first (so the depth test turns away what lies behind
+    /// early) and the moving looks as one mesh made this frame, all from the atlas in one pass; then what the atlas
+    /// could not take (no atlas shader, a full atlas, a mesh at the vertex limit), one draw each.
+    /// </summary>
+    private void DrawOpaque(Vector3 eye, PatternAtlas? atlas)
     {
         _opaqueBatches.Clear();
         AddOpaque(_static, eye);
         AddOpaque(_settled, eye);
         _opaqueBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _moving.Clear();
+        _alone.Clear();
+        foreach (var renderer in _opaque)
+        {
+            if (!MaySee(renderer)) continue;
+            if (atlas == null || !_moving.TryAdd(renderer, Mirror.Transform(renderer.LocalToWorld), _patterns, atlas)) _alone.Add(renderer);
+        }
+        var moving = _moving.Upload();
+
+        if (atlas != null)
+        {
+            _pass.Begin(_atlasShader!.Shader, atlas.Texture);
+            foreach (var (_, batch) in _opaqueBatches)
+                if (batch.InAtlas) _pass.Draw(batch.Mesh);
+            if (moving is { } mesh) _pass.Draw(mesh);
+            _pass.End();
+        }
         foreach (var (_, batch) in _opaqueBatches)
-            if (batch.InAtlas) DrawAtlasMesh(batch.Mesh, batch.Material);
-            else DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+            if (!batch.InAtlas) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
+        foreach (var renderer in _alone) DrawRenderer(renderer);
     }
 
     private void AddOpaque(StaticBatch batches, Vector3 eye)
@@ -287,27 +309,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (shader.IsLit) _material.Shader = shader.Shader;
         shader.SetEmissive(material.Emissive);
         Raylib.DrawMesh(mesh, _material, Mirror.ForRaylib(rowMatrix));
-    }
-
-    private void DrawAtlasMesh(Mesh mesh, Material material)
-    {
-        if (mesh.VertexCount == 0) return;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _atlas.Texture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
-        _material.Shader = _atlasShader!.Shader;
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
-    }
-
-    /// <summary>The opaque looks in view that are not merged: one mesh made this frame, or one draw each without the atlas.</summary>
-    private void DrawMoving(PatternAtlas? atlas)
-    {
-        _moving.Clear();
-        foreach (var renderer in _opaque)
-        {
-            if (!MaySee(renderer)) continue;
-            if (atlas == null || NoMoving || !_moving.TryAdd(renderer, Mirror.Transform(renderer.LocalToWorld), _patterns, atlas)) DrawRenderer(renderer);
-        }
-        if (_moving.Upload() is { } mesh) DrawAtlasMesh(mesh, MergedLook.Atlas);
     }
 
     private void DrawShadows(World world)

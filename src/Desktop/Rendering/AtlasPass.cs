@@ -1,0 +1,50 @@
+using Raylib_cs;
+
+namespace Blockrun.Desktop;
+
+/// <summary>
+/// Draws meshes that share one shader, one texture and the world's own space (no model matrix), setting that
+/// state once for all of them. Raylib's DrawMesh sets every uniform and switches the program on and off around
+/// each mesh, and a software renderer works its pipeline out again after every switch: measured, a run of such
+/// draws costs about twice what the same meshes cost drawn this way.
+/// </summary>
+internal sealed class AtlasPass
+{
+    private Shader _shader;
+    private bool _open;
+
+    /// <summary>Opens the pass inside a 3D mode (its view and projection are the current matrices).</summary>
+    public unsafe void Begin(Shader shader, Texture2D texture)
+    {
+        Rlgl.DrawRenderBatchActive(); // whatever raylib has batched is drawn first, in its own state
+        _shader = shader;
+        _open = true;
+        Rlgl.EnableShader(shader.Id);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+        var white = Vector4.One;
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        var unit = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    public unsafe void Draw(Mesh mesh)
+    {
+        if (!_open || mesh.TriangleCount == 0) return;
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    public void End()
+    {
+        if (!_open) return;
+        _open = false;
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+}
