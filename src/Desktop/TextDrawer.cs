@@ -4,12 +4,13 @@ using EngineColor = Blockrun.Engine.Color;
 namespace Blockrun.Desktop;
 
 /// <summary>
-/// Draws UI texts with raylib's default font, from the UI atlas's text page. An outline is the text drawn eight
+/// Draws UI texts with raylib's default font, from the UI atlas's glyphs page. An outline is the text drawn eight
 /// more times around itself, so a text with an outline that has stayed the same for a while is drawn once into a
-/// picture, a place of its own in the text page, which is then copied pixel for pixel each frame: one pass over
-/// its box instead of nine over its letters. The picture sits at the text's own fraction of a pixel, so it shows
-/// exactly what drawing the text directly would. A text that changes gets a new place; the old one is left
-/// until the page is full and starts again, and then every picture is made again once its text has been still.
+/// picture, a place of its own in the atlas's pictures page (beside the sprites), which is then copied pixel for
+/// pixel each frame: one pass over its box instead of nine over its letters. The picture sits at the text's own
+/// fraction of a pixel, so it shows exactly what drawing the text directly would. A text that changes gets a new
+/// place; the old one is left until the page is full and starts again, and then every picture is made again once
+/// its text has been still.
 /// </summary>
 internal sealed class TextDrawer
 {
@@ -33,8 +34,8 @@ internal sealed class TextDrawer
         public int Still;
         public int SeenFrame;
         public bool Placed;
-        public int Generation; // the text page's, when the picture was drawn into it
-        public Rectangle Area; // where in the text page, in its pixels as drawn in texture mode
+        public int Generation; // the pictures page's, when the picture was drawn into it
+        public Rectangle Area; // where in the pictures page, in its pixels as drawn in texture mode
         public Vector2 Corner; // the picture's top left corner from the box's whole-pixel corner, in pixels
     }
 
@@ -47,9 +48,13 @@ internal sealed class TextDrawer
     {
         var spacing = px / 10f;
         var layout = TextLayout.For(text, Raylib.GetFontDefault(), px, spacing, box.Width);
-        if (outline <= 0 || !IsOpaque(text, layout) || !TryDrawPicture(text, layout, box, px, spacing, outline, restoreClip))
-            DrawRuns(text, layout, _atlas.Font, box, px, spacing, outline, Vector2.Zero);
-        _atlas.Texts.UseForShapes();
+        if (outline > 0 && IsOpaque(text, layout) && TryDrawPicture(text, layout, box, px, spacing, outline, restoreClip))
+        {
+            _atlas.Pictures.UseForShapes();
+            return;
+        }
+        DrawRuns(text, layout, _atlas.Font, box, px, spacing, outline, Vector2.Zero);
+        _atlas.Glyphs.UseForShapes();
     }
 
     /// <summary>Lets go of the pictures of texts not drawn since the last call.</summary>
@@ -80,7 +85,7 @@ internal sealed class TextDrawer
             box.Width, box.Height, box.X - whole.X, box.Y - whole.Y);
         if (!_pictures.TryGetValue(text, out var picture)) _pictures[text] = picture = new Picture { Look = look };
         picture.SeenFrame = _frame;
-        var page = _atlas.Texts;
+        var page = _atlas.Pictures;
         if (picture.Look != look || (picture.Placed && picture.Generation != page.Packer.Generation))
         {
             // Changed, or its place was let go when the page filled up: drawn directly until it has been still again.
@@ -99,7 +104,7 @@ internal sealed class TextDrawer
         return true;
     }
 
-    /// <summary>Draws the text into a new place in the text page; false when the picture is larger than the page's room.</summary>
+    /// <summary>Draws the text into a new place in the pictures page; false when the picture is larger than the page's room.</summary>
     private bool Make(Picture picture, Text text, TextLayout layout, Rectangle box, Vector2 whole, float px, float spacing, float outline)
     {
         var (min, max) = Bounds(text, layout, box, px, outline);
@@ -108,7 +113,7 @@ internal sealed class TextDrawer
         var corner = new Vector2(MathF.Floor(min.X - whole.X) - margin, MathF.Floor(min.Y - whole.Y) - margin);
         var width = Math.Max((int)(MathF.Ceiling(max.X - whole.X) + margin - corner.X), 1);
         var height = Math.Max((int)(MathF.Ceiling(max.Y - whole.Y) + margin - corner.Y), 1);
-        var page = _atlas.Texts;
+        var page = _atlas.Pictures;
         Raylib.EndScissorMode();
         if (!page.TryPlace(width, height, out var x, out var y)) return false;
         picture.Placed = true;

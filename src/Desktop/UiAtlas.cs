@@ -7,16 +7,23 @@ namespace Blockrun.Desktop;
 /// and raylib starts a new one at every change of texture, so the UI draws from two pages instead of one texture
 /// per sprite, per text picture and for the font:
 /// <list type="bullet">
-/// <item><see cref="Sprites"/>, filtered bilinear as the sprites are drawn scaled;</item>
-/// <item><see cref="Texts"/>, point-filtered and drawable: the font's glyphs and the pictures of outlined texts.</item>
+/// <item><see cref="Pictures"/>, filtered bilinear as the sprites are drawn scaled, and drawable: the sprites and
+/// the pictures of outlined texts. A text picture is copied pixel for pixel, every sample on a texel's centre,
+/// where bilinear filtering gives the texel itself, just as point filtering would.</item>
+/// <item><see cref="Glyphs"/>, point-filtered: the font's glyphs, for texts drawn letter by letter (scaled, so
+/// bilinear filtering would blur them).</item>
 /// </list>
-/// Both hold a white block, and shapes are drawn from the page last drawn from, so a box between two sprites or
-/// behind a label does not change the texture either. Raylib's own shapes texture comes back at <see cref="EndFrame"/>.
+/// Once the HUD's texts have been still long enough to be pictures, it draws from one page. Both pages hold a white
+/// block, and shapes are drawn from the page last drawn from, so a box between two sprites or behind a label does
+/// not change the texture either. Raylib's own shapes texture comes back at <see cref="EndFrame"/>.
 /// </summary>
 internal sealed class UiAtlas : IDisposable
 {
-    /// <summary>Side of each page in pixels: room for every sprite and outlined text on a screen several times over.</summary>
-    private const int PageSize = 2048;
+    /// <summary>Side of the pictures page in pixels: room for every sprite and outlined text on a screen several times over.</summary>
+    private const int PicturesSize = 2048;
+
+    /// <summary>Side of the glyphs page: raylib's default font picture (128 pixels square) and the white block beside it.</summary>
+    private const int GlyphsSize = 256;
 
     private readonly Texture2D _shapes = Raylib.GetShapesTexture();
     private readonly Rectangle _shapesSource = Raylib.GetShapesTextureRectangle();
@@ -24,16 +31,16 @@ internal sealed class UiAtlas : IDisposable
 
     public UiAtlas()
     {
-        Sprites = new AtlasPage(PageSize, 0, drawable: false, TextureFilter.Bilinear);
+        Pictures = new AtlasPage(PicturesSize, 0, drawable: true, TextureFilter.Bilinear);
         var glyphs = Raylib.GetFontDefault().Texture;
-        Texts = new AtlasPage(PageSize, glyphs.Height, drawable: true, TextureFilter.Point);
-        _font = new AtlasFont(Texts);
+        Glyphs = new AtlasPage(Math.Max(GlyphsSize, glyphs.Height + 1), glyphs.Height, drawable: false, TextureFilter.Point);
+        _font = new AtlasFont(Glyphs);
     }
 
-    public AtlasPage Sprites { get; }
-    public AtlasPage Texts { get; }
+    public AtlasPage Pictures { get; }
+    public AtlasPage Glyphs { get; }
 
-    /// <summary>Raylib's default font drawn from <see cref="Texts"/>.</summary>
+    /// <summary>Raylib's default font drawn from <see cref="Glyphs"/>.</summary>
     public Font Font => _font.Font;
 
     /// <summary>Gives raylib its own shapes texture back, for whatever draws after the UI.</summary>
@@ -43,7 +50,7 @@ internal sealed class UiAtlas : IDisposable
     {
         EndFrame();
         _font.Dispose();
-        Sprites.Dispose();
-        Texts.Dispose();
+        Pictures.Dispose();
+        Glyphs.Dispose();
     }
 }

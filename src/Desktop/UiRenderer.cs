@@ -21,7 +21,7 @@ internal sealed class UiRenderer : IDisposable
 
     public UiRenderer(SceneRenderer scene)
     {
-        _sprites = new SpriteTextures(_atlas.Sprites);
+        _sprites = new SpriteTextures(_atlas.Pictures);
         _texts = new TextDrawer(_atlas);
         _views = new ModelViewTargets(scene);
         _restoreClip = ApplyClip;
@@ -30,7 +30,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         _world = world;
-        _atlas.Texts.UseForShapes();
+        _atlas.Pictures.UseForShapes();
         Canvas.RootsInDrawOrder(world, _canvases);
         foreach (var canvas in _canvases)
         {
