@@ -7,8 +7,10 @@ namespace Blockrun.Desktop;
 /// rows are a band of fixed pieces: a white block at the top right that shapes are drawn from (see
 /// <see cref="UseForShapes"/>), and at the top left room for one more (<see cref="BandSpot"/>). The rows under the band
 /// are handed out by a <see cref="ShelfPacker"/>; when they are full every place is let go and filled again.
-/// A drawable page is a render target, so pictures can be drawn into it; content drawn there at a row comes out
-/// upside down, which <see cref="FlippedSource"/> accounts for.
+/// Places are in the texture's rows as stored (row 0 first), the rows <c>UpdateTextureRec</c> writes and a source
+/// rectangle names. A drawable page is a render target, so pictures can be drawn into it; texture mode stores what it
+/// draws at the top in the last row, so a picture is drawn at <see cref="DrawnArea"/> and shown with
+/// <see cref="FlippedSource"/>.
 /// </summary>
 internal sealed class AtlasPage : IDisposable
 {
@@ -88,11 +90,11 @@ internal sealed class AtlasPage : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// The source rectangle that shows content drawn into this page at <paramref name="area"/> (page pixels,
-    /// top left origin, as drawn in texture mode) the right way up: render targets keep their rows bottom first.
-    /// </summary>
-    public Rectangle FlippedSource(Rectangle area) => new(area.X, Size - area.Y - area.Height, area.Width, -area.Height);
+    /// <summary>Where texture mode draws (its origin at the top left) to fill the place <paramref name="place"/>.</summary>
+    public Rectangle DrawnArea(Rectangle place) => new(place.X, Size - place.Y - place.Height, place.Width, place.Height);
+
+    /// <summary>The source rectangle that shows a picture drawn at <see cref="DrawnArea"/> of the place the right way up.</summary>
+    public static Rectangle FlippedSource(Rectangle place) => new(place.X, place.Y, place.Width, -place.Height);
 
     public void Dispose()
     {

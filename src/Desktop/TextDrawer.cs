@@ -35,7 +35,7 @@ internal sealed class TextDrawer
         public int SeenFrame;
         public bool Placed;
         public int Generation; // the pictures page's, when the picture was drawn into it
-        public Rectangle Area; // where in the pictures page, in its pixels as drawn in texture mode
+        public Rectangle Place; // where in the pictures page
         public Vector2 Corner; // the picture's top left corner from the box's whole-pixel corner, in pixels
     }
 
@@ -100,7 +100,7 @@ internal sealed class TextDrawer
             restoreClip();
             if (!made) return false;
         }
-        Raylib.DrawTextureRec(page.Texture, page.FlippedSource(picture.Area), whole + picture.Corner, Raylib_cs.Color.White);
+        Raylib.DrawTextureRec(page.Texture, AtlasPage.FlippedSource(picture.Place), whole + picture.Corner, Raylib_cs.Color.White);
         return true;
     }
 
@@ -118,15 +118,16 @@ internal sealed class TextDrawer
         if (!page.TryPlace(width, height, out var x, out var y)) return false;
         picture.Placed = true;
         picture.Generation = page.Packer.Generation;
-        picture.Area = new Rectangle(x, y, width, height);
+        picture.Place = new Rectangle(x, y, width, height);
         picture.Corner = corner;
+        var drawn = page.DrawnArea(picture.Place);
         // Texture mode draws out everything asked for so far, so pictures drawn from a place let go just now are
         // already on screen. The scissor box keeps the letters to this place and clears only it. The letters come
         // from raylib's own font texture: a page cannot be drawn from while it is drawn into.
         Raylib.BeginTextureMode(page.Target);
-        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.BeginScissorMode((int)drawn.X, (int)drawn.Y, width, height);
         Raylib.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0));
-        DrawRuns(text, layout, Raylib.GetFontDefault(), box, px, spacing, outline, new Vector2(x, y) - (whole + corner));
+        DrawRuns(text, layout, Raylib.GetFontDefault(), box, px, spacing, outline, new Vector2(drawn.X, drawn.Y) - (whole + corner));
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         return true;
