@@ -4,19 +4,25 @@ using EngineColor = Blockrun.Engine.Color;
 namespace Blockrun.Desktop;
 
 /// <summary>
-/// Draws UI texts with raylib's default font. An outline is the text drawn eight more times around itself, so a
-/// text with an outline that has stayed the same for a while is drawn once into a picture of its own, which is
-/// then copied pixel for pixel each frame: one pass over its box instead of nine over its letters. The picture
-/// sits at the text's own fraction of a pixel, so it shows exactly what drawing the text directly would.
+/// Draws UI texts with raylib's default font, from the UI atlas's glyphs page. An outline is the text drawn eight
+/// more times around itself, so a text with an outline that has stayed the same for a while is drawn once into a
+/// picture, a place of its own in the atlas's pictures page (beside the sprites), which is then copied pixel for
+/// pixel each frame: one pass over its box instead of nine over its letters. The picture sits at the text's own
+/// fraction of a pixel, so it shows exactly what drawing the text directly would. A text that changes gets a new
+/// place; the old one is left until the page is full and starts again, and then every picture is made again once
+/// its text has been still.
 /// </summary>
-internal sealed class TextDrawer : IDisposable
+internal sealed class TextDrawer
 {
     /// <summary>Frames a text must stay the same before it is drawn into a picture; one that keeps changing never is.</summary>
     private const int StillFrames = 30;
 
+    private readonly UiAtlas _atlas;
     private readonly Dictionary<Text, Picture> _pictures = new();
     private readonly List<Text> _gone = new();
     private int _frame;
+
+    public TextDrawer(UiAtlas atlas) => _atlas = atlas;
 
     /// <summary>What an outlined text's picture was drawn from: any change means drawing it again.</summary>
     private readonly record struct Look(string Value, EngineColor Color, EngineColor Outline, TextAnchor Alignment, bool Rich,
@@ -27,9 +33,10 @@ internal sealed class TextDrawer : IDisposable
         public Look Look;
         public int Still;
         public int SeenFrame;
-        public bool HasTarget;
-        public RenderTexture2D Target;
-        public Vector2 Corner; // the target's top left corner from the box's whole-pixel corner, in pixels
+        public bool Placed;
+        public int Generation; // the pictures page's, when the picture was drawn into it
+        public Rectangle Place; // where in the pictures page
+        public Vector2 Corner; // the picture's top left corner from the box's whole-pixel corner, in pixels
     }
 
     /// <summary>
@@ -39,11 +46,15 @@ internal sealed class TextDrawer : IDisposable
     /// </summary>
     public void Draw(Text text, Rectangle box, float px, float outline, Action restoreClip)
     {
-        var font = Raylib.GetFontDefault();
         var spacing = px / 10f;
-        var layout = TextLayout.For(text, font, px, spacing, box.Width);
-        if (outline > 0 && IsOpaque(text, layout) && TryDrawPicture(text, layout, box, px, spacing, outline, restoreClip)) return;
-        DrawRuns(text, layout, font, box, px, spacing, outline, Vector2.Zero);
+        var layout = TextLayout.For(text, Raylib.GetFontDefault(), px, spacing, box.Width);
+        if (outline > 0 && IsOpaque(text, layout) && TryDrawPicture(text, layout, box, px, spacing, outline, restoreClip))
+        {
+            _atlas.Pictures.UseForShapes();
+            return;
+        }
+        DrawRuns(text, layout, _atlas.Font, box, px, spacing, outline, Vector2.Zero);
+        _atlas.Glyphs.UseForShapes();
     }
 
     /// <summary>Lets go of the pictures of texts not drawn since the last call.</summary>
@@ -54,11 +65,7 @@ internal sealed class TextDrawer : IDisposable
         _gone.Clear();
         foreach (var (text, picture) in _pictures)
             if (picture.SeenFrame < _frame - 1) _gone.Add(text);
-        foreach (var text in _gone)
-        {
-            Release(_pictures[text]);
-            _pictures.Remove(text);
-        }
+        foreach (var text in _gone) _pictures.Remove(text);
     }
 
     // Pixels blended half-way would come out differently when drawn into a picture first; only opaque texts use one.
@@ -78,49 +85,52 @@ internal sealed class TextDrawer : IDisposable
             box.Width, box.Height, box.X - whole.X, box.Y - whole.Y);
         if (!_pictures.TryGetValue(text, out var picture)) _pictures[text] = picture = new Picture { Look = look };
         picture.SeenFrame = _frame;
-        if (picture.Look != look)
+        var page = _atlas.Pictures;
+        if (picture.Look != look || (picture.Placed && picture.Generation != page.Packer.Generation))
         {
+            // Changed, or its place was let go when the page filled up: drawn directly until it has been still again.
             picture.Look = look;
             picture.Still = 0;
-            Release(picture);
+            picture.Placed = false;
         }
-        if (!picture.HasTarget)
+        if (!picture.Placed)
         {
             if (++picture.Still < StillFrames) return false;
-            Make(picture, text, layout, box, whole, px, spacing, outline);
+            var made = Make(picture, text, layout, box, whole, px, spacing, outline);
             restoreClip();
+            if (!made) return false;
         }
-        var target = picture.Target.Texture;
-        // Render targets come out upside down.
-        var source = new Rectangle(0, 0, target.Width, -target.Height);
-        Raylib.DrawTextureRec(target, source, whole + picture.Corner, Raylib_cs.Color.White);
+        Raylib.DrawTextureRec(page.Texture, AtlasPage.FlippedSource(picture.Place), whole + picture.Corner, Raylib_cs.Color.White);
         return true;
     }
 
-    private static void Make(Picture picture, Text text, TextLayout layout, Rectangle box, Vector2 whole, float px, float spacing, float outline)
+    /// <summary>Draws the text into a new place in the pictures page; false when the picture is larger than the page's room.</summary>
+    private bool Make(Picture picture, Text text, TextLayout layout, Rectangle box, Vector2 whole, float px, float spacing, float outline)
     {
-        var font = Raylib.GetFontDefault();
         var (min, max) = Bounds(text, layout, box, px, outline);
         // A margin of whole pixels round the letters: glyph quads may reach a little past their advance.
         var margin = MathF.Ceiling(spacing) + 2;
         var corner = new Vector2(MathF.Floor(min.X - whole.X) - margin, MathF.Floor(min.Y - whole.Y) - margin);
-        var width = (int)(MathF.Ceiling(max.X - whole.X) + margin - corner.X);
-        var height = (int)(MathF.Ceiling(max.Y - whole.Y) + margin - corner.Y);
+        var width = Math.Max((int)(MathF.Ceiling(max.X - whole.X) + margin - corner.X), 1);
+        var height = Math.Max((int)(MathF.Ceiling(max.Y - whole.Y) + margin - corner.Y), 1);
+        var page = _atlas.Pictures;
         Raylib.EndScissorMode();
-        Rlgl.DrawRenderBatchActive();
-        picture.Target = Raylib.LoadRenderTexture(Math.Max(width, 1), Math.Max(height, 1));
-        picture.HasTarget = true;
+        if (!page.TryPlace(width, height, out var x, out var y)) return false;
+        picture.Placed = true;
+        picture.Generation = page.Packer.Generation;
+        picture.Place = new Rectangle(x, y, width, height);
         picture.Corner = corner;
-        Raylib.BeginTextureMode(picture.Target);
+        var drawn = page.DrawnArea(picture.Place);
+        // Texture mode draws out everything asked for so far, so pictures drawn from a place let go just now are
+        // already on screen. The scissor box keeps the letters to this place and clears only it. The letters come
+        // from raylib's own font texture: a page cannot be drawn from while it is drawn into.
+        Raylib.BeginTextureMode(page.Target);
+        Raylib.BeginScissorMode((int)drawn.X, (int)drawn.Y, width, height);
         Raylib.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0));
-        DrawRuns(text, layout, font, box, px, spacing, outline, -(whole + corner));
+        DrawRuns(text, layout, Raylib.GetFontDefault(), box, px, spacing, outline, new Vector2(drawn.X, drawn.Y) - (whole + corner));
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-    }
-
-    private static void Release(Picture picture)
-    {
-        if (picture.HasTarget) Raylib.UnloadRenderTexture(picture.Target);
-        picture.HasTarget = false;
+        return true;
     }
 
     /// <summary>The screen area the letters and their outline may cover.</summary>
@@ -181,10 +191,4 @@ internal sealed class TextDrawer : IDisposable
         1 => box.X + (box.Width - width) / 2,
         _ => box.X + box.Width - width,
     };
-
-    public void Dispose()
-    {
-        foreach (var picture in _pictures.Values) Release(picture);
-        _pictures.Clear();
-    }
 }

@@ -9,17 +9,20 @@ namespace Blockrun.Desktop;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private readonly SpriteTextures _sprites = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly SpriteTextures _sprites;
     private readonly ModelViewTargets _views;
     private readonly Stack<Rectangle> _clips = new();
     private readonly List<Canvas> _canvases = new();
     private World _world = null!;
 
-    private readonly TextDrawer _texts = new();
+    private readonly TextDrawer _texts;
     private readonly Action _restoreClip;
 
     public UiRenderer(SceneRenderer scene)
     {
+        _sprites = new SpriteTextures(_atlas.Pictures);
+        _texts = new TextDrawer(_atlas);
         _views = new ModelViewTargets(scene);
         _restoreClip = ApplyClip;
     }
@@ -27,6 +30,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         _world = world;
+        _atlas.Pictures.UseForShapes();
         Canvas.RootsInDrawOrder(world, _canvases);
         foreach (var canvas in _canvases)
         {
@@ -35,6 +39,7 @@ internal sealed class UiRenderer : IDisposable
         }
         _views.EndFrame();
         _texts.EndFrame();
+        _atlas.EndFrame();
         OverlayRenderer.Draw(world);
     }
 
@@ -42,7 +47,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _sprites.Dispose();
         _views.Dispose();
-        _texts.Dispose();
+        _atlas.Dispose();
     }
 
     private void DrawTree(GameObject go, Canvas canvas, float scale, int screenHeight)
