@@ -158,7 +158,9 @@ internal sealed class StaticBatch : IDisposable
             var r = renderers[i];
             hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r);
             hash = hash * 31 + r.Transform.Version;
-            hash = hash * 31 + HashCode.Combine(r.Material, r.Shape, r.Size, r.Offset);
+            // Materials never change once made, so a new look is a new one: hashing it by identity spares
+            // hashing every pattern name of the level every frame.
+            hash = hash * 31 + HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r.Material), r.Shape, r.Size, r.Offset);
         }
         return hash;
     }

@@ -21,6 +21,7 @@ public sealed partial class World
     {
         if (c.GameObject.Scene == null) return;
         _components.Add(c);
+        _componentsVersion++;
         FileMoments(c);
         if (_batchDepth > 0) _pendingActivation.Add(c);
         else if (c.GameObject.ActiveInHierarchy) Activate(c);
@@ -194,8 +195,7 @@ public sealed partial class World
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components)
-            if (c is T match && !c.IsRemoved && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(match);
+        FindAll(list, includeInactive);
         return list;
     }
 
@@ -206,8 +206,23 @@ public sealed partial class World
     public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
+        foreach (var c in ComponentsOf<T>())
+            if (!c.IsRemoved && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(System.Runtime.CompilerServices.Unsafe.As<T>(c));
+    }
+
+    /// <summary>Live components of each type asked for, in creation order, sorted out again only when components come or go.</summary>
+    private readonly Dictionary<Type, (int Version, List<Component> Components)> _byType = new();
+    private int _componentsVersion;
+
+    private List<Component> ComponentsOf<T>() where T : class
+    {
+        if (_byType.TryGetValue(typeof(T), out var known) && known.Version == _componentsVersion) return known.Components;
+        var list = known.Components ?? new List<Component>();
+        list.Clear();
         foreach (var c in _components)
-            if (c is T match && !c.IsRemoved && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(match);
+            if (c is T) list.Add(c);
+        _byType[typeof(T)] = (_componentsVersion, list);
+        return list;
     }
 
     /// <summary>The first live object with this name in the current or kept scenes.</summary>

@@ -183,7 +183,7 @@ public sealed partial class World : IDisposable
 
     private void DropRemovedFromMoments()
     {
-        _components.RemoveAll(static c => c.IsRemoved);
+        if (_components.RemoveAll(static c => c.IsRemoved) > 0) _componentsVersion++;
         _unstarted.RemoveAll(static c => c.IsRemoved);
         _updates.RemoveAll(static c => c.IsRemoved);
         _lateUpdates.RemoveAll(static c => c.IsRemoved);

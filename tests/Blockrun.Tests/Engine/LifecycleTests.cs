@@ -136,4 +136,29 @@ public class LifecycleTests
         Assert.Same(shown, root.GetComponentInChildren<Recorder>());
         Assert.Equal(2, host.World.FindAll<Recorder>(includeInactive: true).Count);
     }
+
+    [Fact]
+    public void Finding_all_again_sees_components_that_came_went_or_were_switched_off_since_the_last_find()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var first = Add(new GameObject("first"), journal, "1");
+        var found = new List<Recorder>();
+        host.World.FindAll(found);
+        Assert.Equal(new[] { first }, found);
+
+        var second = Add(new GameObject("second"), journal, "2");
+        host.World.FindAll(found);
+        Assert.Equal(new[] { first, second }, found);
+
+        first.GameObject.SetActive(false);
+        host.World.FindAll(found);
+        Assert.Equal(new[] { second }, found);
+
+        GameObject.Destroy(second.GameObject);
+        host.Step();
+        host.World.FindAll(found);
+        Assert.Empty(found);
+        Assert.Equal(new[] { first }, host.World.FindAll<Recorder>(includeInactive: true));
+    }
 }
