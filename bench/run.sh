@@ -16,6 +16,7 @@ trap 'rm -rf "$data_dir"' EXIT
 
 dotnet build -c Release src/Desktop --nologo -v quiet >/dev/null
 dotnet build -c Release bench/Blockrun.Bench --nologo -v quiet >/dev/null
+dotnet build -c Release bench/Blockrun.Floor --nologo -v quiet >/dev/null
 desktop="$(ls src/Desktop/bin/Release/*/Blockrun.dll | head -n 1)"
 # The headless runner also as a game ships: self-contained and compiled ahead of time into one ReadyToRun image
 # with the runtime, so code met for the first time in play (the first coin, the first jump) runs at once instead
@@ -37,7 +38,7 @@ ahead_of_time src/Desktop "$desktop_ahead"
 window() {
     local program=(dotnet "$desktop"); [ -n "${DESKTOP:-}" ] && program=("$DESKTOP")
     xvfb-run -a -s "-screen 0 1280x720x24" "${program[@]}" --data-dir "$data_dir" --report-fps "$@" 2>/dev/null \
-        | grep -E '^(Render|Renderer|First frame):' || { echo "bench/run.sh: the game printed no report for: $*" >&2; exit 1; }
+        | grep -E '^(Render|Renderer|First frame|Busy):' || { echo "bench/run.sh: the game printed no report for: $*" >&2; exit 1; }
 }
 
 # The median of the numbers on stdin.
@@ -45,22 +46,32 @@ median() { sort -g | awk 'NF { v[++n] = $1 } END { if (n == 0) print "?"; else p
 fps() { grep -oP 'mean \K[0-9.]+(?= frames per second)'; }
 bytes() { grep -oP '[0-9]+(?= bytes allocated a frame)'; }
 collections() { grep -oP '[0-9]+(?= collections)'; }
+game_thread() { grep -oP 'Busy: \K[0-9.]+'; }
+all_threads() { grep -oP ', \K[0-9.]+(?= ms on all threads)'; }
 
 render() { # name, then the options that start it
     local name="$1"; shift
-    local fast="" plain="" alloc="" gcs=""
+    local fast="" plain="" alloc="" gcs="" game="" all=""
     for _ in $(seq "$runs"); do
         local out; out="$(window --frames "$frames" "$@")"
         fast+="$(fps <<<"$out")"$'\n'; alloc+="$(bytes <<<"$out")"$'\n'; gcs+="$(collections <<<"$out")"$'\n'
+        game+="$(game_thread <<<"$out")"$'\n'; all+="$(all_threads <<<"$out")"$'\n'
         plain+="$(window --frames "$frames" --plain-draw "$@" | fps)"$'\n'
     done
     local f p; f="$(median <<<"$fast")"; p="$(median <<<"$plain")"
     printf '%-34s %8s fps   plain draw %8s fps   ratio %5.2fx   %s bytes a frame, %s collections in %s frames\n' \
         "$name" "$f" "$p" "$(awk -v a="$f" -v b="$p" 'BEGIN { print (b > 0 ? a / b : 0) }')" \
         "$(median <<<"$alloc")" "$(median <<<"$gcs")" "$((frames - 30))"
+    printf '%-34s processor time a frame: %s ms on the game thread, %s ms on all threads (medians)\n' "" "$(median <<<"$game")" "$(median <<<"$all")"
 }
 
 echo "Blockrun speed figures ($runs runs each, medians; 1280x720 under Xvfb, $(window --frames 1 | grep -oP '^Renderer: \K.*'))"
+# What an empty frame costs here (clear and present, nothing drawn): no level can be faster.
+floor=""
+for _ in $(seq "$runs"); do
+    floor+="$(xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Blockrun.Floor/bin/Release/*/Blockrun.Floor.dll "$frames" 2>/dev/null | grep -oP 'mean \K[0-9.]+')"$'\n'
+done
+echo "Floor: an empty frame, clear and present only   $(median <<<"$floor") fps"
 render "Level 3 (--level 3)" --level 3
 # The heaviest of the forty levels to draw: end islands in every direction, hundreds of looks in view.
 render "Heaviest, Level 36 (--level 36)" --level 36
