@@ -25,6 +25,18 @@ internal sealed class MeshData
     public int VertexCount => Positions.Count;
     public bool IsEmpty => Indices.Count == 0;
 
+    /// <summary>Empties the mesh, keeping its room for the next one.</summary>
+    public void Clear()
+    {
+        Positions.Clear();
+        Normals.Clear();
+        Uvs.Clear();
+        Shades.Clear();
+        Colors.Clear();
+        Indices.Clear();
+        Cells.Clear();
+    }
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         Positions.Add(position);

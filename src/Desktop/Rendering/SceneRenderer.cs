@@ -21,8 +21,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Frames a look must keep still (same place, shape and material) before it joins the settled batch.</summary>
     private const int SettleFrames = 120;
 
-    private readonly StaticBatch _static = new(dropHiddenFaces: true);
-    private readonly StaticBatch _settled = new(dropHiddenFaces: false);
+    private readonly StaticBatch _static;
+    private readonly StaticBatch _settled;
     private readonly MovingBatch _moving = new();
     private readonly List<MeshRenderer> _staticRenderers = new();
     private readonly List<MeshRenderer> _settledRenderers = new();
@@ -46,6 +46,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly FaceGroup[] BlockFaces = { FaceGroup.Top, FaceGroup.Side, FaceGroup.Bottom };
 
     /// <summary>The face images a renderer needs: a box whose pattern has face variants has three, everything else one.</summary>
+    public SceneRenderer()
+    {
+        // The level's geometry merges on the first frame and the looks that keep still a couple of seconds
+        // later: the second merge builds in the room the first one left.
+        var spare = new Stack<MeshData>();
+        _static = new StaticBatch(dropHiddenFaces: true, spare);
+        _settled = new StaticBatch(dropHiddenFaces: false, spare);
+    }
+
     public static FaceGroup[] GroupsFor(MeshRenderer renderer, PatternLibrary patterns) =>
         renderer.Shape == PrimitiveShape.Box && patterns.HasFaceVariants(renderer.Material.Pattern) ? BlockFaces : AllFaces;
 

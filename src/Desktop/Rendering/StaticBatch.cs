@@ -26,8 +26,19 @@ internal sealed class StaticBatch : IDisposable
     private readonly HiddenFaces _hidden = new();
     private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), MeshData> _pieces = new();
     private readonly Dictionary<(Vector3, int), MeshData> _faces = new();
+    /// <summary>Shape pieces kept between rebuilds; past this many distinct ones they are let go and made again.</summary>
+    private const int MaxKeptPieces = 4096;
+    // What a rebuild works in, kept with its room for the next one: a level's looks settle a few seconds in, and
+    // merging them again from fresh lists would hand the collector megabytes in the middle of play.
+    private readonly Dictionary<(Material, FaceGroup, bool), List<MeshData>> _building = new();
+    private readonly Stack<MeshData> _spare;
 
-    public StaticBatch(bool dropHiddenFaces) => _dropHiddenFaces = dropHiddenFaces;
+    /// <param name="spare">Emptied meshes to build in, shared by batches that rebuild at different moments.</param>
+    public StaticBatch(bool dropHiddenFaces, Stack<MeshData> spare)
+    {
+        _dropHiddenFaces = dropHiddenFaces;
+        _spare = spare;
+    }
 
     public ListView<Batch> Batches => new(_batches);
 
@@ -85,14 +96,18 @@ internal sealed class StaticBatch : IDisposable
         foreach (var key in _emptied) _chunks.Remove(key);
         _batches.Clear();
         foreach (var chunk in _chunks.Values) _batches.AddRange(chunk.Batches);
-        _pieces.Clear();
-        _faces.Clear();
+        if (_pieces.Count + _faces.Count > MaxKeptPieces)
+        {
+            _pieces.Clear();
+            _faces.Clear();
+        }
     }
 
     private void Rebuild(Chunk chunk, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
     {
         Release(chunk);
-        var building = new Dictionary<(Material, FaceGroup, bool), List<MeshData>>();
+        var building = _building;
+        foreach (var meshes in building.Values) meshes.Clear();
         foreach (var renderer in chunk.Members)
         {
             var transform = Mirror.Transform(renderer.LocalToWorld);
@@ -120,10 +135,14 @@ internal sealed class StaticBatch : IDisposable
         foreach (var ((material, group, inAtlas), meshes) in building)
         foreach (var mesh in meshes)
         {
-            if (mesh.IsEmpty) continue;
-            var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-            foreach (var p in mesh.Positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-            chunk.Batches.Add(new Batch(material, group, inAtlas, mesh.Upload(bakeShade), (min + max) / 2, min, max));
+            if (!mesh.IsEmpty)
+            {
+                var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+                foreach (var p in mesh.Positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
+                chunk.Batches.Add(new Batch(material, group, inAtlas, mesh.Upload(bakeShade), (min + max) / 2, min, max));
+            }
+            mesh.Clear();
+            _spare.Push(mesh);
         }
     }
 
@@ -134,16 +153,15 @@ internal sealed class StaticBatch : IDisposable
         : PatternAtlas.PlainCell;
 
     /// <summary>Adds a shape's piece to the mesh its look joins (see <see cref="MergedLook"/>), in the atlas when it has a <paramref name="cell"/>.</summary>
-    private static void Add(Dictionary<(Material, FaceGroup, bool), List<MeshData>> building, Material look, FaceGroup group, MeshData piece,
+    private void Add(Dictionary<(Material, FaceGroup, bool), List<MeshData>> building, Material look, FaceGroup group, MeshData piece,
         Matrix4x4 transform, Vector2? cell)
     {
         if (piece.IsEmpty) return;
         var inAtlas = cell != null;
         var (material, tint) = MergedLook.Of(look, inAtlas);
         var key = (material, inAtlas ? FaceGroup.All : group, inAtlas);
-        if (!building.TryGetValue(key, out var meshes))
-            building[key] = meshes = new List<MeshData> { new() };
-        if (meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(new MeshData());
+        if (!building.TryGetValue(key, out var meshes)) building[key] = meshes = new List<MeshData>();
+        if (meshes.Count == 0 || meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(_spare.Count > 0 ? _spare.Pop() : new MeshData());
         meshes[^1].Append(piece, transform, tint.ToRaylib(), cell);
     }
 
