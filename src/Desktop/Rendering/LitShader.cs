@@ -4,10 +4,11 @@ namespace Blockrun.Desktop;
 
 /// <summary>
 /// One small shader for every lit surface: the sun as a directional light plus sky light from above,
-/// glowing surfaces at full brightness, and a fade to the horizon colour with distance. The light is worked
+/// glowing surfaces at full brightness, and a fade to the horizon colour with depth. The light is worked
 /// out per vertex (block faces are flat, so that is exactly the light per pixel), leaving each pixel one
-/// texture read, one distance and one mix: a software rasteriser runs the pixel part on every covered pixel.
-/// Plain colours get a version without the texture read (their texture is one white pixel). The colour is the
+/// texture read and two mixes: a software rasteriser runs the pixel part on every covered pixel.
+/// Plain colours get a version without the texture read (their texture is one white pixel); in the atlas
+/// version they read the atlas's white cell, so they share meshes with the patterns. The colour is the
 /// vertex's times the material's: merged meshes carry each shape's colour in their vertices.
 /// When the GPU refuses it, surfaces are drawn with raylib's own shader and the shade baked into their vertices.
 /// </summary>

@@ -45,7 +45,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly FaceGroup[] AllFaces = { FaceGroup.All };
     private static readonly FaceGroup[] BlockFaces = { FaceGroup.Top, FaceGroup.Side, FaceGroup.Bottom };
 
-    /// <summary>The face images a renderer needs: a box whose pattern has face variants has three, everything else one.</summary>
     public SceneRenderer()
     {
         // The level's geometry merges on the first frame and the looks that keep still a couple of seconds
@@ -55,6 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _settled = new StaticBatch(dropHiddenFaces: false, spare);
     }
 
+    /// <summary>The face images a renderer needs: a box whose pattern has face variants has three, everything else one.</summary>
     public static FaceGroup[] GroupsFor(MeshRenderer renderer, PatternLibrary patterns) =>
         renderer.Shape == PrimitiveShape.Box && patterns.HasFaceVariants(renderer.Material.Pattern) ? BlockFaces : AllFaces;
 
