@@ -8,8 +8,9 @@ namespace Blockrun.Desktop;
 /// where a mesh would pass raylib's vertex limit), so a level of hundreds of blocks is a handful of draw calls
 /// and a chunk out of view costs nothing. Opaque shapes that differ only in colour share a mesh, each shape's
 /// colour in its vertices, and opaque looks read their patterns from one picture (<see cref="PatternAtlas"/>), so
-/// a chunk's opaque shapes are one mesh: every draw call costs a software renderer its set-up on the main thread. A chunk is rebuilt whenever the set of its renderers or anything about
-/// them changes. With hidden faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are left out,
+/// a chunk's opaque shapes are one mesh: every draw call costs a software renderer its set-up on the main
+/// thread. A chunk is rebuilt whenever the set of its renderers or anything about them changes. With hidden
+/// faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are left out,
 /// and every chunk is rebuilt on any change, since a block that goes can uncover faces in the next chunk.
 /// </summary>
 internal sealed class StaticBatch : IDisposable
