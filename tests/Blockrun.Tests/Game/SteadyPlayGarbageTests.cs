@@ -26,9 +26,10 @@ public sealed class SteadyPlayGarbageTests
         Assert.Null(DesignerLevel.Start(host.World, Path.Combine(LevelLibrary.DefaultFolder, level + ".json")));
         host.Step(WarmFrames);
 
-        // Two windows, the smaller counts: garbage made every frame shows in both, while a one-off (a type's
-        // first use, whichever test of the run gets there first) lands in one only and would make this flaky.
-        var bytes = Math.Min(MeasureWindow(host), MeasureWindow(host));
+        // Three windows, the smallest counts: garbage made every frame shows in each, while a one-off (a type's
+        // first use, a shared cache filled by whichever test of the parallel run gets there first) lands in one
+        // only; with two windows, two such one-offs a window apart failed a run now and then.
+        var bytes = Math.Min(MeasureWindow(host), Math.Min(MeasureWindow(host), MeasureWindow(host)));
 
         Assert.True(bytes <= mostBytes, $"{level}: {bytes} bytes allocated over {MeasuredFrames} frames of play, expected at most {mostBytes}.");
     }
