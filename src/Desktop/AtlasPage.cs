@@ -8,35 +8,23 @@ namespace Blockrun.Desktop;
 /// <see cref="UseForShapes"/>), and at the top left room for one more (<see cref="BandSpot"/>). The rows under the band
 /// are handed out by a <see cref="ShelfPacker"/>; when they are full every place is let go and filled again.
 /// Places are in the texture's rows as stored (row 0 first), the rows <c>UpdateTextureRec</c> writes and a source
-/// rectangle names. A drawable page is a render target, so pictures can be drawn into it; texture mode stores what it
-/// draws at the top in the last row, so a picture is drawn at <see cref="DrawnArea"/> and shown with
-/// <see cref="FlippedSource"/>.
+/// rectangle names. A page is a plain texture, never drawn into: pictures are drawn on a <see cref="PictureEasel"/>
+/// and copied in, upside down as texture mode stores them, so they are shown with <see cref="FlippedSource"/>.
 /// </summary>
 internal sealed class AtlasPage : IDisposable
 {
     /// <summary>Side of the white block, in pixels; shapes sample only its middle, so no filter reaches past white.</summary>
     private const int WhiteSize = 8;
 
-    private readonly RenderTexture2D _target;
-    private readonly bool _drawable;
     private readonly int _bandHeight;
 
-    public AtlasPage(int size, int bandHeight, bool drawable, TextureFilter filter)
+    public AtlasPage(int size, int bandHeight, TextureFilter filter)
     {
         Size = size;
         _bandHeight = Math.Max(bandHeight, WhiteSize);
-        _drawable = drawable;
-        if (drawable)
-        {
-            _target = Raylib.LoadRenderTexture(size, size);
-            Texture = _target.Texture;
-        }
-        else
-        {
-            var blank = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
-            Texture = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
-        }
+        var blank = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        Texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(Texture, filter);
         var white = new Raylib_cs.Color[WhiteSize * WhiteSize];
         Array.Fill(white, Raylib_cs.Color.White);
@@ -56,9 +44,6 @@ internal sealed class AtlasPage : IDisposable
     public (int X, int Y) BandSpot => (0, 0);
 
     public (int Width, int Height) BandRoom => (Size - WhiteSize, _bandHeight);
-
-    /// <summary>The render target of a drawable page.</summary>
-    public RenderTexture2D Target => _drawable ? _target : throw new InvalidOperationException("This atlas page is not drawable.");
 
     /// <summary>
     /// Raylib's shapes are drawn from this page's white block from now on, so a shape drawn between two things
@@ -90,15 +75,11 @@ internal sealed class AtlasPage : IDisposable
         return true;
     }
 
-    /// <summary>Where texture mode draws (its origin at the top left) to fill the place <paramref name="place"/>.</summary>
-    public Rectangle DrawnArea(Rectangle place) => new(place.X, Size - place.Y - place.Height, place.Width, place.Height);
-
-    /// <summary>The source rectangle that shows a picture drawn at <see cref="DrawnArea"/> of the place the right way up.</summary>
+    /// <summary>The source rectangle that shows a picture copied in from an easel the right way up.</summary>
     public static Rectangle FlippedSource(Rectangle place) => new(place.X, place.Y, place.Width, -place.Height);
 
     public void Dispose()
     {
-        if (_drawable) Raylib.UnloadRenderTexture(_target);
-        else Raylib.UnloadTexture(Texture);
+        Raylib.UnloadTexture(Texture);
     }
 }

@@ -120,16 +120,15 @@ internal sealed class TextDrawer
         picture.Generation = page.Packer.Generation;
         picture.Place = new Rectangle(x, y, width, height);
         picture.Corner = corner;
-        var drawn = page.DrawnArea(picture.Place);
         // Texture mode draws out everything asked for so far, so pictures drawn from a place let go just now are
-        // already on screen. The scissor box keeps the letters to this place and clears only it. The letters come
-        // from raylib's own font texture: a page cannot be drawn from while it is drawn into.
-        Raylib.BeginTextureMode(page.Target);
+        // already on screen. The scissor box keeps the letters to the picture and clears only it. The letters come
+        // from raylib's own font texture: a page cannot be drawn from while its picture is made.
+        var drawn = _atlas.Easel.Begin(width, height);
         Raylib.BeginScissorMode((int)drawn.X, (int)drawn.Y, width, height);
         Raylib.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0));
         DrawRuns(text, layout, Raylib.GetFontDefault(), box, px, spacing, outline, new Vector2(drawn.X, drawn.Y) - (whole + corner));
         Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        _atlas.Easel.EndInto(page.Texture, picture.Place);
         return true;
     }
 

@@ -7,8 +7,8 @@ namespace Blockrun.Desktop;
 /// and raylib starts a new one at every change of texture, so the UI draws from two pages instead of one texture
 /// per sprite, per text picture and for the font:
 /// <list type="bullet">
-/// <item><see cref="Pictures"/>, filtered bilinear as the sprites are drawn scaled, and drawable: the sprites and
-/// the pictures of outlined texts. A text picture is copied pixel for pixel, every sample on a texel's centre,
+/// <item><see cref="Pictures"/>, filtered bilinear as the sprites are drawn scaled: the sprites and the pictures
+/// of outlined texts, drawn on the <see cref="Easel"/> and copied in. A text picture is copied pixel for pixel, every sample on a texel's centre,
 /// where bilinear filtering gives the texel itself, just as point filtering would.</item>
 /// <item><see cref="Glyphs"/>, point-filtered: the font's glyphs, for texts drawn letter by letter (scaled, so
 /// bilinear filtering would blur them).</item>
@@ -31,14 +31,15 @@ internal sealed class UiAtlas : IDisposable
 
     public UiAtlas()
     {
-        Pictures = new AtlasPage(PicturesSize, 0, drawable: true, TextureFilter.Bilinear);
+        Pictures = new AtlasPage(PicturesSize, 0, TextureFilter.Bilinear);
         var glyphs = Raylib.GetFontDefault().Texture;
-        Glyphs = new AtlasPage(Math.Max(GlyphsSize, glyphs.Height + 1), glyphs.Height, drawable: false, TextureFilter.Point);
+        Glyphs = new AtlasPage(Math.Max(GlyphsSize, glyphs.Height + 1), glyphs.Height, TextureFilter.Point);
         _font = new AtlasFont(Glyphs);
     }
 
     public AtlasPage Pictures { get; }
     public AtlasPage Glyphs { get; }
+    public PictureEasel Easel { get; } = new();
 
     /// <summary>Raylib's default font drawn from <see cref="Glyphs"/>.</summary>
     public Font Font => _font.Font;
@@ -52,5 +53,6 @@ internal sealed class UiAtlas : IDisposable
         _font.Dispose();
         Pictures.Dispose();
         Glyphs.Dispose();
+        Easel.Dispose();
     }
 }
