@@ -131,7 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Everything opaque: the merged meshes in view nearest first (so the depth test turns away what lies behind
-    /// early) and the moving looks as one mesh made this frame, all from the atlas in one pass; then what the atlas
+    /// early), those of large shapes (water, the void) after the rest, and the moving looks as one mesh made this frame, all from the atlas in one pass; then what the atlas
     /// could not take (no atlas shader, a full atlas, a mesh at the vertex limit), one draw each.
     /// </summary>
     private void DrawOpaque(Vector3 eye, PatternAtlas? atlas)
@@ -139,7 +139,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _opaqueBatches.Clear();
         AddOpaque(_static, eye);
         AddOpaque(_settled, eye);
-        _opaqueBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // Large shapes (the water, the void under a level) lie under or behind most of the view; drawn last,
+        // the depth test turns their hidden pixels away instead of shading them and then shading over them.
+        _opaqueBatches.Sort(static (a, b) => a.Batch.Large != b.Batch.Large ? (a.Batch.Large ? 1 : -1) : a.Distance.CompareTo(b.Distance));
         _moving.Clear();
         _alone.Clear();
         foreach (var renderer in _opaque)

@@ -12,11 +12,15 @@ namespace Blockrun.Desktop;
 /// thread. A chunk is rebuilt whenever the set of its renderers or anything about them changes. With hidden
 /// faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are left out,
 /// and every chunk is rebuilt on any change, since a block that goes can uncover faces in the next chunk.
+/// A shape longer than <see cref="LargeSize"/> (the water or the void under a whole level) is merged apart from the
+/// chunk's other shapes, so the chunk's bounds stay its own and the big ones can be drawn last.
 /// </summary>
 internal sealed class StaticBatch : IDisposable
 {
     /// <summary>Edge of a chunk in metres.</summary>
     private const float ChunkSize = 16f;
+    /// <summary>Length in metres past which a shape counts as large: longer than any platform of a course.</summary>
+    private const float LargeSize = 64f;
 
     private readonly bool _dropHiddenFaces;
     private long _signature;
@@ -31,7 +35,7 @@ internal sealed class StaticBatch : IDisposable
     private const int MaxKeptPieces = 4096;
     // What a rebuild works in, kept with its room for the next one: a level's looks settle a few seconds in, and
     // merging them again from fresh lists would hand the collector megabytes in the middle of play.
-    private readonly Dictionary<(Material, FaceGroup, bool), List<MeshData>> _building = new();
+    private readonly Dictionary<(Material, FaceGroup, bool InAtlas, bool Large), List<MeshData>> _building = new();
     private readonly Stack<MeshData> _spare;
 
     /// <param name="spare">Emptied meshes to build in, shared by batches that rebuild at different moments.</param>
@@ -45,9 +49,10 @@ internal sealed class StaticBatch : IDisposable
 
     /// <summary>
     /// One merged mesh: everything in it shares a material and a face image, or with <see cref="InAtlas"/> the
-    /// pattern atlas. Centre and bounds are in raylib's space.
+    /// pattern atlas. <see cref="Large"/> when it holds large shapes (see <see cref="LargeSize"/>). Centre and bounds are in
+    /// raylib's space.
     /// </summary>
-    public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max);
+    public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max);
 
     private sealed class Chunk
     {
@@ -113,6 +118,7 @@ internal sealed class StaticBatch : IDisposable
         {
             var transform = Mirror.Transform(renderer.LocalToWorld);
             var groups = SceneRenderer.GroupsFor(renderer, patterns);
+            var large = IsLarge(renderer);
             if (renderer.Shape == PrimitiveShape.Box && _dropHiddenFaces)
             {
                 // Face by face, so the hidden ones can stay out.
@@ -122,7 +128,7 @@ internal sealed class StaticBatch : IDisposable
                     var group = groups.Length == 1 ? groups[0] : PrimitiveMeshes.GroupOfBoxFace(face);
                     if (!_faces.TryGetValue((renderer.Size, face), out var piece))
                         _faces[(renderer.Size, face)] = piece = PrimitiveMeshes.BoxFace(renderer.Size, face);
-                    Add(building, renderer.Material, group, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
+                    Add(building, renderer.Material, group, large, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
                 }
                 continue;
             }
@@ -130,17 +136,17 @@ internal sealed class StaticBatch : IDisposable
             {
                 var key = (renderer.Shape, renderer.Size, group);
                 if (!_pieces.TryGetValue(key, out var piece)) _pieces[key] = piece = PrimitiveMeshes.Build(renderer.Shape, renderer.Size, group);
-                Add(building, renderer.Material, group, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
+                Add(building, renderer.Material, group, large, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
             }
         }
-        foreach (var ((material, group, inAtlas), meshes) in building)
+        foreach (var ((material, group, inAtlas, large), meshes) in building)
         foreach (var mesh in meshes)
         {
             if (!mesh.IsEmpty)
             {
                 var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
                 foreach (var p in mesh.Positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-                chunk.Batches.Add(new Batch(material, group, inAtlas, mesh.Upload(bakeShade), (min + max) / 2, min, max));
+                chunk.Batches.Add(new Batch(material, group, inAtlas, large, mesh.Upload(bakeShade), (min + max) / 2, min, max));
             }
             mesh.Clear();
             _spare.Push(mesh);
@@ -154,16 +160,26 @@ internal sealed class StaticBatch : IDisposable
         : PatternAtlas.PlainCell;
 
     /// <summary>Adds a shape's piece to the mesh its look joins (see <see cref="MergedLook"/>), in the atlas when it has a <paramref name="cell"/>.</summary>
-    private void Add(Dictionary<(Material, FaceGroup, bool), List<MeshData>> building, Material look, FaceGroup group, MeshData piece,
-        Matrix4x4 transform, Vector2? cell)
+    private void Add(Dictionary<(Material, FaceGroup, bool, bool), List<MeshData>> building, Material look, FaceGroup group, bool large,
+        MeshData piece, Matrix4x4 transform, Vector2? cell)
     {
         if (piece.IsEmpty) return;
         var inAtlas = cell != null;
         var (material, tint) = MergedLook.Of(look, inAtlas);
-        var key = (material, inAtlas ? FaceGroup.All : group, inAtlas);
+        var key = (material, inAtlas ? FaceGroup.All : group, inAtlas, large);
         if (!building.TryGetValue(key, out var meshes)) building[key] = meshes = new List<MeshData>();
         if (meshes.Count == 0 || meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(_spare.Count > 0 ? _spare.Pop() : new MeshData());
         meshes[^1].Append(piece, transform, tint.ToRaylib(), cell);
+    }
+
+    /// <summary>Whether a shape reaches further than <see cref="LargeSize"/> along some world axis.</summary>
+    private static bool IsLarge(MeshRenderer renderer)
+    {
+        var m = renderer.LocalToWorld;
+        var size = renderer.Size;
+        var reach = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * size.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * size.Y
+            + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * size.Z;
+        return MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z)) > LargeSize;
     }
 
     private static (int, int, int) ChunkOf(Vector3 p) =>
