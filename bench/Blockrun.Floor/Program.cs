@@ -20,7 +20,7 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         processor = Process.GetCurrentProcess().TotalProcessorTime;
     }
     Raylib.BeginDrawing();
-    Raylib.ClearBackground(new Color(20, 20, 28, 255));
+    Blockrun.Desktop.ScreenClear.Clear(new Color(20, 20, 28, 255));
     Raylib.EndDrawing();
 }
 var timed = frames - warmUp;

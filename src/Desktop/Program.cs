@@ -95,7 +95,7 @@ public static class Program
 
             // Draw
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 28, 255));
+            ScreenClear.Clear(new Raylib_cs.Color(20, 20, 28, 255));
             scene.Draw(world, screen.Width, screen.Height);
             ui.Draw(world, screen.Width, screen.Height);
             frames++;
