@@ -210,6 +210,15 @@ public sealed partial class World
             if (!c.IsRemoved && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(System.Runtime.CompilerServices.Unsafe.As<T>(c));
     }
 
+    /// <summary>
+    /// Moves on whenever anything that decides whether an object is active in the hierarchy changes (an object
+    /// switched on or off, moved under another parent, destroyed, or moved into or out of a scene), so objects
+    /// can keep the answer between changes: it is asked for every object in every walk, every frame.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; } = 1;
+
+    internal void OnHierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Live components of each type asked for, in creation order, sorted out again only when components come or go.</summary>
     private readonly Dictionary<Type, (int Version, List<Component> Components)> _byType = new();
     private int _componentsVersion;

@@ -8,6 +8,10 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private Scene? _scene;
+    private bool _activeSelf = true;
+    private bool _isDestroyed;
+    private bool _activeInHierarchy;
+    private int _activeVersion; // the world's hierarchy version _activeInHierarchy was worked out at; 0 never is
 
     /// <summary>Makes an active object in the world's current scene (or a dormant one inside a template build).</summary>
     public GameObject(string name = "GameObject")
@@ -35,26 +39,53 @@ public sealed class GameObject
     public int Layer { get; set; }
     public World World { get; }
     public Transform Transform { get; }
-    public bool ActiveSelf { get; private set; } = true;
-    public bool IsDestroyed { get; internal set; }
+    public bool ActiveSelf
+    {
+        get => _activeSelf;
+        private set
+        {
+            _activeSelf = value;
+            World.OnHierarchyChanged();
+        }
+    }
+
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            World.OnHierarchyChanged();
+        }
+    }
+
     internal bool IsDestroyPending { get; set; }
 
     /// <summary>The scene this object lives in; null for template objects.</summary>
     public Scene? Scene
     {
         get => _scene;
-        internal set => _scene = value;
+        internal set
+        {
+            _scene = value;
+            World.OnHierarchyChanged();
+        }
     }
 
     public ListView<Component> Components => new(_components);
 
+    /// <summary>Whether this object and every parent above it are switched on, in a scene and not destroyed.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            if (IsDestroyed || _scene == null || !ActiveSelf) return false;
+            // Kept from the last time it was asked, until the world's hierarchy changes.
+            var version = World.HierarchyVersion;
+            if (_activeVersion == version) return _activeInHierarchy;
             var parent = Transform.Parent;
-            return parent == null || parent.GameObject.ActiveInHierarchy;
+            var active = !IsDestroyed && _scene != null && ActiveSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
+            (_activeInHierarchy, _activeVersion) = (active, version);
+            return active;
         }
     }
 

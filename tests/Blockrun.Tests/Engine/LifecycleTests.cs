@@ -85,6 +85,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Whether_an_object_is_active_follows_every_change_above_it_after_it_was_asked()
+    {
+        using var host = new HeadlessHost();
+        var top = new GameObject("top");
+        var middle = new GameObject("middle", top.Transform);
+        var leaf = new GameObject("leaf", middle.Transform);
+        var off = new GameObject("off");
+        off.SetActive(false);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        top.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        top.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        middle.Transform.SetParent(off.Transform);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.Transform.SetParent(top.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        GameObject.Destroy(top);
+        host.Step();
+        Assert.False(leaf.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Destroy_happens_at_the_end_of_the_frame_and_is_detectable()
     {
         using var host = new HeadlessHost();
