@@ -81,6 +81,7 @@ public sealed partial class World
         if (c.Enabled && !c.EnableCalled && !c.IsRemoved && c.GameObject.ActiveInHierarchy)
         {
             c.EnableCalled = true;
+            if (!c.Started) _startPending = true;
             Invoke(c, static x => x.OnEnable(), "enable");
         }
     }

@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
     private readonly List<Camera> _cameras = new();
     private int _startCount, _updateCount, _lateCount, _fixedCount;
     private bool _walkStale = true;
+    private bool _startPending = true;
     private bool _hasRemoved;
     private int _batchDepth;
     private int _templateDepth;
@@ -146,6 +147,10 @@ public sealed partial class World : IDisposable
 
     private void RunStarts()
     {
+        // Components wait to start until they are first enabled; most of those waiting sit on objects switched
+        // off, so the walk is skipped until something was enabled or joined since the last one.
+        if (!_startPending && !_walkStale) return;
+        _startPending = false;
         RefreshWalk();
         var started = false;
         for (var i = 0; i < _startCount; i++)
