@@ -21,10 +21,23 @@ public sealed class UiInput
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>True when a raycast target lies under the pointer this frame, or a press that began on UI is held.</summary>
-    public bool IsPointerOverUi { get; private set; }
+    public bool IsPointerOverUi => Hovered != null || (_pressed && _pressTarget != null);
 
-    /// <summary>The raycast target under the pointer this frame, if any.</summary>
-    public Graphic? Hovered { get; private set; }
+    /// <summary>
+    /// The raycast target under the pointer this frame, if any. Worked out at the start of a frame in which the
+    /// left button goes down, is held or comes up, and otherwise only when asked: the hit test walks the whole UI.
+    /// </summary>
+    public Graphic? Hovered
+    {
+        get
+        {
+            if (!_hoverKnown) (_hovered, _hoverKnown) = (Raycast(_data.Position), true);
+            return _hovered;
+        }
+    }
+
+    private Graphic? _hovered;
+    private bool _hoverKnown;
 
     public UiInput(World world) => _world = world;
 
@@ -34,16 +47,16 @@ public sealed class UiInput
         var input = _world.GetService<InputState>();
         if (input == null) return;
         var pointer = input.PointerPosition;
-        Hovered = Raycast(pointer);
         _data.Position = pointer;
         _data.Delta = input.PointerDelta;
+        _hoverKnown = false;
+        // A press, hold or release asks what lies under the pointer before any handler can change the UI.
+        if (_pressed || input.WasPressed(PointerButton.Left)) _ = Hovered;
 
         if (input.WasPressed(PointerButton.Left)) Press(pointer);
         else if (_pressed && input.IsHeld(PointerButton.Left)) Hold(pointer);
 
         if (_pressed && !input.IsHeld(PointerButton.Left)) Release();
-
-        IsPointerOverUi = Hovered != null || (_pressed && _pressTarget != null);
     }
 
     private readonly List<Canvas> _canvases = new();
