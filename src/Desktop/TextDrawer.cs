@@ -122,7 +122,7 @@ internal sealed class TextDrawer
         picture.Corner = corner;
         // Texture mode draws out everything asked for so far, so pictures drawn from a place let go just now are
         // already on screen. The scissor box keeps the letters to the picture and clears only it. The letters come
-        // from raylib's own font texture: a page cannot be drawn from while its picture is made.
+        // from raylib's own font texture, whose glyphs the glyphs page only copies.
         var drawn = _atlas.Easel.Begin(width, height);
         Raylib.BeginScissorMode((int)drawn.X, (int)drawn.Y, width, height);
         Raylib.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0));
