@@ -174,13 +174,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
 
     /// <summary>Whether a renderer's bounding sphere may be in view.</summary>
-    private bool MaySee(MeshRenderer renderer)
+    private bool MaySee(MeshRenderer renderer) =>
+        _frustum.MaySee(Mirror.Point(renderer.LocalToWorld.Translation), Extent(renderer).Length() / 2);
+
+    /// <summary>The size of the box round a renderer's shape along each world axis, in the engine's world.</summary>
+    public static Vector3 Extent(MeshRenderer renderer)
     {
-        var world = renderer.LocalToWorld;
-        var reach = (Vector3.Abs(new Vector3(world.M11, world.M12, world.M13)) * renderer.Size.X
-            + Vector3.Abs(new Vector3(world.M21, world.M22, world.M23)) * renderer.Size.Y
-            + Vector3.Abs(new Vector3(world.M31, world.M32, world.M33)) * renderer.Size.Z).Length() / 2;
-        return _frustum.MaySee(Mirror.Point(world.Translation), reach);
+        var (m, size) = (renderer.LocalToWorld, renderer.Size);
+        return Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * size.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * size.Y
+            + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * size.Z;
     }
 
     private static readonly List<MeshRenderer> PlainRenderers = new();

@@ -175,11 +175,8 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>Whether a shape reaches further than <see cref="LargeSize"/> along some world axis.</summary>
     private static bool IsLarge(MeshRenderer renderer)
     {
-        var m = renderer.LocalToWorld;
-        var size = renderer.Size;
-        var reach = Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * size.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * size.Y
-            + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * size.Z;
-        return MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z)) > LargeSize;
+        var extent = SceneRenderer.Extent(renderer);
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > LargeSize;
     }
 
     private static (int, int, int) ChunkOf(Vector3 p) =>
