@@ -34,6 +34,8 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
     /// the middle of the picture and the view shows more of what lies ahead of it. 0 looks straight at it.
     /// </summary>
     public float AimAbove;
+    /// <summary>Degrees the view turns to the right of the line to the look point: the target sits left of the middle.</summary>
+    public float AimAside;
     /// <summary>
     /// Height in metres below which the orbit's pivot does not follow the target: the camera stays at the height
     /// of the pivot's floor and turns down to look at the target instead (at most <see cref="MaxPitch"/>).
@@ -124,7 +126,8 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
             var down = MathF.Atan2(-to.Y, Math.Max(flat, 1e-4f)) * MathUtil.Rad2Deg;
             viewPitch = Math.Max(viewPitch, Math.Min(down, MaxPitch));
         }
-        if (viewPitch != _pitch) rotation = MathUtil.FromEuler(viewPitch, _yaw, 0);
+        var viewYaw = _yaw + (float.IsFinite(AimAside) ? AimAside : 0);
+        if (viewPitch != _pitch || viewYaw != _yaw) rotation = MathUtil.FromEuler(viewPitch, viewYaw, 0);
         Pose = new CameraPose(position, rotation, FieldOfView);
         Transform.SetPositionAndRotation(position, rotation);
     }

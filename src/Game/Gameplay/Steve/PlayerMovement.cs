@@ -66,6 +66,15 @@ public sealed class PlayerMovement : MonoBase
     private float _jumpBuffer;
     private bool _wasGrounded = true;
     private float _sinceLook = float.PositiveInfinity;
+    private float? _finishYaw;
+
+    // The view at the finish: in front of the runner, lower and farther out, turned a little aside, so the
+    // runner shows under the gate with the course behind, beside the finish banner's line-up.
+    private const float FinishYawOffset = 180f;
+    private const float FinishPitch = 12f;
+    private const float FinishDistance = 8f;
+    private const float FinishAside = -14f;
+    private const float FinishTurnSpeed = 140f; // degrees a second
 
     /// <summary>The wanted direction this frame, on the ground plane, length 0..1.</summary>
     public Vector3 MoveDirection { get; private set; }
@@ -94,6 +103,7 @@ public sealed class PlayerMovement : MonoBase
         var dt = World.Time.DeltaTime;
         if (dt <= 0) return;
 
+        SwingToFinish(dt);
         Look(Player.ReadLookInput(), dt);
         var input = Player.ReadMoveInput(this);
         Walk(input, dt);
@@ -118,8 +128,27 @@ public sealed class PlayerMovement : MonoBase
     public void Recentre(float yaw)
     {
         FollowCamera?.Recentre(yaw);
+        _finishYaw = null;
         if (FirstPersonCamera != null) FirstPersonCamera.Pitch = 0;
         _sinceLook = float.PositiveInfinity;
+    }
+
+    /// <summary>The run is over at the finish: the follow camera swings round to look at the runner from the front.</summary>
+    public void ShowFinish()
+    {
+        if (FollowCamera == null) return;
+        _finishYaw = MathUtil.WrapSigned(FollowCamera.Yaw + FinishYawOffset);
+        FollowCamera.FollowDistance = FinishDistance;
+    }
+
+    private void SwingToFinish(float dt)
+    {
+        if (_finishYaw is not { } yaw || FollowCamera == null) return;
+        var step = FinishTurnSpeed * dt;
+        FollowCamera.Yaw = MathUtil.MoveTowardsAngle(FollowCamera.Yaw, yaw, step);
+        FollowCamera.Pitch = MathUtil.MoveTowards(FollowCamera.Pitch, FinishPitch, step / 6);
+        FollowCamera.AimAbove = MathUtil.MoveTowards(FollowCamera.AimAbove, 0, step / 6);
+        FollowCamera.AimAside = MathUtil.MoveTowards(FollowCamera.AimAside, FinishAside, step / 6);
     }
 
     private void Look(Vector2 look, float dt)

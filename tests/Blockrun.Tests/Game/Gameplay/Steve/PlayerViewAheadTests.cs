@@ -119,6 +119,37 @@ public class PlayerViewAheadTests
         Assert.InRange(Camera.Main!.Transform.Position.Y, ground + 1, high + 0.01f);
     }
 
+    [Fact]
+    public void At_the_finish_the_camera_swings_round_in_front_of_the_runner_and_frames_it_beside_the_banner()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("Finish.json");
+        File.WriteAllText(file, """
+            {"mode": "FallGuys", "music": "FallGuy0", "objects": [
+              {"place": "Start", "position": [0, 0, 1]},
+              {"name": "Ground", "top": [0, 0, 10], "block": {"size": [8, 1, 24], "material": "grass"}},
+              {"place": "Finish", "position": [0, 0, 9]},
+              {"place": "KillVolume", "top": [0, -11, 10], "block": {"size": [60, 2, 60], "material": "lava"}}]}
+            """);
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        Assert.Null(DesignerLevel.Start(host.World, file));
+        host.Step(seconds: 0.3);
+        var player = SteveController.Instance;
+        host.Hold(Key.W);
+        host.RunUntil("the runner reaches the finish", () => UI_BeforeFinish.Instance.IsShown, maxFrames: 240);
+        host.Release(Key.W);
+        host.Step(seconds: 2);
+
+        var camera = Camera.Main!.Transform;
+        var body = player.Body.Position;
+        Assert.True(camera.Position.Z > body.Z + 4, $"the camera at {camera.Position} should look back at the runner at {body} from beyond the gate");
+        var runner = Rect(Camera.Main!, new[] { body, body + new Vector3(0, 2, 0) })!.Value;
+        var middle = (runner.Min + runner.Max) / 2;
+        Assert.InRange(middle.Y, 0.3f, 0.8f);
+        Assert.InRange(middle.X, 0.56f, 0.9f); // beside the banner's line-up in the middle of the screen
+    }
+
     private static float YawOf(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * MathUtil.Rad2Deg;
 
     /// <summary>What is wrong with the view of a spike 6 m ahead of a point along its heading, or null.</summary>
