@@ -31,7 +31,7 @@ public static class MapScreenBuilder
         for (var level = 1; level <= Constants.MaxLevel; level++)
             map.Slots.Add(Cell(content.Transform, level));
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -220))
+        EscapeButton.On(KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -220)))
             .OnClick.AddListener(map.Hide);
         return map;
     }
