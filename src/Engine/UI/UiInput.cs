@@ -7,6 +7,7 @@ namespace Blockrun.Engine;
 /// under the pointer takes it: canvases by sort order (highest first), and inside a canvas what is drawn later
 /// (later siblings, then children over their parent) before what is drawn earlier. A raycast target blocks
 /// everything beneath it, so an overlay with nothing to click still keeps the pointer from what lies under it.
+/// The mouse wheel goes the same way, to the nearest scroll handler above the target under the pointer.
 /// </summary>
 public sealed class UiInput
 {
@@ -57,6 +58,9 @@ public sealed class UiInput
         else if (_pressed && input.IsHeld(PointerButton.Left)) Hold(pointer);
 
         if (_pressed && !input.IsHeld(PointerButton.Left)) Release();
+
+        _data.ScrollDelta = input.Scroll;
+        if (input.Scroll != 0) Send<IScrollHandler>(Find<IScrollHandler>(Hovered?.GameObject), h => h.OnScroll(_data));
     }
 
     /// <summary>
