@@ -86,12 +86,13 @@ public sealed class RouteRunner
                 if (Seconds - _farthestAt > _options.StuckSeconds)
                     return Stop($"the bot got stuck on {_game.Name}, route '{_route.Name}', at {Show(player.Body.Position)} for {_options.StuckSeconds:0} s, {Heading()}{WaitingFor()}");
                 _options.EachFrame?.Invoke(this);
+                var chaserNear = ChaserNear(player.Body.Position);
                 Frame((float)frame);
                 _game.Host.Step();
                 Seconds += frame;
                 if (died)
                 {
-                    _result.CaughtByChaser = CaughtByChaser(player.Body.Position);
+                    _result.CaughtByChaser = chaserNear;
                     return Stop($"the bot died on {_game.Name}, route '{_route.Name}', at {Show(player.Body.Position)}, {Heading()}{(_result.CaughtByChaser ? ", caught by the chaser" : "")}");
                 }
             }
@@ -315,9 +316,10 @@ public sealed class RouteRunner
         p.X >= box.Min.X - margin && p.X <= box.Max.X + margin && p.Z >= box.Min.Z - margin && p.Z <= box.Max.Z + margin &&
         p.Y >= box.Min.Y - margin && p.Y <= box.Max.Y + margin;
 
-    private static bool CaughtByChaser(Vector3 at)
+    /// <summary>The chase monster runs close enough to catch the bot within the frame (it jumps back to its start once it has).</summary>
+    private static bool ChaserNear(Vector3 at)
     {
-        if (!TempleMonster.HasInstance) return false;
+        if (!TempleMonster.HasInstance || !TempleMonster.Instance.IsRunning) return false;
         var monster = TempleMonster.Instance;
         var hit = monster.HitPoint != null ? monster.HitPoint.Position : monster.Transform.Position;
         return Vector3.Distance(hit, at + Vector3.UnitY) < monster.AreaHit + 1.5f;
