@@ -82,9 +82,9 @@ public sealed class RouteRunner
             while (!Finished())
             {
                 if (Seconds >= _options.MaxSeconds)
-                    return Stop($"the bot did not reach the finish of {_game.Name} by route '{_route.Name}' in {_options.MaxSeconds:0} s; it stopped at {Show(player.Body.Position)}, {Heading()}");
+                    return Stop($"the bot did not reach the finish of {_game.Name} by route '{_route.Name}' in {_options.MaxSeconds:0} s; it stopped at {Show(player.Body.Position)}, {Heading()}{HeartsLeft()}");
                 if (Seconds - _farthestAt > _options.StuckSeconds)
-                    return Stop($"the bot got stuck on {_game.Name}, route '{_route.Name}', at {Show(player.Body.Position)} for {_options.StuckSeconds:0} s, {Heading()}{WaitingFor()}");
+                    return Stop($"the bot got stuck on {_game.Name}, route '{_route.Name}', at {Show(player.Body.Position)} for {_options.StuckSeconds:0} s, {Heading()}{WaitingFor()}{HeartsLeft()}");
                 _options.EachFrame?.Invoke(this);
                 var chaserNear = ChaserNear(player.Body.Position);
                 Frame((float)frame);
@@ -323,6 +323,14 @@ public sealed class RouteRunner
         var monster = TempleMonster.Instance;
         var hit = monster.HitPoint != null ? monster.HitPoint.Position : monster.Transform.Position;
         return Vector3.Distance(hit, at + Vector3.UnitY) < monster.AreaHit + 1.5f;
+    }
+
+    /// <summary>A love run's gate stays shut until every heart is picked up: say which are left.</summary>
+    private string HeartsLeft()
+    {
+        if (!Level_Love.HasInstance) return "";
+        var left = Level_Love.Instance.Items.Where(h => h != null && h.Heart.ActiveInHierarchy).ToList();
+        return left.Count == 0 ? "" : $"; {left.Count} heart{(left.Count == 1 ? "" : "s")} not picked up (the route must pass through every heart), the first at {Show(left[0].Transform.Position)}";
     }
 
     private string Heading()
