@@ -18,6 +18,8 @@ public class RouteRunnerTests
         { "fork", "safe way" }, // the long way round
         { "moving", "main" }, // a ferry to wait for and ride, a raft crossing the way
         { "wide", "main" }, // gaps of 3.6 and 4 m, a ledge 1.4 m up
+        { "lift", "main" }, // a platform that rises five metres
+        { "spiral", "main" }, // two turns round, the second over the first
         { "love", "main" }, // through both hearts, so the gate opens
     };
 
