@@ -19,6 +19,7 @@ public class RouteRunnerTests
         { "moving", "main" }, // a ferry to wait for and ride, a raft crossing the way
         { "wide", "main" }, // gaps of 3.6 and 4 m, a ledge 1.4 m up
         { "lift", "main" }, // a platform that rises five metres
+        { "drift", "main" }, // a floe on a spline, to be waited for, ridden and left
         { "spiral", "main" }, // two turns round, the second over the first
         { "love", "main" }, // through both hearts, so the gate opens
     };
@@ -46,14 +47,16 @@ public class RouteRunnerTests
         Assert.Equal(route == "safe way", farLeft < -7);
     }
 
-    [Fact]
-    public void On_the_moving_course_the_bot_lands_on_the_ferry_and_on_the_raft()
+    [Theory]
+    [InlineData("moving", "Ferry Raft")]
+    [InlineData("drift", "Floe")]
+    [InlineData("lift", "Lift")]
+    public void On_a_course_of_moving_platforms_the_bot_rides_each(string course, string platforms)
     {
-        var result = RouteRunner.Play(Courses.File("moving"), Courses.Route("moving"));
+        var result = RouteRunner.Play(Courses.File(course), Courses.Route(course));
         Assert.True(result.Finished, result.Problem);
         var landed = result.Landings.Select(c => c.GameObject.Name).ToList();
-        Assert.Contains("Ferry", landed);
-        Assert.Contains("Raft", landed);
+        Assert.All(platforms.Split(' '), p => Assert.Contains(p, landed));
     }
 
     public static TheoryData<GameEnum.ViewType, float, float> Cameras => new()
