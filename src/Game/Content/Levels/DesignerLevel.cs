@@ -13,8 +13,11 @@ namespace TovoGame;
 /// </summary>
 public sealed partial class DesignerLevel
 {
-    private DesignerLevel(string? path, int checkpoint)
+    private readonly string _level;
+
+    private DesignerLevel(string level, string? path, int checkpoint)
     {
+        _level = level;
         Path = path;
         Checkpoint = checkpoint;
     }
@@ -55,7 +58,7 @@ public sealed partial class DesignerLevel
         // Built now to be checked; the scene's load uses the same template. A broken file is left to the scene's notice.
         var level = world.Templates.Get(path);
         if (checkpoint > 0 && level != null && CheckpointProblem(level, path, checkpoint) is { } problem) return problem;
-        if (!isNumber || checkpoint > 0) world.SetService(new DesignerLevel(isNumber ? null : path, checkpoint));
+        if (!isNumber || checkpoint > 0) world.SetService(new DesignerLevel(path, isNumber ? null : path, checkpoint));
 
         GameManager.GameType = GameEnum.GameType.FallGuys;
         if (level != null && IsDragonLevel(level))
@@ -77,10 +80,13 @@ public sealed partial class DesignerLevel
         return null;
     }
 
-    /// <summary>Where the player starts in <paramref name="level"/> (in play): the chosen checkpoint's point, or null for the level's start.</summary>
+    /// <summary>
+    /// Where the player starts in <paramref name="level"/> (in play): the chosen checkpoint's point, or null for
+    /// the level's start (and in any other level, such as the next one after a win).
+    /// </summary>
     public Transform? StartPoint(GameObject level)
     {
-        if (Checkpoint <= 0) return null;
+        if (Checkpoint <= 0 || level.Name != _level) return null;
         var checkpoints = Checkpoints(level);
         if (Checkpoint > checkpoints.Count) return null;
         var chosen = checkpoints[Checkpoint - 1];

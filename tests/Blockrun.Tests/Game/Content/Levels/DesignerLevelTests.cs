@@ -111,6 +111,16 @@ public class DesignerLevelTests
         Assert.Equal(7, GameModels.GetCurrentLevel);
     }
 
+    [Fact]
+    public void The_next_level_after_a_checkpoint_start_starts_at_its_own_start()
+    {
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, "7", 2));
+        var run = DesignerLevel.In(game.World)!;
+        Assert.NotNull(run.StartPoint(game.World.Templates.Get("Level_7")!));
+        Assert.Null(run.StartPoint(game.World.Templates.Get("Level_10")!)); // it has checkpoints too
+    }
+
     [Theory]
     [InlineData("7", 5, "Level_7 has 4 checkpoints; give 1 to 4")]
     [InlineData("8", 1, "Level_8 has no checkpoint")]
