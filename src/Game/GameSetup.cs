@@ -15,6 +15,7 @@ public static class GameSetup
         LevelStartCheck.Install(LevelLibrary.Install(world));
         KitSprites.Register(world.Service<SpriteLibrary>());
         HudSprites.Register(world.Service<SpriteLibrary>());
+        SignSprites.Register(world.Service<SpriteLibrary>());
         ControlSprites.Register(world.Service<SpriteLibrary>());
         BlockPatterns.Register(PatternLibrary.Of(world));
         PlayerWorldSetup.Install(world);

@@ -18,8 +18,12 @@ public sealed class TextLayout
     /// <summary>One run of a line: its text, colour and width (the gap after its last letter included).</summary>
     public readonly record struct Piece(string Text, Color Color, float Width);
 
-    /// <summary>A line's runs and the width of its letters, from the first letter's left edge to the last one's right.</summary>
-    public sealed record Line(List<Piece> Pieces, float Width);
+    /// <summary>
+    /// A line's runs and the width of its letters, from the first letter's left edge to the last one's right; the
+    /// ink (what draws) starts <paramref name="InkStart"/> in and ends <paramref name="InkEnd"/> in, past the spaces
+    /// at either end, which take room but draw nothing.
+    /// </summary>
+    public sealed record Line(List<Piece> Pieces, float Width, float InkStart, float InkEnd);
 
     private Key _key;
 
@@ -101,10 +105,11 @@ public sealed class TextLayout
         var px = Size * unit;
         for (var i = 0; i < Lines.Count; i++)
         {
-            if (Lines[i].Width <= 0) continue;
+            var line = Lines[i];
+            if (line.InkEnd <= line.InkStart) continue;
             var at = LineOrigin(i, alignment, boxMin, boxSize, unit, outlinePx);
-            min = Vector2.Min(min, at - new Vector2(outlinePx));
-            max = Vector2.Max(max, at + new Vector2(Lines[i].Width * unit, px) + new Vector2(outlinePx));
+            min = Vector2.Min(min, at + new Vector2(line.InkStart * unit - outlinePx, -outlinePx));
+            max = Vector2.Max(max, at + new Vector2(line.InkEnd * unit + outlinePx, px + outlinePx));
         }
         return (min, max);
     }
@@ -172,6 +177,11 @@ public sealed class TextLayout
             pieces.Add(new Piece(run.Text, run.Color, w));
             width += w;
         }
-        return new Line(pieces, pieces.Count == 0 ? 0 : width - PixelFont.Gap(size));
+        if (pieces.Count == 0) return new Line(pieces, 0, 0, 0);
+        var plain = text.RichText ? RichText.Strip(line) : line;
+        var lead = plain.Length - plain.TrimStart(' ').Length;
+        var letters = plain.Trim(' ');
+        var start = lead == 0 ? 0 : PixelFont.Width(plain.AsSpan(0, lead), size) + PixelFont.Gap(size);
+        return new Line(pieces, width - PixelFont.Gap(size), start, letters.Length == 0 ? start : start + PixelFont.Width(letters, size));
     }
 }

@@ -39,12 +39,14 @@ public static class DailyRewardScreenBuilder
         slot.TxtDay = Caption("TxtDay", image.Transform, 52, Palette.TextLight, new Vector2(0, 80));
 
         var gold = UiFactory.Rect("GoldPanel", image.Transform, new Vector2(220, 120), new Vector2(0, -40));
-        HudLook.Icon("Coin", gold.Transform, HudSprites.Coin, new Vector2(64, 64), new Vector2(0, 20));
+        HudLook.Icon("Coin", gold.Transform, HudSprites.Coin, new Vector2(64, 64), new Vector2(0, 28));
         slot.TxtGold = Caption("TxtGold", gold.Transform, 40, Palette.Gold, new Vector2(0, -40));
         slot.GoldPanel = gold.GameObject;
 
+        // The tick above the word, each clear of the other.
         var claim = UiFactory.Rect("ClaimPanel", image.Transform, new Vector2(220, 120), new Vector2(0, -40));
-        Caption("TxtClaimed", claim.Transform, 36, Palette.TextLight, Vector2.Zero).Value = "CLAIMED";
+        HudLook.Icon("Check", claim.Transform, KitSprites.Check, new Vector2(72, 72), new Vector2(0, 24));
+        Caption("TxtClaimed", claim.Transform, 36, Palette.TextLight, new Vector2(0, -40)).Value = "CLAIMED";
         claim.GameObject.SetActive(false);
         slot.ClaimPanel = claim.GameObject;
         return slot;
