@@ -97,7 +97,7 @@ public class LayoutProbeTests
     {
         walk.Enter(Constants.GameScene, seconds: 2);
         walk.Then("clean screen", () => walk.Game.Press(Key.H));
-        Assert.False(walk.Game.Sees("JUMP"), "the clean screen takes the controls away");
+        walk.Expect(!walk.Game.Sees("JUMP"), "the clean screen leaves the controls' words on screen");
         walk.Then("after the clean screen", () => walk.Game.Press(Key.H), expect: "JUMP");
         walk.Then("pause", () => walk.ClickObject("ButtonPause"), expect: "PAUSED");
         walk.Then("settings over the pause", () => walk.Click("SETTINGS"), expect: "SENSITIVITY");
@@ -109,7 +109,7 @@ public class LayoutProbeTests
     {
         GameModels.SetCurrentLevel(5);
         walk.Enter(Constants.GameScene, seconds: 3);
-        Assert.False(UI_Tooltip.Instance.Panel.ActiveSelf, "the chase message has slid in and gone");
+        walk.Expect(!UI_Tooltip.Instance.Panel.ActiveSelf, "the chase message is still up after it slid in and its time ran out");
     }
 
     private static void LoveRun(LayoutWalk walk)
@@ -145,7 +145,7 @@ public class LayoutProbeTests
         walk.Watch("finish", frames: 60);
         walk.Game.Release(Key.W);
         walk.Watch("finish banner and the win screens", frames: 360);
-        walk.Game.AssertSees("LEVEL COMPLETE");
+        walk.Expect("LEVEL COMPLETE");
     }
 
     private static void ElderDragon(LayoutWalk walk)
@@ -170,7 +170,7 @@ public class LayoutProbeTests
     {
         GameModels.SetCurrentLevel(1);
         walk.Enter(Constants.GameScene, seconds: 2);
-        walk.Game.AssertSees("HOW TO PLAY");
+        walk.Expect("HOW TO PLAY");
         walk.Then("the how-to-play panel closed", () => walk.Click("OK"));
         walk.Then("the move hint", () => UI_FadeTutorialBegin.Instance.ShowTutorial(), expect: "DRAG HERE TO MOVE");
         for (var i = 0; i < TutorialScreensBuilder.Messages.Count; i++)

@@ -66,15 +66,28 @@ internal sealed class LayoutWalk : IDisposable
 
     /// <summary>
     /// Does what opens, closes or moves a screen, then watches every frame of it and looks again at rest; with
-    /// <paramref name="expect"/>, fails unless that caption is then on screen (so a road that never reached its
-    /// screen cannot pass by looking at nothing).
+    /// <paramref name="expect"/>, counts it a fault unless that caption is then on screen (so a road that never
+    /// reached its screen cannot pass by looking at nothing).
     /// </summary>
     public void Then(string screen, Action act, int frames = SettleFrames, string? expect = null)
     {
         _screen = screen;
         act();
         Watch(screen, frames);
-        if (expect != null) Game.AssertSees(expect);
+        if (expect != null) Expect(expect);
+    }
+
+    /// <summary>Counts it a fault, with the others, unless the player sees the caption now.</summary>
+    public void Expect(string caption)
+    {
+        if (UiProbe.FindVisibleText(World, caption, out var why) == null)
+            _faults.Add($"{Width}x{Height} {_screen}, frame {Game.Host.Frame}: \"{caption}\" is not on screen: {why}");
+    }
+
+    /// <summary>Counts it a fault, with the others, when the condition does not hold.</summary>
+    public void Expect(bool condition, string what)
+    {
+        if (!condition) _faults.Add($"{Width}x{Height} {_screen}, frame {Game.Host.Frame}: {what}");
     }
 
     /// <summary>Watches this many frames (the screen may be moving), then looks at rest.</summary>
