@@ -51,7 +51,7 @@ public static class Program
         }
         log.Info($"Drawing with {GameWindow.RendererName ?? "an unknown renderer"}{(GameWindow.IsSoftware ? ", in software: no antialiasing" : ", with 4x antialiasing")}");
         if (FontCheck.Problem() is { } fontProblem) log.Warn(fontProblem);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (it closes popups and pauses), not to closing the window
         try
         {
             GameSetup.Install(world, loadFirstScene: options.Scene == null && options.Level == null);
@@ -62,6 +62,7 @@ public static class Program
                 return 2;
             }
             Run(host, options);
+            host.Close();
         }
         finally
         {
@@ -85,7 +86,7 @@ public static class Program
         var report = options.ReportFps ? new FrameRateReport() : null;
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate
 
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        while (host.IsRunning)
         {
             // Update
             screen.Width = Raylib.GetScreenWidth();
@@ -107,6 +108,7 @@ public static class Program
             report?.FrameDrawn();
             if (last) break;
             pacer.WaitForNextFrame(report != null ? 0 : world.Time.TargetFrameRate, sampleInput); // measuring runs uncapped
+            if (desktopInput.CloseRequested) host.RequestClose("The window was asked to close");
         }
         if (report != null) Console.WriteLine($"Renderer: {GameWindow.RendererName ?? "unknown"}{Environment.NewLine}{report.Summary()}");
     }

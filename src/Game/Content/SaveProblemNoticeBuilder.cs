@@ -22,7 +22,7 @@ public static class SaveProblemNoticeBuilder
         var text = UiFactory.Text("TxtMessage", box.Transform, "", 30, Palette.TextLight, new Vector2(1400, 130), new Vector2(0, 15));
         text.WordWrap = true;
         text.BestFit = true;
-        var button = KitUiBuilder.Button("ButtonOk", box.Transform, "OK", Palette.Ok, new Vector2(220, 80), new Vector2(0, -115));
+        var button = EscapeButton.On(KitUiBuilder.Button("ButtonOk", box.Transform, "OK", Palette.Ok, new Vector2(220, 80), new Vector2(0, -115)));
         notice.Panel = dim.GameObject;
         notice.TxtMessage = text;
         notice.ButtonOk = button;
