@@ -18,6 +18,7 @@ public static class GameSetup
         SignSprites.Register(world.Service<SpriteLibrary>());
         ControlSprites.Register(world.Service<SpriteLibrary>());
         BlockPatterns.Register(PatternLibrary.Of(world));
+        SkinPatterns.Register(PatternLibrary.Of(world));
         PlayerWorldSetup.Install(world);
         SaveProblemNoticeBuilder.Build(world);
         EscapeInput.Install(world);

@@ -42,7 +42,7 @@ public static class CharacterScreensBuilder
         var plate = MenuCells.Plate("MonsterSkinCell" + type, panel, new Vector2(470, 320), at);
         var cell = plate.GameObject.AddComponent<SkinMonsterSlot>();
         var (_, figure) = MenuFigures.Character("Preview", plate.Transform, type, new Vector2(200, 300), new Vector2(-125, 0));
-        MenuFigures.WearMonsterSkin(figure);
+        MenuFigures.WearMonsterSkin(figure, type);
         var t = plate.Transform;
         HudLook.Caption("TxtName", t, NameOf(type), 34, Palette.TextLight, new Vector2(250, 50), new Vector2(95, 100));
         var buttonSize = new Vector2(230, 76);
