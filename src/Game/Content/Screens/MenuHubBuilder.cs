@@ -128,7 +128,7 @@ public static class MenuHubBuilder
         image.OutlineColor = Palette.TextDark;
         HudLook.Caption("TxtPortal", image.Transform, "END PORTAL", 40, Palette.TextLight, ButtonSize);
         // Pointing at the button from its left, inside the window and clear of the caption.
-        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.Hand, new Vector2(100, 100), new Vector2(-215, -5));
+        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.HandRight, new Vector2(100, 100), new Vector2(-220, 0));
         var button = image.GameObject.AddComponent<UI_ButtonElderDragon>();
         button.Gate = gate.GameObject;
         button.Dragon = dragon.GameObject;
