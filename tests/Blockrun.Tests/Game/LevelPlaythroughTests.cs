@@ -57,7 +57,7 @@ public class LevelPlaythroughTests
             // Asked every frame, so the careful player's clock keeps step while the bot is in the air.
             var wait = careful.ShouldWait(at, route, next);
             if (player.Rigid!.IsGrounded && wait) direction = Vector2.Zero;
-            input.SetStick(GameActions.Move, direction);
+            input.SetStick(GameActions.Move, StickFor(direction, player));
 
             // Jump where the ground ahead ends or rises.
             var ahead = at + new Vector3(direction.X, 0, direction.Y) * Look + new Vector3(0, 1.2f, 0);
@@ -79,6 +79,17 @@ public class LevelPlaythroughTests
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>The stick that walks a world direction (x, z), the way a player pushes it: relative to the camera's heading.</summary>
+    private static Vector2 StickFor(Vector2 world, SteveController player)
+    {
+        if (world == Vector2.Zero) return world;
+        var forward = player.Cam.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z);
+        var (sin, cos) = MathF.SinCos(yaw);
+        // Camera right is (cos, -sin) and forward (sin, cos) on the ground plane.
+        return new Vector2(world.X * cos - world.Y * sin, world.X * sin + world.Y * cos);
+    }
 
     /// <summary>The tops of the course pieces in order along the course, entry and exit of each.</summary>
     private static List<Vector3> Route(GameObject level, Vector3 finish)
