@@ -90,6 +90,7 @@ internal sealed class SkyDrawer : IDisposable
             + (sky.EmberColor != null ? EmberDrift.MostVertices(sky) : 0);
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.Begin(DrawMode.Quads);
+        SkyView.BeginVertices();
         if (sky.EmberColor is { } ember) _embers.Draw(sky, ember, view, time);
         if (sky.CloudColor is { } cloud) _clouds.Draw(sky, cloud, view, distance * 0.99f, time);
         _dome.Draw(sky, view, distance, time);

@@ -72,12 +72,24 @@ internal readonly struct SkyView
         return new Vector3(MathF.Sin(yaw) * MathF.Cos(height), MathF.Sin(height), MathF.Cos(yaw) * MathF.Cos(height));
     }
 
+    // The colour last handed to raylib: a quad of one colour hands it once. Each call into raylib costs the
+    // game's thread more than the arithmetic round it.
+    private static (byte R, byte G, byte B) _lastColour;
+    private static bool _hasLastColour;
+
+    /// <summary>Call before a batch of vertices: whatever drew last may have left raylib another colour.</summary>
+    public static void BeginVertices() => _hasLastColour = false;
+
     /// <summary>One vertex of the quads being drawn, in the engine's world.</summary>
     public static void Vertex(Vector3 at, Color color)
     {
         var p = Mirror.Point(at);
         var c = color.ToRaylib();
-        Rlgl.Color4ub(c.R, c.G, c.B, 255);
+        if (!_hasLastColour || _lastColour != (c.R, c.G, c.B))
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, 255);
+            (_lastColour, _hasLastColour) = ((c.R, c.G, c.B), true);
+        }
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }
