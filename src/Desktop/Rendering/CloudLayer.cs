@@ -14,11 +14,16 @@ internal sealed class CloudLayer
     private const float LayerHeight = 60f;
     /// <summary>Metres along each edge of one cell of cloud.</summary>
     private const float Cell = 40f;
-    /// <summary>Cells out from under the eye the layer reaches (about 1.1 km); it fades over the outer half.</summary>
-    private const int Reach = 28;
+    /// <summary>Cells out from under the eye the layer reaches (800 m, down to about 4 degrees over the horizon); it fades over the outer half.</summary>
+    private const int Reach = 20;
     private const int Span = 2 * Reach + 1;
-    /// <summary>Cells a quad may join: longer runs overhead would cover most of the sky's sphere.</summary>
+    /// <summary>Share of the reach past which a cell has faded to nothing to see, and is not drawn.</summary>
+    private const float FadedOut = 0.92f;
+    /// <summary>Cells a quad may join overhead, where a longer run would cover most of the sky's sphere.</summary>
     private const int LongestRun = 4;
+    /// <summary>Cells a quad may join in rows farther than <see cref="FarRow"/> metres ahead or behind, where a run subtends little.</summary>
+    private const int LongestFarRun = 14;
+    private const float FarRow = 240f;
 
     private readonly bool[] _cloud = new bool[Span * Span];
     private (int I, int K, float Cover) _madeFor = (int.MinValue, int.MinValue, -1);
@@ -35,29 +40,38 @@ internal sealed class CloudLayer
 
         var amount = 1f - sky.CloudClearness;
         var within = view.CosWithin(0.05f);
+        // Rows wholly behind the eye, by the way it faces over the ground, hold nothing to see.
+        var flat = new Vector2(view.Forward.X, view.Forward.Z);
+        var facing = flat.LengthSquared() > 1e-4f ? Vector2.Normalize(flat) : Vector2.Zero;
         for (var row = 0; row < Span; row++)
         {
             var z0 = (baseK + row) * Cell;
+            if (facing.Y * (z0 + Cell / 2 - view.Eye.Z) < -Reach * Cell * MathF.Abs(facing.X) - Cell * LongestFarRun) continue;
+            var rowDistance = MathF.Min(MathF.Abs(z0 - view.Eye.Z), MathF.Abs(z0 + Cell - view.Eye.Z));
+            if (rowDistance > Reach * Cell * FadedOut) continue;
+            var longest = rowDistance > FarRow ? LongestFarRun : LongestRun;
             var start = -1;
             for (var col = 0; col <= Span; col++)
             {
                 var on = col < Span && _cloud[row * Span + col];
                 if (on && start < 0) start = col;
-                if (start >= 0 && (!on || col - start == LongestRun))
+                if (start >= 0 && (!on || col - start == longest))
                 {
                     var x0 = (baseI + start) * Cell + drift;
                     var x1 = (baseI + col) * Cell + drift;
                     // Each run a shade of its own, so a thick layer shows its blocks instead of one grey sheet.
                     var shade = Color.Lerp(colour, Color.Black, 0.1f * Hash(baseI + start, baseK + row, 53));
-                    Run(view, x0, x1, z0, z0 + Cell, distance, shade, amount, within);
+                    Run(view, x0, x1, z0, z0 + Cell, rowDistance, distance, shade, amount, within);
                     start = on ? col : -1;
                 }
             }
         }
     }
 
-    private static void Run(in SkyView view, float x0, float x1, float z0, float z1, float distance, Color colour, float amount, float within)
+    private static void Run(in SkyView view, float x0, float x1, float z0, float z1, float rowDistance, float distance, Color colour, float amount, float within)
     {
+        var across = MathF.Max(0f, MathF.Max(x0 - view.Eye.X, view.Eye.X - x1));
+        if (across * across + rowDistance * rowDistance > Reach * Cell * FadedOut * (Reach * Cell * FadedOut)) return;
         var y = view.Eye.Y + LayerHeight;
         var a = new Vector3(x0, y, z0);
         var b = new Vector3(x1, y, z0);

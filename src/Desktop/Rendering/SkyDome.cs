@@ -2,9 +2,9 @@ namespace Blockrun.Desktop;
 
 /// <summary>
 /// The sky's far things, drawn as quads on a sphere round the eye just inside the far clip: a square sun in a
-/// square of glow, stars that twinkle and dim towards the horizon, and a glow that
-/// rises from below the horizon. Whatever is "faint" is mixed into the gradient's colour at its own
-/// vertices, so everything is drawn opaque, without blending. The stars are made once for each sky.
+/// square of glow, and stars that twinkle and dim towards the horizon. Whatever is "faint" is mixed into the
+/// sky's colour at its own vertices, so everything is drawn opaque, without blending. The stars are made
+/// once for each sky.
 /// </summary>
 internal sealed class SkyDome
 {
@@ -14,22 +14,13 @@ internal sealed class SkyDome
     private SkyFeatures? _starsFor;
     private int _starCount;
 
-    /// <summary>Glow rows: degrees above the horizon (as shares of the glow's height above it) and how much glow.</summary>
-    private static readonly (float Height, bool Share, float Amount)[] GlowRows =
-    {
-        (-89f, false, 1f), (-25f, false, 1f), (-6f, false, 1f), (0f, true, 0.95f), (0.2f, true, 0.75f),
-        (0.45f, true, 0.45f), (0.7f, true, 0.18f), (1f, true, 0f),
-    };
-    private const int GlowSegments = 24;
-
     /// <summary>Vertices <see cref="Draw"/> may give at most, for the batch check.</summary>
-    public static int MostVertices(SkyFeatures sky) => 20 + 4 * sky.StarCount + 4 * GlowSegments * (GlowRows.Length - 1);
+    public static int MostVertices(SkyFeatures sky) => 20 + 4 * sky.StarCount;
 
     public void Draw(SkyFeatures sky, in SkyView view, float distance, double time)
     {
         if (sky.SunColor is { } sun) Sun(sky, sun, view, distance);
         if (sky.StarColor is { } star) Stars(sky, star, view, distance * 1.03f, time);
-        if (sky.GlowColor is { } glow) Glow(sky, glow, view, distance * 1.05f);
     }
 
     private static void Sun(SkyFeatures sky, Color sun, in SkyView view, float distance)
@@ -87,27 +78,6 @@ internal sealed class SkyDome
             var size = (0.09f + 0.09f * (float)random.NextDouble() * (float)random.NextDouble()) * MathUtil.Deg2Rad; // half the width: 2 to 4 pixels at 720 lines
             _stars.Add(new Star(direction, across * size, along * size, 0.6f + 0.4f * (float)random.NextDouble(),
                 1f + 3f * (float)random.NextDouble(), (float)random.NextDouble() * MathF.Tau));
-        }
-    }
-
-    private static void Glow(SkyFeatures sky, Color glow, in SkyView view, float distance)
-    {
-        var within = view.CosWithin(MathF.PI / GlowSegments);
-        for (var s = 0; s < GlowSegments; s++)
-        {
-            var yaw0 = 360f * s / GlowSegments;
-            var yaw1 = 360f * (s + 1) / GlowSegments;
-            if (!view.MaySee(SkyView.Direction((yaw0 + yaw1) / 2, 0), within)) continue;
-            for (var r = 0; r < GlowRows.Length - 1; r++)
-            {
-                var (low, high) = (GlowRows[r], GlowRows[r + 1]);
-                var h0 = low.Share ? low.Height * sky.GlowHeight : low.Height;
-                var h1 = high.Share ? high.Height * sky.GlowHeight : high.Height;
-                Corner(view, SkyView.Direction(yaw0, h0) * distance, glow, low.Amount);
-                Corner(view, SkyView.Direction(yaw1, h0) * distance, glow, low.Amount);
-                Corner(view, SkyView.Direction(yaw1, h1) * distance, glow, high.Amount);
-                Corner(view, SkyView.Direction(yaw0, h1) * distance, glow, high.Amount);
-            }
         }
     }
 

@@ -10,6 +10,8 @@ namespace Blockrun.Desktop;
 /// shader passes the gradient's colour straight through: raylib's default one would read its white texture
 /// for every sky pixel, which a software rasteriser pays for. What stands in the sky (<see cref="SkyFeatures"/>)
 /// is drawn first, nearer, in the same pass and the same way: every pixel of the sky is still shaded once.
+/// A glow from below is the gradient's own: the quad is then a grid whose corners each take the glow by
+/// their height over the horizon, so it costs no pixel more.
 /// </summary>
 internal sealed class SkyDrawer : IDisposable
 {
@@ -41,6 +43,9 @@ internal sealed class SkyDrawer : IDisposable
 
     /// <summary>Share of the far clip distance where the sun, clouds, stars and glow stand: in front of the gradient.</summary>
     private const float FeatureShare = 0.88f;
+    /// <summary>Rows and columns of the gradient's grid under a glow: enough for its fade to read as a curve.</summary>
+    private const int GlowRows = 8;
+    private const int GlowColumns = 2;
 
     private readonly Shader _shader;
     private readonly bool _hasShader;
@@ -71,19 +76,42 @@ internal sealed class SkyDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (_hasShader) Raylib.BeginShaderMode(_shader);
         Rlgl.DisableBackfaceCulling();
-        if (camera.Sky is { IsEmpty: false } sky) DrawFeatures(sky, new SkyView(camera, width, height), far * FeatureShare, time);
+        var view = new SkyView(camera, width, height);
+        if (camera.Sky is { IsEmpty: false } sky) DrawFeatures(sky, view, far * FeatureShare, time);
         Rlgl.Begin(DrawMode.Quads);
-        Corner(centre - right * halfWidth + up * halfHeight, top);
-        Corner(centre - right * halfWidth - up * halfHeight, bottom);
-        Corner(centre + right * halfWidth - up * halfHeight, bottom);
-        Corner(centre + right * halfWidth + up * halfHeight, top);
+        if (view.Glow == null)
+        {
+            Corner(centre - right * halfWidth + up * halfHeight, top);
+            Corner(centre - right * halfWidth - up * halfHeight, bottom);
+            Corner(centre + right * halfWidth - up * halfHeight, bottom);
+            Corner(centre + right * halfWidth + up * halfHeight, top);
+        }
+        else
+        {
+            SkyView.BeginVertices();
+            for (var row = 0; row < GlowRows; row++)
+            for (var column = 0; column < GlowColumns; column++)
+            {
+                GridCorner(view, centre, right * halfWidth, up * halfHeight, column, row);
+                GridCorner(view, centre, right * halfWidth, up * halfHeight, column, row + 1);
+                GridCorner(view, centre, right * halfWidth, up * halfHeight, column + 1, row + 1);
+                GridCorner(view, centre, right * halfWidth, up * halfHeight, column + 1, row);
+            }
+        }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         if (_hasShader) Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Nearest first (embers, clouds, then the sun, stars and glow), so the depth test turns away what lies behind.</summary>
+    /// <summary>A corner of the gradient's grid: columns from the left, rows from the top.</summary>
+    private static void GridCorner(in SkyView view, Vector3 centre, Vector3 halfRight, Vector3 halfUp, int column, int row)
+    {
+        var at = centre + halfRight * (2f * column / GlowColumns - 1f) + halfUp * (1f - 2f * row / GlowRows);
+        SkyView.Vertex(at, view.SkyAt(at));
+    }
+
+    /// <summary>Nearest first (embers, clouds, then the sun and stars), so the depth test turns away what lies behind.</summary>
     private void DrawFeatures(SkyFeatures sky, in SkyView view, float distance, double time)
     {
         var vertices = SkyDome.MostVertices(sky) + (sky.CloudColor != null ? CloudLayer.MostVertices : 0)

@@ -6,8 +6,9 @@ namespace Blockrun.Desktop;
 
 /// <summary>
 /// Where the eye is and which way it looks, in the engine's world, with what the sky drawers need of it: the
-/// sky's colour at any point (the screen's gradient, read at the height the point shows at) and whether a
-/// direction can be in view. Points are written to raylib mirrored, each with its colour.
+/// sky's colour at any point (the screen's gradient, read at the height the point shows at, lit by the glow
+/// from below by how high over the horizon it stands) and whether a direction can be in view. Points are
+/// written to raylib mirrored, each with its colour.
 /// </summary>
 internal readonly struct SkyView
 {
@@ -24,6 +25,8 @@ internal readonly struct SkyView
         Aspect = width / Math.Max(height, 1f);
         Top = camera.SkyTop;
         Bottom = camera.SkyBottom;
+        Glow = camera.Sky?.GlowColor;
+        GlowHeight = camera.Sky?.GlowHeight ?? 1f;
         // The half angle of the screen's diagonal: a direction farther than that from straight ahead is off screen.
         HalfDiagonal = MathF.Atan(TanHalf * MathF.Sqrt(1 + Aspect * Aspect));
     }
@@ -36,6 +39,9 @@ internal readonly struct SkyView
     public float Aspect { get; }
     public Color Top { get; }
     public Color Bottom { get; }
+    public Color? Glow { get; }
+    /// <summary>Degrees over the horizon where the glow has faded away.</summary>
+    public float GlowHeight { get; }
     /// <summary>Radians from straight ahead to a corner of the screen.</summary>
     public float HalfDiagonal { get; }
 
@@ -46,7 +52,12 @@ internal readonly struct SkyView
         var depth = Vector3.Dot(v, Forward);
         if (depth <= 1e-4f) return Vector3.Dot(v, Up) >= 0 ? Top : Bottom;
         var y = Vector3.Dot(v, Up) / (depth * TanHalf);
-        return Color.Lerp(Top, Bottom, Math.Clamp((Overscan - y) / (2 * Overscan), 0f, 1f));
+        var gradient = Color.Lerp(Top, Bottom, Math.Clamp((Overscan - y) / (2 * Overscan), 0f, 1f));
+        if (Glow is not { } glow) return gradient;
+        // Whole at and below the horizon, fading as the square of the height over it.
+        var height = MathF.Asin(Math.Clamp(v.Y / v.Length(), -1f, 1f)) * MathUtil.Rad2Deg;
+        var fade = 1f - MathUtil.Clamp01(height / GlowHeight);
+        return Color.Lerp(gradient, glow, fade * fade);
     }
 
     /// <summary>The least cosine from straight ahead of a direction that may show, for things <paramref name="margin"/> radians across; work it out once for many.</summary>
