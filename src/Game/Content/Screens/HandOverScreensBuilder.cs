@@ -35,7 +35,7 @@ public static class HandOverScreensBuilder
         foreach (var skin in SkinMonsterModels.DataList)
         {
             var (view, figure) = MenuFigures.Character("SkinClaimMonster" + skin.MonsterType, panel, skin.MonsterType, new Vector2(360, 470), new Vector2(0, 60));
-            MenuFigures.WearMonsterSkin(figure);
+            MenuFigures.WearMonsterSkin(figure, skin.MonsterType);
             var slot = view.GameObject.AddComponent<SkinClaimSlot>();
             (slot.Id, slot.Character) = ((int)skin.MonsterType, GameEnum.SkinCharacterType.Monster);
             view.GameObject.SetActive(false);

@@ -25,7 +25,7 @@ public sealed class SkinPickupLook : MonoBase
                 World.Log.Warn($"Skin pickup '{Name}' gives monster skin {skin.SkinId}, but that monster has no skin; use one of {string.Join(", ", offered)}.");
                 return;
             }
-            MenuFigures.WearMonsterSkin(BlockFigure.Build(type, holder, "Figure"));
+            MenuFigures.WearMonsterSkin(BlockFigure.Build(type, holder, "Figure"), type);
         }
         else
         {

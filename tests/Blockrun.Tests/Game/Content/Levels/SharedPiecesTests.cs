@@ -247,7 +247,7 @@ public class SharedPiecesTests : IDisposable
         var level = Play($$"""{"place": "Skin", "name": "Gift", "position": [0, 0, 6], "components": {"Item_Skin": {"Type": "{{type}}", "CType": "{{table}}", "SkinId": {{id}} } } }""");
         var figure = Find(level, "Gift/Spin/Figure").GameObject;
         var reference = table == "Monster" ? BlockFigure.Build((GameEnum.MonsterType)id) : BlockFigure.Build(GameEnum.MonsterType.Steve);
-        if (table == "Monster") MenuFigures.WearMonsterSkin(reference);
+        if (table == "Monster") MenuFigures.WearMonsterSkin(reference, (GameEnum.MonsterType)id);
         else MenuFigures.WearPlayerSkin(reference, id);
         Assert.Equal(Body(reference).Material, Body(figure).Material);
         Assert.Equal(type == "Direct", Find(level, "Gift/Video").GameObject.ActiveSelf);
