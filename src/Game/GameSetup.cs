@@ -19,6 +19,7 @@ public static class GameSetup
         BlockPatterns.Register(PatternLibrary.Of(world));
         PlayerWorldSetup.Install(world);
         SaveProblemNoticeBuilder.Build(world);
+        EscapeInput.Install(world);
         GameScenes.Register(world);
         if (loadFirstScene) world.Scenes.LoadNow(Constants.SplashScene);
     }

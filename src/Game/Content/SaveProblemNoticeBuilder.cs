@@ -16,7 +16,7 @@ public static class SaveProblemNoticeBuilder
         heading.OutlineColor = Palette.TextDark;
         var text = UiFactory.Text("TxtMessage", box.Transform, "", 30, Palette.TextLight, new Vector2(1400, 150), new Vector2(0, 10));
         text.WordWrap = true;
-        var button = KitUiBuilder.Button("ButtonOk", box.Transform, "OK", Palette.Ok, new Vector2(220, 80), new Vector2(0, -115));
+        var button = EscapeButton.On(KitUiBuilder.Button("ButtonOk", box.Transform, "OK", Palette.Ok, new Vector2(220, 80), new Vector2(0, -115)));
         notice.Panel = box.GameObject;
         notice.TxtMessage = text;
         notice.ButtonOk = button;

@@ -45,6 +45,9 @@ public static class MenuFigures
         if (Body(figure) is { } body) body.Material = body.Material with { Color = SkinColour(body.Material.Color) };
     }
 
+    /// <summary>Degrees a pet's view looks down on it.</summary>
+    private const float PetPitch = 20f;
+
     /// <summary>A box showing pet <paramref name="id"/>.</summary>
     public static ModelView Pet(string name, Transform parent, int id, Vector2 size, Vector2 position, Vector2? anchor = null)
     {
@@ -54,6 +57,8 @@ public static class MenuFigures
         view.Target = new Vector3(0, 0.45f, 0);
         view.Distance = 2.4f;
         view.Yaw = 40f;
+        // Looked down on clearly: from a little above its back, the back's top showed as a thin bright line.
+        view.Pitch = PetPitch;
         return view;
     }
 

@@ -35,7 +35,7 @@ public static class ChallengeScreenBuilder
         challenges.TxtRequire = HudLook.Caption("TxtRequire", require.Transform, "", 56, Palette.TextLight, new Vector2(1300, 200));
         challenges.TxtRequire.RaycastTarget = false;
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 90), new Vector2(0, -395))
+        EscapeButton.On(KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 90), new Vector2(0, -395)))
             .OnClick.AddListener(challenges.Hide);
         return challenges;
     }

@@ -22,7 +22,7 @@ public static class DailyRewardScreenBuilder
             daily.Slots.Add(Cell(panel, i + 1, new Vector2(x, y)));
         }
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -360))
+        EscapeButton.On(KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -360)))
             .OnClick.AddListener(daily.Hide);
         return daily;
     }

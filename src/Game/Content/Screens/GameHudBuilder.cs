@@ -82,5 +82,7 @@ public static class GameHudBuilder
         HudLook.Icon("Icon", image.Transform, HudSprites.Pause, new Vector2(60, 60), Vector2.Zero);
         image.GameObject.AddComponent<Button>().OnClick.AddListener(hud.OnClickPause);
         image.GameObject.AddComponent<ButtonNoEventUI>();
+        // With nothing open over the level, Escape pauses.
+        EscapeButton.On(image);
     }
 }

@@ -76,6 +76,7 @@ public static class KitUiBuilder
         close.Sprite = KitSprites.Close;
         close.GameObject.AddComponent<Button>().OnClick.AddListener(confirm.OnClickExit);
         close.GameObject.AddComponent<ButtonNoEventUI>();
+        EscapeButton.On(close);
         return confirm;
     }
 }

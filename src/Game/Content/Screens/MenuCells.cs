@@ -53,12 +53,13 @@ public static class MenuCells
         return body.GameObject;
     }
 
-    /// <summary>The popup's close cross at the panel's top right.</summary>
+    /// <summary>The popup's close cross at the panel's top right; Escape presses it too.</summary>
     public static void Close(Transform panel, Vector2 panelSize, Action onClick, string name = "ButtonClose")
     {
         var close = UiFactory.Image(name, panel, new Vector2(80, 80), Palette.Danger, new Vector2(panelSize.X / 2 - 50, panelSize.Y / 2 - 50));
         close.Sprite = KitSprites.Close;
         close.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
         close.GameObject.AddComponent<ButtonNoEventUI>();
+        EscapeButton.On(close);
     }
 }

@@ -2,7 +2,8 @@ namespace TovoGame;
 
 /// <summary>
 /// The desktop store's purchase sheet, drawn over the whole game: what is bought, its price, and that no money
-/// is taken. BUY confirms, CANCEL (or Escape) cancels. Kept across scene loads, as a platform's sheet is.
+/// is taken. BUY confirms, CANCEL (or Escape, <see cref="EscapeButton"/>) cancels; once the payment is pending, OK
+/// and Escape dismiss it. Kept across scene loads, as a platform's sheet is.
 /// </summary>
 public sealed class StorePurchaseDialog : Component
 {
@@ -37,6 +38,7 @@ public sealed class StorePurchaseDialog : Component
             new Vector2(1040, 140), new Vector2(0, -10));
 
         var dialog = canvas.GameObject.AddComponent<StorePurchaseDialog>();
+        EscapeButton.On(panel.GameObject.GetComponent<Image>()!, dialog.OnCancel);
         dialog._store = store;
         dialog._product = product;
         dialog._message = message;
@@ -56,11 +58,6 @@ public sealed class StorePurchaseDialog : Component
         _message.FontSize = 36;
         _buyLabel.Value = "OK";
         _cancel.SetActive(false);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (World.GetService<InputState>()?.WasPressed(Key.Escape) == true) OnCancel();
     }
 
     private void OnBuy()
