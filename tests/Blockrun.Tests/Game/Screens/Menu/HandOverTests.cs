@@ -22,7 +22,7 @@ public class HandOverTests
     {
         using var menu = WinWithSkinAndEye();
         menu.Game.WaitToSee("NEW SKIN");
-        Assert.True(PopupSkinClaim.Instance.Slots.Single(s => s.Id == 5).GameObject.ActiveSelf);
+        Assert.True(PopupSkinClaim.Instance.Slots.Single(s => s.Id == 5 && s.Character == GameEnum.SkinCharacterType.Steve).GameObject.ActiveSelf);
         Assert.False(PopupWin.Instance.IsOpened);
 
         menu.Game.Click("CLAIM");
@@ -46,6 +46,26 @@ public class HandOverTests
         menu.Game.Click("CONTINUE");
         Assert.False(GameManager.Instance.IsEnderEyeClaimed);
         Assert.True(PopupWin.Instance.IsOpened);
+    }
+
+    /// <summary>Monster skin 5 is the zombie's; read as a player skin id it would hand over player skin 5.</summary>
+    [Fact]
+    public void A_monster_skin_found_in_the_level_is_shown_and_bought_from_the_monster_skins()
+    {
+        using var menu = new MenuGame();
+        menu.Enter();
+        menu.Game.PlayFromMenu();
+        GameManager.Instance.SkinClaimId = (int)GameEnum.MonsterType.Zombie;
+        GameManager.Instance.SkinClaimCharacter = GameEnum.SkinCharacterType.Monster;
+        PopupWin.Instance.Show();
+        menu.Game.WaitToSee("NEW SKIN");
+        var shown = PopupSkinClaim.Instance.Slots.Where(s => s.GameObject.ActiveSelf).ToList();
+        Assert.Equal((5, GameEnum.SkinCharacterType.Monster), (shown.Single().Id, shown.Single().Character));
+
+        menu.Game.Click("CLAIM");
+        menu.WatchVideo();
+        Assert.True(SkinMonsterModels.IsBuy(GameEnum.MonsterType.Zombie));
+        Assert.False(SkinModels.IsBuy(5));
     }
 
     [Fact]
