@@ -32,6 +32,15 @@ public static class HandOverScreensBuilder
             view.GameObject.SetActive(false);
             popup.Slots.Add(view.GameObject.GetComponent<SkinClaimSlot>()!);
         }
+        foreach (var monster in SkinMonsterModels.DataList)
+        {
+            var (view, figure) = MenuFigures.Character("SkinClaimMonster" + monster.MonsterType, panel, monster.MonsterType, new Vector2(360, 470), new Vector2(0, 60));
+            MenuFigures.WearMonsterSkin(figure);
+            var slot = view.GameObject.AddComponent<MonsterSlot>();
+            slot.Type = monster.MonsterType;
+            view.GameObject.SetActive(false);
+            popup.MonsterSlots.Add(slot);
+        }
         var (button, _) = MenuCells.Button("ButtonClaim", panel, "CLAIM", MenuCells.Watch, new Vector2(380, 110), new Vector2(0, -250), popup.OnClickClaim, HudSprites.Play);
         popup.ButtonClaim = button;
         popup.SelectedPanel = MenuCells.Mark("SelectedPanel", panel, "CLAIMED", Palette.Gold, new Vector2(380, 110), new Vector2(0, -250));

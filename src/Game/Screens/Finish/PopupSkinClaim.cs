@@ -3,7 +3,8 @@ namespace TovoGame;
 /// <summary>
 /// After a won level in which a skin was found: shows that skin and lets the player own it for a video; the
 /// decline appears after a few seconds. It hands on to the win screen once, by the claim or the decline,
-/// whichever comes first.
+/// whichever comes first. The pickup says which table the skin is in: a player skin (shown on
+/// <see cref="Slots"/>) or a monster's skin (its id a monster type's number, shown on <see cref="MonsterSlots"/>).
 /// </summary>
 public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
 {
@@ -20,6 +21,8 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
     public GameObject ButtonNoThanks = null!;
     public List<GameObject> HideList = new();
     public List<SkinClaimSlot> Slots = new();
+    /// <summary>One preview per monster in its bought skin, for a monster-skin pickup.</summary>
+    public List<MonsterSlot> MonsterSlots = new();
 
     private bool _isShown;
     private bool _isHandedOn;
@@ -38,8 +41,10 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
         _isShown = true;
         PopupBase.Show();
         foreach (var hidden in HideList) hidden.SetActive(false);
-        var id = GameManager.Instance.SkinClaimId;
-        Slots.FirstOrDefault(s => s.Id == id)?.SetActive(true);
+        var manager = GameManager.Instance;
+        var id = manager.SkinClaimId;
+        if (IsMonsterSkin(manager)) MonsterSlots.FirstOrDefault(s => (int)s.Type == id)?.SetActive(true);
+        else Slots.FirstOrDefault(s => s.Id == id)?.SetActive(true);
         StartRoutine(ShowNoThanks(), NoThanksRoutine);
     }
 
@@ -59,7 +64,9 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
     {
         if (id != AdsRewardID.SkinClaim || _isClaimed || _isHandedOn || IsRemoved) return;
         _isClaimed = true;
-        SkinModels.Buy(GameManager.Instance.SkinClaimId);
+        var manager = GameManager.Instance;
+        if (IsMonsterSkin(manager)) SkinMonsterModels.Buy((GameEnum.MonsterType)manager.SkinClaimId);
+        else SkinModels.Buy(manager.SkinClaimId);
         ButtonClaim.SetActive(false);
         SelectedPanel.SetActive(true);
         // The decline must not come up afterwards and hand on a second time.
@@ -67,6 +74,8 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
         ButtonNoThanks.SetActive(false);
         StartRoutine(HideLater(), HideRoutine);
     }
+
+    private static bool IsMonsterSkin(GameManager manager) => manager.SkinClaimCharacter == GameEnum.SkinCharacterType.Monster;
 
     private IEnumerator HideLater()
     {

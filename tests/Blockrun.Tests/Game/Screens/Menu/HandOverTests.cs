@@ -5,12 +5,13 @@ namespace Blockrun.Tests.Game.Screens.Menu;
 public class HandOverTests
 {
     // A won level that yielded skin 5 and an ender eye (the pickup has already counted the eye).
-    private static MenuGame WinWithSkinAndEye(int eyes = 3)
+    private static MenuGame WinWithSkinAndEye(int eyes = 3, int skin = 5, GameEnum.SkinCharacterType table = GameEnum.SkinCharacterType.Steve)
     {
         var menu = new MenuGame();
         menu.Enter(() => GameModels.GetData.EnderEyeAmount = eyes);
         menu.Game.PlayFromMenu();
-        GameManager.Instance.SkinClaimId = 5;
+        GameManager.Instance.SkinClaimId = skin;
+        GameManager.Instance.SkinClaimCharacter = table;
         GameManager.Instance.IsEnderEyeClaimed = true;
         menu.Audio.Started.Clear();
         PopupWin.Instance.Show();
@@ -46,6 +47,37 @@ public class HandOverTests
         menu.Game.Click("CONTINUE");
         Assert.False(GameManager.Instance.IsEnderEyeClaimed);
         Assert.True(PopupWin.Instance.IsOpened);
+    }
+
+    [Theory]
+    [InlineData(GameEnum.SkinCharacterType.Steve, 4)]
+    [InlineData(GameEnum.SkinCharacterType.Monster, (int)GameEnum.MonsterType.Zombie)]
+    [InlineData(GameEnum.SkinCharacterType.Monster, (int)GameEnum.MonsterType.Creeper)] // type 0 is a skin, not "none"
+    public void The_claim_grants_the_skin_of_the_table_the_pickup_named(GameEnum.SkinCharacterType table, int id)
+    {
+        using var menu = WinWithSkinAndEye(skin: id, table: table);
+        var wornBefore = SkinModels.GetData.EquipId;
+        var playerSkinsBefore = SkinModels.GetData.Owners.Count(o => o.IsClaim);
+        menu.Game.WaitToSee("NEW SKIN");
+        var popup = PopupSkinClaim.Instance;
+        var shown = popup.Slots.Where(s => s.GameObject.ActiveSelf).Select(s => "skin " + s.Id)
+            .Concat(popup.MonsterSlots.Where(s => s.GameObject.ActiveSelf).Select(s => "monster " + s.Type));
+        var isMonster = table == GameEnum.SkinCharacterType.Monster;
+        Assert.Equal(new[] { isMonster ? "monster " + (GameEnum.MonsterType)id : "skin " + id }, shown);
+
+        menu.Game.Click("CLAIM");
+        menu.WatchVideo();
+        if (isMonster)
+        {
+            Assert.True(SkinMonsterModels.IsBuy((GameEnum.MonsterType)id));
+            Assert.Equal(playerSkinsBefore, SkinModels.GetData.Owners.Count(o => o.IsClaim));
+            Assert.Equal(wornBefore, SkinModels.GetData.EquipId);
+        }
+        else
+        {
+            Assert.True(SkinModels.IsBuy(id));
+            Assert.Equal(id, SkinModels.GetData.EquipId);
+        }
     }
 
     [Fact]
