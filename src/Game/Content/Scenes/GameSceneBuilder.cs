@@ -18,7 +18,6 @@ public static class GameSceneBuilder
         playerCallback.PlayerRebornCallback += () => SteveController.Instance.Immortal(RespawnImmortalSeconds);
         new GameObject("SettingCallback").AddComponent<SettingCallback>();
         new GameObject("GameCallback").AddComponent<GameCallback>();
-        new GameObject("GameHandle").AddComponent<GameHandle>();
         new GameObject("ChallengeFeed").AddComponent<ChallengeFeed>();
         new GameObject("ViewSwitchInput").AddComponent<ViewSwitchInput>();
 
