@@ -121,4 +121,15 @@ public static class GameEnum
         Die = 0,
         Win = 1,
     }
+
+    /// <summary>A level's grade: the letter is the name, the points the value.</summary>
+    public enum LessonPointType
+    {
+        A = 5,
+        B = 4,
+        C = 3,
+        D = 2,
+        E = 1,
+        F = 0,
+    }
 }
