@@ -41,5 +41,6 @@ public static class GameSetup
         AdsNativeExecute.IsInit = false;
         AdsCapping.IsCanShowInter = false;
         AdsManager.IsAdShowing = false;
+        InAppManager.ForgetStore();
     }
 }

@@ -27,7 +27,14 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
     private bool _isRestore;
 
     // The store that reported itself ready, for the run of the game it belongs to.
-    private static (World World, IStore Controller, IStoreExtensions Extensions)? _ready;
+    private sealed class ReadyStore
+    {
+        public World? World;
+        public IStore? Controller;
+        public IStoreExtensions? Extensions;
+    }
+
+    private static ReadyStore? _ready;
 
     /// <summary>The store's controller once it has started, else null.</summary>
     public static IStore? m_StoreController => _ready is { } r && r.World == World.Current ? r.Controller : null;
@@ -36,6 +43,9 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
     public static IStoreExtensions? m_StoreExtensionProvider => _ready is { } r && r.World == World.Current ? r.Extensions : null;
 
     public bool IsRestore => _isRestore;
+
+    /// <summary>A new run of the game meets no store until its own reports itself ready.</summary>
+    internal static void ForgetStore() => _ready = null;
 
     private IStore? Store => World.GetService<IStore>();
 
@@ -146,7 +156,7 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
     public void OnInitialized(IStore controller, IStoreExtensions extensions)
     {
         World.Log.Info("OnInitialized: PASS");
-        _ready = (World, controller, extensions);
+        _ready = new ReadyStore { World = World, Controller = controller, Extensions = extensions };
     }
 
     public void OnInitializeFailed(StoreInitializationFailure reason, string? message) =>
