@@ -61,6 +61,7 @@ public static class Program
                 return 2;
             }
             Run(host, options);
+            host.Close();
         }
         finally
         {
@@ -84,7 +85,7 @@ public static class Program
         var report = options.ReportFps ? new FrameRateReport() : null;
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate
 
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        while (host.IsRunning)
         {
             // Update
             screen.Width = Raylib.GetScreenWidth();
@@ -106,6 +107,7 @@ public static class Program
             report?.FrameDrawn();
             if (last) break;
             pacer.WaitForNextFrame(report != null ? 0 : world.Time.TargetFrameRate, sampleInput); // measuring runs uncapped
+            if (desktopInput.CloseRequested) host.RequestClose("The window was asked to close");
         }
         if (report != null) Console.WriteLine($"Renderer: {GameWindow.RendererName ?? "unknown"}{Environment.NewLine}{report.Summary()}");
     }

@@ -31,10 +31,19 @@ public sealed class HeadlessHost : IDisposable
     public float StepSeconds { get; }
     public long Frame => World.Time.FrameCount;
 
-    /// <summary>Runs frames one after another.</summary>
+    /// <summary>False once a close was asked for: like the window's loop, the host then runs no more frames.</summary>
+    public bool IsRunning => _host.IsRunning;
+
+    /// <summary>Asks the game to close, as the window's close button does; see <see cref="GameHost.RequestClose"/>.</summary>
+    public void RequestClose(string by = "The window was asked to close") => _host.RequestClose(by);
+
+    /// <summary>Ends the run as the window does when its loop stops: everything written out, the log saying so.</summary>
+    public void Close() => _host.Close();
+
+    /// <summary>Runs frames one after another, and none once the game was asked to close.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) StepOnce();
+        for (var i = 0; i < frames && IsRunning; i++) StepOnce();
     }
 
     /// <summary>Runs as many frames as fit in this much game-loop time (real seconds of the fixed step).</summary>
@@ -50,6 +59,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return i;
+            if (!IsRunning) throw new InvalidOperationException($"Waited for \"{what}\", but the game was closed at frame {Frame}.");
             StepOnce();
         }
         if (condition()) return maxFrames;
