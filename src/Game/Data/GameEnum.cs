@@ -132,4 +132,19 @@ public static class GameEnum
         E = 1,
         F = 0,
     }
+
+    /// <summary>The menu's camera set-ups: the whole scene, then one close look per character.</summary>
+    public enum MenuCameraType
+    {
+        School = 0,
+        Steve = 1,
+        Skeleton = 2,
+        Creeper = 3,
+        Wither = 4,
+        Slime = 5,
+        Zombie = 6,
+        Ghost = 7,
+        Elderman = 8,
+        ZombiePig = 9,
+    }
 }

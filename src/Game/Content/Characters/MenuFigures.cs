@@ -57,7 +57,8 @@ public static class MenuFigures
         return view;
     }
 
-    private static MeshRenderer? Body(GameObject figure) =>
+    /// <summary>The renderer of a figure's body, which the skins dress.</summary>
+    public static MeshRenderer? Body(GameObject figure) =>
         figure.Transform.Find(BlockFigure.ModelPart)?.Find(BlockFigure.BodyPart)?.GameObject.GetComponent<MeshRenderer>();
 
     // The same turn of the colour wheel the playable monsters' skins take, so a skin looks alike everywhere.

@@ -41,9 +41,13 @@ public class ChallengeClaimTests
             GameModels.GetData.MaxLevel = 6;
             ChallengeModels.GetData.OwnerTwo.TotalChest = 20;
         });
+        var playerModel = UI_Monster.Instance.Skins.Single(s => s.Type == GameEnum.MonsterType.Steve);
+        Assert.Equal(playerModel.SkinList[0], playerModel.BodyRenderer!.Material);
 
         OpenAndClaim(game, watchToTheEnd: true);
 
+        // The menu's player model wears the reward at once, without the menu being opened again.
+        Assert.Equal(playerModel.SkinList[ChallengeModels.CTwo.SkinId], playerModel.BodyRenderer.Material);
         Assert.True(ChallengeModels.GetData.OwnerTwo.IsClaim);
         Assert.True(SkinModels.IsBuy(ChallengeModels.CTwo.SkinId));
         Assert.Equal(ChallengeModels.CTwo.SkinId, SkinModels.GetData.EquipId);
