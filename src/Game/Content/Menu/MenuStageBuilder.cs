@@ -13,7 +13,7 @@ public static class MenuStageBuilder
     public static readonly Vector3 PetAt = new(1f, 1f, 0.25f);
     /// <summary>The pet beside the character, a little smaller than in the levels so the two read as a pair.</summary>
     public const float PetScale = 0.8f;
-    public static readonly Vector3 OfferAt = new(4.9f, 0.6f, 3f);
+    public static readonly Vector3 OfferAt = new(5.25f, 0.6f, 3f);
 
     // The stands, grass to obsidian, and the sky each brings.
     private static readonly (string Name, Color Tint, string Pattern, string Sky)[] Stands =
@@ -123,7 +123,7 @@ public static class MenuStageBuilder
 
         var canvas = UiFactory.Canvas("FreeSkinCanvas", sortOrder: 1, offer.Transform);
         var (button, _) = MenuCells.Button("ButtonFreeSkin", canvas.Transform, "FREE SKIN", MenuCells.Watch, new Vector2(260, 80),
-            new Vector2(440, 40), claim.OnClickClaim, HudSprites.Play);
+            new Vector2(465, 40), claim.OnClickClaim, HudSprites.Play);
         button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 30;
     }
 }
