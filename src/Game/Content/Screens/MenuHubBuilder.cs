@@ -19,6 +19,8 @@ public static class MenuHubBuilder
         LeftButton(root, "ButtonChooseCharacter", "CHARACTER", Palette.SkyDeep, 3, manager.OnClickChooseCharacter);
         BuildMode(root);
         BuildCorner(root, manager);
+        // Just above the banner, between the stand and the special skins.
+        SmallNativeAdBuilder.Build(root, new Vector2(20, ClearOfBanner + 56), new Vector2(0.5f, 0), width: 400, height: 100);
 
         SkinScreensBuilder.Build(popups);
         CharacterScreensBuilder.Build(popups);
