@@ -50,12 +50,13 @@ public static class Program
             return 2;
         }
         log.Info($"Drawing with {GameWindow.RendererName ?? "an unknown renderer"}{(GameWindow.IsSoftware ? ", in software: no antialiasing" : ", with 4x antialiasing")}");
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
+        if (FontCheck.Problem() is { } fontProblem) log.Warn(fontProblem);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (it closes popups and pauses), not to closing the window
         try
         {
             GameSetup.Install(world, loadFirstScene: options.Scene == null && options.Level == null);
             if (options.Scene != null && !StartIn(world, options.Scene)) return 2;
-            if (options.Level != null && DesignerLevel.Start(world, options.Level) is { } problem)
+            if (options.Level != null && DesignerLevel.Start(world, options.Level, options.Checkpoint) is { } problem)
             {
                 Console.Error.WriteLine(problem);
                 return 2;

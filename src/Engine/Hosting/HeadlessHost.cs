@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly HashSet<Key> _quickKeys = new();
     private readonly bool[] _quickButtons = new bool[3];
     private Vector2 _pointer;
+    private float _wheel;
     private GamepadFrame? _pad;
 
     private readonly GameHost _host;
@@ -101,11 +102,19 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Turns the mouse wheel by this many notches in the next frame (positive away from the player), with the pointer at a pixel.</summary>
+    public void Wheel(Vector2 pixel, float notches)
+    {
+        _pointer = pixel;
+        _wheel += notches;
+    }
+
     public void SetGamepad(GamepadFrame? pad) => _pad = pad;
 
     private void StepOnce()
     {
-        Input.BeginFrame(_keys.ToArray(), _pointer, _buttons, 0, _pad, _quickKeys.ToArray(), _quickButtons);
+        Input.BeginFrame(_keys.ToArray(), _pointer, _buttons, _wheel, _pad, _quickKeys.ToArray(), _quickButtons);
+        _wheel = 0;
         _quickKeys.Clear();
         Array.Clear(_quickButtons);
         try

@@ -122,8 +122,8 @@ public static class MenuStageBuilder
         claim.SkinList = PlayerSkins.Build();
 
         var canvas = UiFactory.Canvas("FreeSkinCanvas", sortOrder: 1, offer.Transform);
-        var (button, _) = MenuCells.Button("ButtonFreeSkin", canvas.Transform, "FREE SKIN", MenuCells.Watch, new Vector2(260, 80),
-            new Vector2(465, 40), claim.OnClickClaim, HudSprites.Play);
-        button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 30;
+        var (button, _) = MenuCells.Button("ButtonFreeSkin", canvas.Transform, "FREE SKIN", MenuCells.Watch, new Vector2(230, 74),
+            new Vector2(445, 10), claim.OnClickClaim, HudSprites.Play);
+        button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 26;
     }
 }

@@ -44,9 +44,11 @@ public static partial class EndScreensBuilder
 
     private static GameObject ModeCaption(Transform strip, string mode, string text)
     {
-        var caption = Title(strip, text, 150, Palette.Gold, new Vector2(1800, 220), Vector2.Zero);
+        // As wide as a 4:3 window allows; a longer caption shrinks.
+        var caption = Title(strip, text, 150, Palette.Gold, new Vector2(1500, 220), Vector2.Zero);
         caption.GameObject.Name = mode;
         caption.OutlineWidth = 10;
+        caption.BestFit = true;
         caption.GameObject.SetActive(false);
         return caption.GameObject;
     }
@@ -77,8 +79,8 @@ public static partial class EndScreensBuilder
         KitUiBuilder.Button("ButtonNext", panel, "NEXT", Palette.Ok, new Vector2(300, 100), new Vector2(170, -330)).OnClick.AddListener(win.OnClickNext);
         KitUiBuilder.Button("ButtonMenu", panel, "MENU", Palette.PanelLight, new Vector2(300, 100), new Vector2(-170, -330)).OnClick.AddListener(win.OnClickMenu);
 
-        // Beside the panel on the right, where the screen has room at any width.
-        SmallNativeAdBuilder.Build(panel, new Vector2(690, -40), null, width: 400);
+        // Beside the panel on the right, a little smaller, so it has room there down to a 4:3 screen.
+        SmallNativeAdBuilder.Build(panel, new Vector2(630, -40), null, width: 420, scale: 0.8f);
 
         var effects = new[] { new Vector2(-560, 260), new Vector2(560, 260), new Vector2(-540, -200), new Vector2(540, -200) };
         for (var i = 0; i < effects.Length; i++) win.EffectList.Add(Confetti(panel, i, effects[i]));

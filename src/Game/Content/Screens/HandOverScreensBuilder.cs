@@ -35,7 +35,7 @@ public static class HandOverScreensBuilder
         foreach (var monster in SkinMonsterModels.DataList)
         {
             var (view, figure) = MenuFigures.Character("SkinClaimMonster" + monster.MonsterType, panel, monster.MonsterType, new Vector2(360, 470), new Vector2(0, 60));
-            MenuFigures.WearMonsterSkin(figure);
+            MenuFigures.WearMonsterSkin(figure, monster.MonsterType);
             var slot = view.GameObject.AddComponent<MonsterSlot>();
             slot.Type = monster.MonsterType;
             view.GameObject.SetActive(false);

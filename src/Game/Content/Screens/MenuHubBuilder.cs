@@ -20,7 +20,7 @@ public static class MenuHubBuilder
         BuildMode(root);
         BuildCorner(root, manager);
         // Just above the banner, between the stand and the special skins.
-        SmallNativeAdBuilder.Build(root, new Vector2(20, ClearOfBanner + 56), new Vector2(0.5f, 0), width: 400, height: 100);
+        SmallNativeAdBuilder.Build(root, new Vector2(20, ClearOfBanner + 56), new Vector2(0.5f, 0), width: 440, height: 100);
 
         SkinScreensBuilder.Build(popups);
         CharacterScreensBuilder.Build(popups);
@@ -49,9 +49,8 @@ public static class MenuHubBuilder
         image.Sprite = KitSprites.Button;
         image.OutlineWidth = 4;
         image.OutlineColor = Palette.TextDark;
-        var icon = UiFactory.Image("Icon", image.Transform, new Vector2(46, 46), Color.FromHex("#FFE873"), new Vector2(0, 14));
-        icon.RaycastTarget = false;
-        HudLook.Caption("TxtMode", image.Transform, "MODE", 28, Palette.TextLight, new Vector2(140, 34), new Vector2(0, -28));
+        var icon = HudLook.Icon("Icon", image.Transform, SignSprites.Sun, new Vector2(44, 44), new Vector2(0, 18));
+        HudLook.Caption("TxtMode", image.Transform, "MODE", 26, Palette.TextLight, new Vector2(140, 32), new Vector2(0, -28));
         var mode = image.GameObject.AddComponent<UI_ButtonMode>();
         mode.ButtonImage = image;
         mode.Icon = icon;
@@ -59,7 +58,7 @@ public static class MenuHubBuilder
         mode.ModeMatList.Add(Material.Plain(Palette.Sky));
         mode.ModeMatList.Add(Material.Plain(Color.FromHex("#16213E")));
         mode.SpriteList.AddRange(new[] { KitSprites.Button, KitSprites.Panel });
-        mode.IconList.AddRange(new[] { KitSprites.Knob, KitSprites.Check });
+        mode.IconList.AddRange(new[] { SignSprites.Sun, SignSprites.Moon });
     }
 
     private static void BuildCorner(Transform root, MenuManager manager)
@@ -82,7 +81,8 @@ public static class MenuHubBuilder
         image.OutlineWidth = 4;
         image.OutlineColor = Palette.TextDark;
         HudLook.Caption("TxtPortal", image.Transform, "END PORTAL", 40, Palette.TextLight, ButtonSize);
-        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.Hand, new Vector2(100, 100), new Vector2(-150, -50));
+        // Pointing at the button from its left, inside the window and clear of the caption.
+        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.HandRight, new Vector2(100, 100), new Vector2(-220, 0));
         var button = image.GameObject.AddComponent<UI_ButtonElderDragon>();
         button.Gate = gate.GameObject;
         button.Dragon = dragon.GameObject;
