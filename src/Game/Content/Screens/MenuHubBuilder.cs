@@ -19,8 +19,8 @@ public static class MenuHubBuilder
         LeftButton(root, "ButtonChooseCharacter", "CHARACTER", Palette.SkyDeep, 3, manager.OnClickChooseCharacter);
         BuildMode(root);
         BuildCorner(root, manager);
-        // Just above the banner, between the stand and the special skins.
-        SmallNativeAdBuilder.Build(root, new Vector2(20, ClearOfBanner + 56), new Vector2(0.5f, 0), width: 440, height: 100);
+        // Just above the banner, left of the special skins and kept that far from them on a narrower screen.
+        SmallNativeAdBuilder.Build(root, new Vector2(-SmallAdFromRight, ClearOfBanner + 56), new Vector2(1, 0), width: 440, height: 100);
 
         SkinScreensBuilder.Build(popups);
         CharacterScreensBuilder.Build(popups);
@@ -42,6 +42,8 @@ public static class MenuHubBuilder
 
     // The bottom-centre banner ad covers 656 by 116 canvas units; nothing the player needs sits under it.
     private const float ClearOfBanner = 120f;
+    // The small ad's centre from the right edge: the special skins' left edge, a gap and half the ad.
+    private const float SmallAdFromRight = 580 + 165 + 10 + 220;
 
     private static void BuildMode(Transform root)
     {
