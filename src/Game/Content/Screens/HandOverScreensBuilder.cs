@@ -1,8 +1,8 @@
 namespace TovoGame;
 
 /// <summary>
-/// Builds the two popups the win screen hands over to first: the skin claim (one preview per skin, the one
-/// found shown) and the ender portal with the gate, and wires them into the win screen's hand-over.
+/// Builds the two popups the win screen hands over to first: the skin claim (one preview per player skin and
+/// per monster skin, the one found shown) and the ender portal with the gate, and wires them into the win screen's hand-over.
 /// </summary>
 public static class HandOverScreensBuilder
 {
@@ -32,14 +32,14 @@ public static class HandOverScreensBuilder
             view.GameObject.SetActive(false);
             popup.Slots.Add(view.GameObject.GetComponent<SkinClaimSlot>()!);
         }
-        foreach (var monster in SkinMonsterModels.DataList)
+        foreach (var skin in SkinMonsterModels.DataList)
         {
-            var (view, figure) = MenuFigures.Character("SkinClaimMonster" + monster.MonsterType, panel, monster.MonsterType, new Vector2(360, 470), new Vector2(0, 60));
-            MenuFigures.WearMonsterSkin(figure, monster.MonsterType);
-            var slot = view.GameObject.AddComponent<MonsterSlot>();
-            slot.Type = monster.MonsterType;
+            var (view, figure) = MenuFigures.Character("SkinClaimMonster" + skin.MonsterType, panel, skin.MonsterType, new Vector2(360, 470), new Vector2(0, 60));
+            MenuFigures.WearMonsterSkin(figure, skin.MonsterType);
+            var slot = view.GameObject.AddComponent<SkinClaimSlot>();
+            (slot.Id, slot.Character) = ((int)skin.MonsterType, GameEnum.SkinCharacterType.Monster);
             view.GameObject.SetActive(false);
-            popup.MonsterSlots.Add(slot);
+            popup.Slots.Add(slot);
         }
         var (button, _) = MenuCells.Button("ButtonClaim", panel, "CLAIM", MenuCells.Watch, new Vector2(380, 110), new Vector2(0, -250), popup.OnClickClaim, HudSprites.Play);
         popup.ButtonClaim = button;

@@ -3,8 +3,8 @@ namespace TovoGame;
 /// <summary>
 /// After a won level in which a skin was found: shows that skin and lets the player own it for a video; the
 /// decline appears after a few seconds. It hands on to the win screen once, by the claim or the decline,
-/// whichever comes first. The pickup says which table the skin is in: a player skin (shown on
-/// <see cref="Slots"/>) or a monster's skin (its id a monster type's number, shown on <see cref="MonsterSlots"/>).
+/// whichever comes first. A monster's skin found in the level is shown and bought from the monster-skin
+/// table: its number is a monster type, and read as a player skin id it would hand over another skin.
 /// </summary>
 public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
 {
@@ -21,8 +21,6 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
     public GameObject ButtonNoThanks = null!;
     public List<GameObject> HideList = new();
     public List<SkinClaimSlot> Slots = new();
-    /// <summary>One preview per monster in its bought skin, for a monster-skin pickup.</summary>
-    public List<MonsterSlot> MonsterSlots = new();
 
     private bool _isShown;
     private bool _isHandedOn;
@@ -41,10 +39,8 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
         _isShown = true;
         PopupBase.Show();
         foreach (var hidden in HideList) hidden.SetActive(false);
-        var manager = GameManager.Instance;
-        var id = manager.SkinClaimId;
-        if (IsMonsterSkin(manager)) MonsterSlots.FirstOrDefault(s => (int)s.Type == id)?.SetActive(true);
-        else Slots.FirstOrDefault(s => s.Id == id)?.SetActive(true);
+        var (id, character) = (GameManager.Instance.SkinClaimId, GameManager.Instance.SkinClaimCharacter);
+        Slots.FirstOrDefault(s => s.Id == id && s.Character == character)?.SetActive(true);
         StartRoutine(ShowNoThanks(), NoThanksRoutine);
     }
 
@@ -65,7 +61,7 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
         if (id != AdsRewardID.SkinClaim || _isClaimed || _isHandedOn || IsRemoved) return;
         _isClaimed = true;
         var manager = GameManager.Instance;
-        if (IsMonsterSkin(manager)) SkinMonsterModels.Buy((GameEnum.MonsterType)manager.SkinClaimId);
+        if (manager.SkinClaimCharacter == GameEnum.SkinCharacterType.Monster) SkinMonsterModels.Buy((GameEnum.MonsterType)manager.SkinClaimId);
         else SkinModels.Buy(manager.SkinClaimId);
         ButtonClaim.SetActive(false);
         SelectedPanel.SetActive(true);
@@ -74,8 +70,6 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
         ButtonNoThanks.SetActive(false);
         StartRoutine(HideLater(), HideRoutine);
     }
-
-    private static bool IsMonsterSkin(GameManager manager) => manager.SkinClaimCharacter == GameEnum.SkinCharacterType.Monster;
 
     private IEnumerator HideLater()
     {

@@ -23,7 +23,7 @@ public class HandOverTests
     {
         using var menu = WinWithSkinAndEye();
         menu.Game.WaitToSee("NEW SKIN");
-        Assert.True(PopupSkinClaim.Instance.Slots.Single(s => s.Id == 5).GameObject.ActiveSelf);
+        Assert.True(PopupSkinClaim.Instance.Slots.Single(s => s.Id == 5 && s.Character == GameEnum.SkinCharacterType.Steve).GameObject.ActiveSelf);
         Assert.False(PopupWin.Instance.IsOpened);
 
         menu.Game.Click("CLAIM");
@@ -49,35 +49,41 @@ public class HandOverTests
         Assert.True(PopupWin.Instance.IsOpened);
     }
 
-    [Theory]
-    [InlineData(GameEnum.SkinCharacterType.Steve, 4)]
-    [InlineData(GameEnum.SkinCharacterType.Monster, (int)GameEnum.MonsterType.Zombie)]
-    [InlineData(GameEnum.SkinCharacterType.Monster, (int)GameEnum.MonsterType.Creeper)] // type 0 is a skin, not "none"
-    public void The_claim_grants_the_skin_of_the_table_the_pickup_named(GameEnum.SkinCharacterType table, int id)
+    /// <summary>Monster skin 5 is the zombie's; read as a player skin id it would hand over player skin 5.</summary>
+    [Fact]
+    public void A_monster_skin_found_in_the_level_is_shown_and_bought_from_the_monster_skins()
     {
-        using var menu = WinWithSkinAndEye(skin: id, table: table);
-        var wornBefore = SkinModels.GetData.EquipId;
-        var playerSkinsBefore = SkinModels.GetData.Owners.Count(o => o.IsClaim);
+        using var menu = new MenuGame();
+        menu.Enter();
+        menu.Game.PlayFromMenu();
+        GameManager.Instance.SkinClaimId = (int)GameEnum.MonsterType.Zombie;
+        GameManager.Instance.SkinClaimCharacter = GameEnum.SkinCharacterType.Monster;
+        PopupWin.Instance.Show();
         menu.Game.WaitToSee("NEW SKIN");
-        var popup = PopupSkinClaim.Instance;
-        var shown = popup.Slots.Where(s => s.GameObject.ActiveSelf).Select(s => "skin " + s.Id)
-            .Concat(popup.MonsterSlots.Where(s => s.GameObject.ActiveSelf).Select(s => "monster " + s.Type));
-        var isMonster = table == GameEnum.SkinCharacterType.Monster;
-        Assert.Equal(new[] { isMonster ? "monster " + (GameEnum.MonsterType)id : "skin " + id }, shown);
+        var shown = PopupSkinClaim.Instance.Slots.Where(s => s.GameObject.ActiveSelf).ToList();
+        Assert.Equal((5, GameEnum.SkinCharacterType.Monster), (shown.Single().Id, shown.Single().Character));
 
         menu.Game.Click("CLAIM");
         menu.WatchVideo();
-        if (isMonster)
-        {
-            Assert.True(SkinMonsterModels.IsBuy((GameEnum.MonsterType)id));
-            Assert.Equal(playerSkinsBefore, SkinModels.GetData.Owners.Count(o => o.IsClaim));
-            Assert.Equal(wornBefore, SkinModels.GetData.EquipId);
-        }
-        else
-        {
-            Assert.True(SkinModels.IsBuy(id));
-            Assert.Equal(id, SkinModels.GetData.EquipId);
-        }
+        Assert.True(SkinMonsterModels.IsBuy(GameEnum.MonsterType.Zombie));
+        Assert.False(SkinModels.IsBuy(5));
+    }
+
+    [Fact]
+    public void The_creepers_skin_numbered_0_is_a_claim_like_any_other_and_gives_no_player_skin()
+    {
+        using var menu = WinWithSkinAndEye(skin: (int)GameEnum.MonsterType.Creeper, table: GameEnum.SkinCharacterType.Monster);
+        var wornBefore = SkinModels.GetData.EquipId;
+        var playerSkinsBefore = SkinModels.GetData.Owners.Count(o => o.IsClaim);
+        menu.Game.WaitToSee("NEW SKIN");
+        var shown = PopupSkinClaim.Instance.Slots.Where(s => s.GameObject.ActiveSelf).ToList();
+        Assert.Equal((0, GameEnum.SkinCharacterType.Monster), (shown.Single().Id, shown.Single().Character));
+
+        menu.Game.Click("CLAIM");
+        menu.WatchVideo();
+        Assert.True(SkinMonsterModels.IsBuy(GameEnum.MonsterType.Creeper));
+        Assert.Equal(playerSkinsBefore, SkinModels.GetData.Owners.Count(o => o.IsClaim));
+        Assert.Equal(wornBefore, SkinModels.GetData.EquipId);
     }
 
     [Fact]
