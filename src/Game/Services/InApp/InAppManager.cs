@@ -117,7 +117,7 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
         }
         if (TovoSave.TovoConfig == null) return PurchaseProcessingResult.Pending; // no record loaded yet to grant into
 
-        if (PurchaseGrants.IsGranted(transactionId))
+        if (PurchaseGrants.IsGranted(mine.Key, transactionId))
         {
             World.Log.Info($"ProcessPurchase: '{product.Id}' ({transactionId}) was granted before; completed.");
         }
