@@ -20,6 +20,7 @@ public sealed class PreferenceStore
     public const long MaxFileBytes = 8 << 20;
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _dropped = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
     private bool _blockWrites;
@@ -49,6 +50,8 @@ public sealed class PreferenceStore
     public bool IsDirty { get; private set; }
     /// <summary>Where the file as it was at start was kept, when it (or some of its keys) could not be read.</summary>
     public string? MovedAsidePath { get; private set; }
+    /// <summary>What the player should be told of the file found at start (moved aside, or repaired), or null when it read well.</summary>
+    public string? LoadNotice { get; private set; }
     /// <summary>Why writes fail (path and reason), or null while they reach the disk.</summary>
     public string? WriteProblem { get; private set; }
     internal bool WritesBlocked => _blockWrites;
@@ -60,6 +63,9 @@ public sealed class PreferenceStore
     public string GetString(string key, string missing = "") => _values.TryGetValue(key, out var v) && v is string s ? s : missing;
     public bool HasKey(string key) => _values.ContainsKey(key);
     public bool HasString(string key) => _values.TryGetValue(key, out var v) && v is string;
+
+    /// <summary>True when the file at start held this key in a form that could not be read, so it was dropped.</summary>
+    public bool WasDropped(string key) => _dropped.Contains(key);
 
     /// <summary>The key's entry as the file writes it (<c>{"int":5}</c>), or null for a key never written.</summary>
     public string? EntryText(string key) => _values.TryGetValue(key, out var v) ? Entry(v)?.ToJsonString() : null;
@@ -188,6 +194,7 @@ public sealed class PreferenceStore
             if (TryRead(node, out var value)) _values[key] = value;
             else dropped.Add(key);
         }
+        _dropped.UnionWith(dropped);
         if (dropped.Count > 0 || repeated.Count > 0) KeepCopy(file.Text, dropped, repeated);
     }
 
@@ -230,12 +237,14 @@ public sealed class PreferenceStore
             File.Move(_path!, aside);
             MovedAsidePath = aside;
             _log.Error($"Preferences file {_path} could not be read ({reason}). It was moved to {aside}; the game starts from fresh settings.");
+            LoadNotice = $"Your settings and progress could not be read, so the game starts afresh. The file is kept as {aside}.";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Preferences file {_path} could not be read ({reason}) nor moved aside ({ex.Message}); it is left untouched and nothing will be written over it this run.");
             _blockWrites = true;
             WriteProblem = $"{_path}: it could not be read ({reason}) nor moved aside ({ex.Message}).";
+            LoadNotice = $"Your settings and progress in {_path} could not be read. The game plays with fresh ones and leaves the file as it is.";
         }
     }
 
@@ -259,6 +268,7 @@ public sealed class PreferenceStore
             MovedAsidePath = aside;
             IsDirty = true;
             _log.Warn($"{problem} The file as it was is kept in {aside}.");
+            LoadNotice = $"Some saved settings could not be read and take their first-run values; the rest is kept. The file as it was is kept as {aside}.";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -11,13 +11,14 @@ public static class SaveProblemNoticeBuilder
         var top = new Vector2(0.5f, 1f);
         var box = UiFactory.Image("Panel", canvas.Transform, new Vector2(1500, 330), Palette.Panel, new Vector2(0, -190), top);
         box.Sprite = KitSprites.Panel;
-        var heading = UiFactory.Text("TxtHeading", box.Transform, "COULD NOT SAVE", 52, Palette.TextLight, new Vector2(1400, 70), new Vector2(0, 115));
+        var heading = UiFactory.Text("TxtHeading", box.Transform, SaveProblemNotice.WriteHeading, 52, Palette.TextLight, new Vector2(1400, 70), new Vector2(0, 115));
         heading.OutlineWidth = 3;
         heading.OutlineColor = Palette.TextDark;
         var text = UiFactory.Text("TxtMessage", box.Transform, "", 30, Palette.TextLight, new Vector2(1400, 150), new Vector2(0, 10));
         text.WordWrap = true;
         var button = KitUiBuilder.Button("ButtonOk", box.Transform, "OK", Palette.Ok, new Vector2(220, 80), new Vector2(0, -115));
         notice.Panel = box.GameObject;
+        notice.TxtHeading = heading;
         notice.TxtMessage = text;
         notice.ButtonOk = button;
         box.GameObject.SetActive(false);

@@ -45,6 +45,7 @@ public static class TovoSave
         var where = KeepAside(text!);
         World.Require().Log.Warn(
             $"Saved progress was repaired; each value named takes its first-run or nearest allowed value and the rest is kept: {repairs}. The document as it was is kept in {where}.");
+        DataNotices.Tell(World.Require(), $"Some of your saved progress could not be read and takes its first-run values; the rest is kept. The saved progress as it was is kept in {Excerpt.Of(where, 160)}.");
         if (where != NowhereKept) SaveTovoConfig();
     }
 
@@ -52,7 +53,12 @@ public static class TovoSave
     private static (TovoConfig? Config, string? Text) ReadStored(RepairNotes repairs)
     {
         var prefs = World.Require().Prefs;
-        if (!prefs.HasKey(ConfigKey)) return (null, null);
+        if (!prefs.HasKey(ConfigKey))
+        {
+            // The preferences file held the document in a form it could not read: lost like an unreadable one.
+            if (prefs.WasDropped(ConfigKey)) Unreadable($"the file kept as {prefs.MovedAsidePath ?? "nowhere"}", "its entry in the preferences file is not a text");
+            return (null, null);
+        }
         var text = prefs.GetString(ConfigKey);
         if (!prefs.HasString(ConfigKey))
         {
@@ -213,10 +219,13 @@ public static class TovoSave
     /// Keeps a document that cannot be read, then the game goes on from first-run values. The purchases granted
     /// into it are forgotten with it, so the store's account grants them again into the new record.
     /// </summary>
-    private static void KeepUnreadable(string text, string reason)
+    private static void KeepUnreadable(string text, string reason) => Unreadable(KeepAside(text), reason);
+
+    private static void Unreadable(string where, string reason)
     {
-        var where = KeepAside(text);
-        World.Require().Log.Error($"Saved progress could not be read ({reason}). It was kept in {where}; the game starts from a new record.");
+        var world = World.Require();
+        world.Log.Error($"Saved progress could not be read ({reason}). It was kept in {where}; the game starts from a new record.");
+        DataNotices.Tell(world, $"Your saved progress could not be read, so the game starts from a new one. It is kept in {Excerpt.Of(where, 160)}.");
         PurchaseGrants.Forget();
     }
 

@@ -15,6 +15,7 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
     private readonly string _sdk;
     private readonly Log? _log;
     private bool _fileFailed;
+    private bool _checked;
 
     /// <summary>A file that cannot be written is reported once to <paramref name="log"/>; the lines stay in memory.</summary>
     public EventFile(string? path, IClock clock, string sdk, Log? log = null)
@@ -85,6 +86,17 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
         var text = line.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
         Lines.Add(text);
         if (_path == null || _fileFailed) return;
+        if (!_checked)
+        {
+            // Asked once: a pipe in the file's place would hold every write until someone read it.
+            _checked = true;
+            if (PathStatus.Kind(_path) is FileKind.Folder or FileKind.Other)
+            {
+                _fileFailed = true;
+                _log?.Warn($"Events of {_sdk} are not written to {_path}: it is not a regular file. They are no longer kept in a file this run.");
+                return;
+            }
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
