@@ -27,6 +27,45 @@ public static class JsonText
         return Copy(document.RootElement, "", repeated);
     }
 
+    /// <summary>
+    /// The first key an object of the document gives twice, with its line (from 1), or null when none is; for a
+    /// message that points at the place. The text must be JSON (comments and trailing commas as the options allow).
+    /// </summary>
+    public static (string Key, int Line)? FirstRepeatedKey(string text, JsonReaderOptions options = default)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, options);
+        var open = new Stack<HashSet<string>?>(); // the keys met in each open object; null for a list
+        try
+        {
+            while (reader.Read())
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.StartObject:
+                        open.Push(new HashSet<string>(StringComparer.Ordinal));
+                        break;
+                    case JsonTokenType.StartArray:
+                        open.Push(null);
+                        break;
+                    case JsonTokenType.EndObject:
+                    case JsonTokenType.EndArray:
+                        open.Pop();
+                        break;
+                    case JsonTokenType.PropertyName when open.Peek() is { } keys && !keys.Add(reader.GetString()!):
+                        var line = 1;
+                        for (var i = 0; i < reader.TokenStartIndex; i++)
+                            if (bytes[i] == '\n') line++;
+                        return (reader.GetString()!, line);
+                }
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        return null;
+    }
+
     private static JsonNode? Copy(JsonElement element, string path, List<string> repeated)
     {
         switch (element.ValueKind)

@@ -57,8 +57,11 @@ public sealed class LevelLibrary
 
     public string FileFor(string path) => _added.TryGetValue(path, out var added) ? added.Full : Path.Combine(Folder, path + ".json");
 
-    /// <summary>An added file always counts, so one that is missing is reported rather than passed over.</summary>
-    public bool Exists(string path) => _added.ContainsKey(path) || File.Exists(FileFor(path));
+    /// <summary>
+    /// An added file always counts, and anything by a shipped file's name (a folder, a pipe), so each is reported
+    /// rather than passed over as missing.
+    /// </summary>
+    public bool Exists(string path) => _added.ContainsKey(path) || PathStatus.Kind(FileFor(path)) != FileKind.Missing;
 
     /// <summary>Offers a level file from anywhere under its file name (without ".json"), which it returns.</summary>
     public string AddFile(string file)

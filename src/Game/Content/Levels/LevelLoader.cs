@@ -59,6 +59,8 @@ public sealed class LevelLoader
         }
         catch (JsonException ex)
         {
+            if (ex.LineNumber == null && JsonText.FirstRepeatedKey(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is { } repeated)
+                throw new LevelFileException(file, null, null, $"it is not valid JSON (line {repeated.Line}): the key \"{repeated.Key}\" is given twice in one object; keep one", ex);
             throw new LevelFileException(file, null, null, $"it is not valid JSON (line {ex.LineNumber + 1}): {ex.Message}", ex);
         }
     }
