@@ -20,9 +20,13 @@ internal static class GameWindow
         "Blockrun could not open a window: the graphics library found no display it may use (see its warning above). " +
         "Start the game on a desktop, set DISPLAY to a running X server that lets this user in, or run it under xvfb-run.";
 
+    private static string NoDisplay(string why) =>
+        $"Blockrun could not open a window: {why}. Start the game on a desktop, set DISPLAY to a running X server that lets this user in, or run it under xvfb-run.";
+
     /// <summary>Opens the window, or returns why not (the window is then closed again).</summary>
     public static string? Open(DesktopOptions options, string title)
     {
+        if (DisplayCheck.Problem() is { } noDisplay) return NoDisplay(noDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DesktopOptions.MinWidth, DesktopOptions.MinHeight, title);

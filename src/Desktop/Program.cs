@@ -54,6 +54,8 @@ public static class Program
         if (windowProblem != null)
         {
             AudioSystem.Of(world).Backend.Dispose();
+            log.WriteToConsole = false; // said once, on standard error, below
+            log.Error(windowProblem);
             Console.Error.WriteLine(windowProblem);
             return 2;
         }

@@ -81,7 +81,9 @@ public static class PathStatus
         }
     }
 
-    [StructLayout(LayoutKind.Sequential)]
+    // The runtime's record, as far as it is read here; room is left past it, so a later runtime that adds members
+    // at its end writes into this record's spare room, never past it.
+    [StructLayout(LayoutKind.Sequential, Size = 512)]
     private struct Status
     {
         public int Flags;
