@@ -26,7 +26,8 @@ internal static class GameWindow
     /// <summary>Opens the window, or returns why not (the window is then closed again).</summary>
     public static string? Open(DesktopOptions options, string title)
     {
-        if (DisplayCheck.Problem() is { } noDisplay) return NoDisplay(noDisplay);
+        using var display = DisplayCheck.Ask();
+        if (display.Problem != null) return NoDisplay(display.Problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DesktopOptions.MinWidth, DesktopOptions.MinHeight, title);
