@@ -8,7 +8,8 @@ namespace Blockrun.Desktop;
 /// state at each poll of the window's events, so a tap that goes down and up between two polls leaves no trace
 /// there: keys come from its queue of presses instead, and the mouse buttons from the polls the frame pacer
 /// makes while it waits. <see cref="Sample"/> takes in what each poll brought; <see cref="Read"/> hands the
-/// frame to the engine.
+/// frame to the engine. A close request is kept the same way: raylib reports the window's close button only
+/// until the next poll, and the pacer polls many times a frame.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -23,9 +24,13 @@ internal sealed class DesktopInput
     private float _scroll;
     private bool _locked;
 
+    /// <summary>True once the window was asked to close (its close button, the system); it stays true.</summary>
+    public bool CloseRequested { get; private set; }
+
     /// <summary>Takes in what the last poll of the window's events brought; call once after every poll.</summary>
     public void Sample()
     {
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (KeyOf.TryGetValue((KeyboardKey)code, out var key) && !_tapped.Contains(key)) _tapped.Add(key);
         for (var i = 0; i < Buttons.Length; i++)

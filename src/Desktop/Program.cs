@@ -60,18 +60,20 @@ public static class Program
             return 2;
         }
         log.Info($"Drawing with {GameWindow.RendererName ?? "an unknown renderer"}{(GameWindow.IsSoftware ? ", in software: no antialiasing" : ", with 4x antialiasing")}");
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
+        if (FontCheck.Problem() is { } fontProblem) log.Warn(fontProblem);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (it closes popups and pauses), not to closing the window
         int exitCode;
         try
         {
             GameSetup.Install(world, loadFirstScene: options.Scene == null && options.Level == null);
             if (options.Scene != null && !StartIn(world, options.Scene)) return 2;
-            if (options.Level != null && DesignerLevel.Start(world, options.Level) is { } problem)
+            if (options.Level != null && DesignerLevel.Start(world, options.Level, options.Checkpoint) is { } problem)
             {
                 Console.Error.WriteLine(problem);
                 return 2;
             }
             exitCode = Run(host, options);
+            host.Close();
         }
         finally
         {
@@ -97,7 +99,7 @@ public static class Program
         var exitCode = 0;
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate
 
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        while (host.IsRunning)
         {
             // Update
             screen.Width = Raylib.GetScreenWidth();
@@ -119,6 +121,7 @@ public static class Program
             report?.FrameDrawn();
             if (last) break;
             pacer.WaitForNextFrame(report != null ? 0 : world.Time.TargetFrameRate, sampleInput); // measuring runs uncapped
+            if (desktopInput.CloseRequested) host.RequestClose("The window was asked to close");
         }
         if (report != null) Console.WriteLine($"Renderer: {GameWindow.RendererName ?? "unknown"}{Environment.NewLine}{report.Summary()}");
         return exitCode;

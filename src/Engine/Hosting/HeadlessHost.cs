@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly HashSet<Key> _quickKeys = new();
     private readonly bool[] _quickButtons = new bool[3];
     private Vector2 _pointer;
+    private float _wheel;
     private GamepadFrame? _pad;
 
     private readonly GameHost _host;
@@ -31,10 +32,19 @@ public sealed class HeadlessHost : IDisposable
     public float StepSeconds { get; }
     public long Frame => World.Time.FrameCount;
 
-    /// <summary>Runs frames one after another.</summary>
+    /// <summary>False once a close was asked for: like the window's loop, the host then runs no more frames.</summary>
+    public bool IsRunning => _host.IsRunning;
+
+    /// <summary>Asks the game to close, as the window's close button does; see <see cref="GameHost.RequestClose"/>.</summary>
+    public void RequestClose(string by = "The window was asked to close") => _host.RequestClose(by);
+
+    /// <summary>Ends the run as the window does when its loop stops: everything written out, the log saying so.</summary>
+    public void Close() => _host.Close();
+
+    /// <summary>Runs frames one after another, and none once the game was asked to close.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) StepOnce();
+        for (var i = 0; i < frames && IsRunning; i++) StepOnce();
     }
 
     /// <summary>Runs as many frames as fit in this much game-loop time (real seconds of the fixed step).</summary>
@@ -50,6 +60,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return i;
+            if (!IsRunning) throw new InvalidOperationException($"Waited for \"{what}\", but the game was closed at frame {Frame}.");
             StepOnce();
         }
         if (condition()) return maxFrames;
@@ -91,11 +102,19 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Turns the mouse wheel by this many notches in the next frame (positive away from the player), with the pointer at a pixel.</summary>
+    public void Wheel(Vector2 pixel, float notches)
+    {
+        _pointer = pixel;
+        _wheel += notches;
+    }
+
     public void SetGamepad(GamepadFrame? pad) => _pad = pad;
 
     private void StepOnce()
     {
-        Input.BeginFrame(_keys.ToArray(), _pointer, _buttons, 0, _pad, _quickKeys.ToArray(), _quickButtons);
+        Input.BeginFrame(_keys.ToArray(), _pointer, _buttons, _wheel, _pad, _quickKeys.ToArray(), _quickButtons);
+        _wheel = 0;
         _quickKeys.Clear();
         Array.Clear(_quickButtons);
         try

@@ -33,6 +33,17 @@ public sealed class PathTween : TweenComponent
     /// <summary>The path of the current run: the start, then the way points; null before the first start.</summary>
     public PathCurve? Path => _path;
 
+    /// <summary>
+    /// Where in the world the object will stand after <paramref name="seconds"/> more game seconds if the tween plays
+    /// on undisturbed (moving platforms are predicted this way); where it stands now before the first start.
+    /// </summary>
+    public Vector3 PositionAfter(float seconds)
+    {
+        if (_path == null || ProgressAfter(seconds) is not { } t) return Transform.Position;
+        var p = _path.PointAt(Math.Clamp(t * _path.Length, 0f, _path.Length));
+        return Space == PointSpace.World || Transform.Parent == null ? p : Transform.Parent.TransformPoint(p);
+    }
+
     private int WayPointCount => _path == null ? 0 : _path.PointCount - 1;
 
     protected override void Prepare() => _origin = Space == PointSpace.World ? Transform.Position : Transform.LocalPosition;

@@ -9,6 +9,8 @@ namespace Blockrun.Engine;
 /// camera (the camera service's obstruction hook) it moves in at once to stay in front of the wall, however
 /// close the wall is, and glides back out at <see cref="ReturnSpeed"/> once the way is clear. The swept sphere
 /// keeps walls <see cref="CollisionRadius"/> from the camera, so it must reach past the corners of the near plane.
+/// <see cref="AimAbove"/> frames the target below the middle of the picture, and <see cref="Floor"/> keeps the
+/// camera up when the target drops away (a fall into the void is watched from above, never from under the course).
 /// </summary>
 public sealed class ThirdPersonFollowCamera : VirtualCamera
 {
@@ -27,6 +29,18 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
     public float CollisionRadius = 0.25f;
     /// <summary>Metres a second the camera moves back out (or out to a longer distance); 0 or less jumps.</summary>
     public float ReturnSpeed = 8f;
+    /// <summary>
+    /// Degrees the view looks above the line from the camera to the look point: the target sits that much below
+    /// the middle of the picture and the view shows more of what lies ahead of it. 0 looks straight at it.
+    /// </summary>
+    public float AimAbove;
+    /// <summary>Degrees the view turns to the right of the line to the look point: the target sits left of the middle.</summary>
+    public float AimAside;
+    /// <summary>
+    /// Height in metres below which the orbit's pivot does not follow the target: the camera stays at the height
+    /// of the pivot's floor and turns down to look at the target instead (at most <see cref="MaxPitch"/>).
+    /// </summary>
+    public float Floor = float.NegativeInfinity;
 
     private bool _begun;
     private float _yaw;
@@ -64,6 +78,19 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
     /// <summary>The point orbited: the target's position plus <see cref="TargetOffset"/>.</summary>
     public Vector3 LookPoint => (Target?.Position ?? Transform.Position) + TargetOffset;
 
+    /// <summary>
+    /// Puts the camera straight back behind the target at a heading (degrees): the start pitch, the full
+    /// distance at once, no floor. For a respawn, where any tilt the player gave the view is let go.
+    /// </summary>
+    public void Recentre(float yaw)
+    {
+        Begin();
+        Yaw = yaw;
+        _pitch = ClampPitch(StartPitch);
+        _distance = -1;
+        Floor = float.NegativeInfinity;
+    }
+
     protected internal override void OnStart() => Begin();
 
     protected internal override void UpdatePose(CameraService service, float deltaTime)
@@ -76,7 +103,10 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
         }
         var rotation = MathUtil.FromEuler(_pitch, _yaw, 0);
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
-        var pivot = LookPoint;
+        var target = LookPoint;
+        var pivot = target;
+        var floor = Floor + TargetOffset.Y;
+        if (pivot.Y < floor) pivot.Y = floor;
         var desired = DesiredDistance;
 
         var allowed = desired;
@@ -87,6 +117,17 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
         else _distance = MathUtil.MoveTowards(_distance, allowed, ReturnSpeed * deltaTime);
 
         var position = pivot + back * _distance;
+        var viewPitch = _pitch - (float.IsFinite(AimAbove) ? AimAbove : 0);
+        if (target.Y < pivot.Y)
+        {
+            // The target has dropped below the floor: look down at it from where the camera is.
+            var to = target - position;
+            var flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+            var down = MathF.Atan2(-to.Y, Math.Max(flat, 1e-4f)) * MathUtil.Rad2Deg;
+            viewPitch = Math.Max(viewPitch, Math.Min(down, MaxPitch));
+        }
+        var viewYaw = _yaw + (float.IsFinite(AimAside) ? AimAside : 0);
+        if (viewPitch != _pitch || viewYaw != _yaw) rotation = MathUtil.FromEuler(viewPitch, viewYaw, 0);
         Pose = new CameraPose(position, rotation, FieldOfView);
         Transform.SetPositionAndRotation(position, rotation);
     }

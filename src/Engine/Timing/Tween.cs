@@ -156,6 +156,35 @@ public sealed class Tween
         }
     }
 
+    /// <summary>
+    /// The eased progress this tween will apply after <paramref name="seconds"/> more of its clock, if it plays on
+    /// undisturbed (no pause, kill or change of duration): for predicting where a tweened object will be.
+    /// A paused or finished tween stays where it is.
+    /// </summary>
+    public float ProgressAfter(float seconds)
+    {
+        var ahead = IsActive && IsPlaying ? MathF.Max(0, seconds) : 0;
+        var elapsed = _elapsed;
+        var loops = _completedLoops;
+        if (_delayLeft > 0)
+        {
+            if (ahead < _delayLeft) return Easing.Evaluate(Ease, 0);
+            ahead -= _delayLeft;
+        }
+        if (IsComplete || Duration <= 0) return EndProgress(loops);
+        elapsed += ahead;
+        var whole = (int)MathF.Floor((elapsed + 1e-6f) / Duration);
+        loops += whole;
+        elapsed -= whole * Duration;
+        if (Loops > 0 && loops >= Loops) return EndProgress(Loops);
+        var forward = LoopType != LoopType.Yoyo || loops % 2 == 0;
+        var t = Math.Clamp(elapsed / Duration, 0, 1);
+        return Easing.Evaluate(Ease, forward ? t : 1 - t);
+    }
+
+    // Where a tween rests after this many loops: at the end of a forward pass, at the start after a yoyo's return.
+    private float EndProgress(int loops) => Easing.Evaluate(Ease, LoopType != LoopType.Yoyo || loops % 2 == 1 ? 1 : 0);
+
     private void Finish()
     {
         IsComplete = true;

@@ -43,6 +43,12 @@ public abstract class TweenComponent : Component
     /// <summary>Loops ended since the last start or restart.</summary>
     public int CompletedLoops { get; private set; }
 
+    /// <summary>
+    /// The eased progress (0 the start, 1 the end) the tween will have after <paramref name="seconds"/> more game
+    /// seconds if nothing pauses or changes it; null before it was first started.
+    /// </summary>
+    public float? ProgressAfter(float seconds) => _tween?.ProgressAfter(seconds);
+
     /// <summary>Starts again from the beginning (delay included) with the current settings, and plays.</summary>
     public void Restart()
     {

@@ -11,6 +11,8 @@ public sealed class PointerEventData
     public Vector2 Delta { get; internal set; }
     /// <summary>Where the button went down, in window pixels.</summary>
     public Vector2 PressPosition { get; internal set; }
+    /// <summary>The mouse wheel's turn this frame in notches: positive away from the player (up), negative towards.</summary>
+    public float ScrollDelta { get; internal set; }
     /// <summary>True once the pointer moved past the drag threshold during this press.</summary>
     public bool Dragging { get; internal set; }
 }

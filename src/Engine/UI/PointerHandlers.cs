@@ -22,6 +22,12 @@ public interface IPointerClickHandler
     void OnPointerClick(PointerEventData data);
 }
 
+/// <summary>The mouse wheel turned with the pointer over this object (see <see cref="PointerEventData.ScrollDelta"/>).</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData data);
+}
+
 /// <summary>A press on this object moved past the drag threshold; then once a frame while held; then released.</summary>
 public interface IDragHandler
 {

@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Blockrun.Engine;
 
 /// <summary>
-/// A window onto a larger <see cref="Content"/> box that the pointer drags along the allowed axes. The content
-/// never leaves a gap at an edge: a content smaller than the viewport sits at its left and top. A drag that
-/// starts on a button inside takes the press over, so that button does not click.
+/// A window onto a larger <see cref="Content"/> box that the pointer drags along the allowed axes, and that the
+/// mouse wheel scrolls with the pointer over it (a strip that only goes sideways takes the wheel sideways). The
+/// content never leaves a gap at an edge: a content smaller than the viewport sits at its left and top. A drag
+/// that starts on a button inside takes the press over, so that button does not click.
 /// </summary>
-public sealed class ScrollView : Component, IDragHandler
+public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 {
     private Vector2 _dragStartContent;
 
@@ -17,6 +18,8 @@ public sealed class ScrollView : Component, IDragHandler
     public RectTransform? Viewport;
     public bool Horizontal;
     public bool Vertical = true;
+    /// <summary>How far one notch of the mouse wheel moves the content, in the viewport's own units.</summary>
+    public float WheelStep = 100f;
 
     /// <summary>True while the pointer drags the content.</summary>
     public bool IsDragging { get; private set; }
@@ -97,6 +100,18 @@ public sealed class ScrollView : Component, IDragHandler
     }
 
     void IDragHandler.OnEndDrag(PointerEventData data) => IsDragging = false;
+
+    // Turning the wheel towards the player moves on through the content: down a list, to the right along a strip.
+    void IScrollHandler.OnScroll(PointerEventData data)
+    {
+        if (Content == null || IsDragging || data.ScrollDelta == 0) return;
+        var step = data.ScrollDelta * WheelStep;
+        var p = Content.AnchoredPosition;
+        if (Vertical) p.Y -= step;
+        else if (Horizontal) p.X += step;
+        Content.AnchoredPosition = p;
+        Clamp();
+    }
 
     private void Move(Vector2 delta)
     {

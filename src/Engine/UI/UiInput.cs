@@ -7,6 +7,7 @@ namespace Blockrun.Engine;
 /// under the pointer takes it: canvases by sort order (highest first), and inside a canvas what is drawn later
 /// (later siblings, then children over their parent) before what is drawn earlier. A raycast target blocks
 /// everything beneath it, so an overlay with nothing to click still keeps the pointer from what lies under it.
+/// The mouse wheel goes the same way, to the nearest scroll handler above the target under the pointer.
 /// </summary>
 public sealed class UiInput
 {
@@ -57,12 +58,28 @@ public sealed class UiInput
         else if (_pressed && input.IsHeld(PointerButton.Left)) Hold(pointer);
 
         if (_pressed && !input.IsHeld(PointerButton.Left)) Release();
+
+        _data.ScrollDelta = input.Scroll;
+        if (input.Scroll != 0) Send<IScrollHandler>(Find<IScrollHandler>(Hovered?.GameObject), h => h.OnScroll(_data));
     }
+
+    /// <summary>
+    /// Clicks a widget as a press and release on it would, without the pointer: for a key that stands for a
+    /// button (Escape for a close button). The click goes to the widget or its nearest parent that takes clicks.
+    /// </summary>
+    public void Click(GameObject widget) =>
+        Send<IPointerClickHandler>(Find<IPointerClickHandler>(widget), h => h.OnPointerClick(_data));
 
     private readonly List<Canvas> _canvases = new();
 
     /// <summary>The topmost raycast target at a window pixel, or null when the pointer is over no UI.</summary>
-    public Graphic? Raycast(Vector2 pixel)
+    public Graphic? Raycast(Vector2 pixel) => Raycast(pixel, null);
+
+    /// <summary>
+    /// As <see cref="Raycast(Vector2)"/>, looking through every object for which <paramref name="lookThrough"/>
+    /// answers true, and through all it holds (a popup on its way out, whose overlay still takes the pointer).
+    /// </summary>
+    public Graphic? Raycast(Vector2 pixel, Func<GameObject, bool>? lookThrough)
     {
         var canvases = _canvases;
         Canvas.RootsInDrawOrder(_world, canvases);
@@ -73,16 +90,16 @@ public sealed class UiInput
             var children = canvas.Transform.Children;
             for (var c = children.Count - 1; c >= 0; c--)
             {
-                var hit = HitTree(children[c].GameObject, point);
+                var hit = HitTree(children[c].GameObject, point, lookThrough);
                 if (hit != null) return hit;
             }
         }
         return null;
     }
 
-    private static Graphic? HitTree(GameObject go, Vector2 canvasPoint)
+    private static Graphic? HitTree(GameObject go, Vector2 canvasPoint, Func<GameObject, bool>? lookThrough)
     {
-        if (!go.ActiveInHierarchy) return null;
+        if (!go.ActiveInHierarchy || (lookThrough != null && lookThrough(go))) return null;
         var rect = go.GetComponent<RectTransform>();
         var mask = go.GetComponent<RectMask>();
         var insideSelf = rect != null && rect.Contains(canvasPoint);
@@ -92,7 +109,7 @@ public sealed class UiInput
             var children = go.Transform.Children;
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                var hit = HitTree(children[i].GameObject, canvasPoint);
+                var hit = HitTree(children[i].GameObject, canvasPoint, lookThrough);
                 if (hit != null) return hit;
             }
         }

@@ -3,7 +3,8 @@ namespace TovoGame;
 /// <summary>
 /// The simulated network's full-screen ad: a labelled cover over the whole game with a countdown in real
 /// seconds and a close box. An interstitial can be closed once its countdown has run out; a rewarded video can
-/// be closed at any time but pays only when its countdown ran out. Escape or a click in the close box closes it.
+/// be closed at any time but pays only when its countdown ran out. A click in the close box closes it, and so
+/// does Escape, as for any popup's close button (<see cref="EscapeButton"/>).
 /// </summary>
 public sealed class SimulatedAdOverlay : Component
 {
@@ -63,6 +64,7 @@ public sealed class SimulatedAdOverlay : Component
         overlay._countdown = countdown;
         overlay._closeLabel = label;
         overlay.CloseBox = box.Rect!;
+        EscapeButton.On(box, () => overlay.Close());
         overlay.Refresh();
         return overlay;
     }
@@ -89,9 +91,7 @@ public sealed class SimulatedAdOverlay : Component
     private bool ClosePressed()
     {
         var input = World.GetService<InputState>();
-        if (input == null) return false;
-        if (input.WasPressed(Key.Escape)) return true;
-        if (!input.WasPressed(PointerButton.Left)) return false;
+        if (input == null || !input.WasPressed(PointerButton.Left)) return false;
         var canvas = GameObject.GetComponent<Canvas>()!;
         return CloseBox.Contains(canvas.ScreenToCanvas(input.PointerPosition));
     }

@@ -106,16 +106,41 @@ public class StartUpTests
     public void A_singleton_is_found_cached_or_made_and_found_afresh_after_a_load()
     {
         using var game = StartGame();
-        var hidden = new GameObject("hidden").AddComponent<Screen>();
-        hidden.SetActive(false);
+        var lines = new List<string>();
+        game.World.Log.LineWritten += (_, line) => lines.Add(line);
         var made = Screen.Instance;
-        Assert.NotSame(hidden, made);
         Assert.Equal("(singleton) Blockrun.Tests.Game.StartUpTests+Screen", made.Name);
         Assert.Same(made, Screen.Instance);
+        Assert.Single(lines, l => l.Contains("stand-in '(singleton) Blockrun.Tests.Game.StartUpTests+Screen'"));
 
         game.World.Scenes.Register("Other", _ => new GameObject("screen").AddComponent<Screen>());
         game.Load("Other");
         Assert.True(made.GameObject.IsDestroyed);
         Assert.Equal("screen", Screen.Instance.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hidden_singleton_still_answers_and_no_stand_in_is_made(bool askedBeforeHiding)
+    {
+        using var game = StartGame();
+        var holder = new GameObject("Controls");
+        var screen = new GameObject("screen", holder.Transform).AddComponent<Screen>();
+        if (askedBeforeHiding) Assert.Same(screen, Screen.Instance);
+        holder.SetActive(false);
+        Assert.True(Screen.HasInstance);
+        Assert.Same(screen, Screen.Instance);
+        Assert.DoesNotContain(game.World.FindAll<Screen>(), s => s.Name.StartsWith("(singleton)"));
+    }
+
+    [Fact]
+    public void An_active_singleton_is_answered_before_a_hidden_one()
+    {
+        using var game = StartGame();
+        var hidden = new GameObject("hidden").AddComponent<Screen>();
+        hidden.SetActive(false);
+        var shown = new GameObject("shown").AddComponent<Screen>();
+        Assert.Same(shown, Screen.Instance);
     }
 }

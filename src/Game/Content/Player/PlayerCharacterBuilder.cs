@@ -17,10 +17,17 @@ public static class PlayerCharacterBuilder
     /// <summary>Ledges up to half a block are walked onto; a whole block needs a jump.</summary>
     public const float StepOffset = 0.55f;
     /// <summary>The third-person camera's follow distances the distance button cycles through, metres.</summary>
-    public static readonly IReadOnlyList<float> CameraDistances = new[] { 5f, 7.5f, 3.5f };
-    /// <summary>The follow camera starts behind the player, looking a little down on them (degrees).</summary>
+    public static readonly IReadOnlyList<float> CameraDistances = new[] { 6.5f, 9.5f, 4.5f };
+    /// <summary>
+    /// The follow camera starts behind the player and above, looking down the course (degrees); it looks
+    /// <see cref="CameraAimAbove"/> degrees above the runner, so the runner is framed low in the picture and the
+    /// path ahead (a spike one second of running away) shows above its head.
+    /// </summary>
     public const float BeginYaw = 0f;
-    public const float BeginPitch = 15f;
+    public const float BeginPitch = 32f;
+    public const float CameraAimAbove = 12f;
+    /// <summary>How fast the camera swings after a runner heading forward and to a side (see PlayerMovement).</summary>
+    public const float CameraFollowRate = 1.5f;
 
     public static GameObject Build(GameEnum.MonsterType type, Transform? parent = null)
     {
@@ -58,6 +65,7 @@ public static class PlayerCharacterBuilder
         follow.Target = body.Transform;
         follow.TargetOffset = new Vector3(0, 1.5f, 0);
         follow.FollowDistance = CameraDistances[0];
+        follow.AimAbove = CameraAimAbove;
         follow.MinPitch = -40f;
         follow.MaxPitch = 75f;
         var nearCamera = figure.AddComponent<FigureNearCamera>();
@@ -73,6 +81,7 @@ public static class PlayerCharacterBuilder
         movement.FaceCameraWhileMoving = true;
         movement.BeginYaw = BeginYaw;
         movement.BeginPitch = BeginPitch;
+        movement.CameraFollowRate = CameraFollowRate;
         turn.Character = movement;
         turn.Movement = movement;
 

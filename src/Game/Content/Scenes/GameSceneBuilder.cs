@@ -52,7 +52,6 @@ public static class GameSceneBuilder
         var pauseButton = hud.Transform.Find("ButtonPause")?.GameObject;
         if (controls != null) pause.HideList.Add(controls);
         if (pauseButton != null) pause.HideList.Add(pauseButton);
-        new GameObject("PauseInput").AddComponent<PauseInput>().ButtonPause = pauseButton?.GetComponent<RectTransform>();
         LevelMissingNoticeBuilder.Build();
     }
 }

@@ -45,6 +45,7 @@ public static class NativeAdViewBuilder
         var ctaText = cta.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         var close = KitUiBuilder.Button("ButtonClose", content.Transform, "X", Palette.Panel, new Vector2(100, 100), new Vector2(560, 420));
         close.OnClick.AddListener(view.OnClickClose);
+        EscapeButton.On(close); // only once the view shows it
         close.GameObject.SetActive(false);
         content.GameObject.SetActive(false);
 

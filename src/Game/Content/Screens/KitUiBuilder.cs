@@ -13,6 +13,7 @@ public static class KitUiBuilder
         var label = UiFactory.Text("Caption", image.Transform, caption, size.Y * 0.45f, Palette.TextLight, size);
         label.OutlineWidth = 3;
         label.OutlineColor = Palette.TextDark;
+        label.BestFit = true; // a long caption shrinks to stay on its button
         return button;
     }
 
@@ -76,6 +77,7 @@ public static class KitUiBuilder
         close.Sprite = KitSprites.Close;
         close.GameObject.AddComponent<Button>().OnClick.AddListener(confirm.OnClickExit);
         close.GameObject.AddComponent<ButtonNoEventUI>();
+        EscapeButton.On(close);
         return confirm;
     }
 }

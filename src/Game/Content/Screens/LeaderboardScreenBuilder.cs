@@ -18,7 +18,7 @@ public static class LeaderboardScreenBuilder
 
         for (var i = 0; i < Rows; i++) board.Slots.Add(Row(panel, i));
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 90), new Vector2(0, -375))
+        EscapeButton.On(KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 90), new Vector2(0, -375)))
             .OnClick.AddListener(board.Hide);
         return board;
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace TovoGame;
 
-/// <summary>The level map: a strip of one cell per level that the pointer drags sideways, and a close button.</summary>
+/// <summary>The level map: a strip of one cell per level that the pointer drags (or the wheel turns) sideways, and a close button.</summary>
 public static class MapScreenBuilder
 {
     private const float CellSize = 150;
@@ -26,12 +26,13 @@ public static class MapScreenBuilder
         scroll.Content = content;
         scroll.Horizontal = true;
         scroll.Vertical = false;
+        scroll.WheelStep = 2 * CellStep; // two levels a notch: the whole strip in about twenty
         map.Scroll = scroll;
 
         for (var level = 1; level <= Constants.MaxLevel; level++)
             map.Slots.Add(Cell(content.Transform, level));
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -220))
+        EscapeButton.On(KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -220)))
             .OnClick.AddListener(map.Hide);
         return map;
     }

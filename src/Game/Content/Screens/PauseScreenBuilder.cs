@@ -13,7 +13,8 @@ public static class PauseScreenBuilder
         var pause = popup.GameObject.AddComponent<PopupPause>();
         pause.PopupBase = popup;
         ScreenLook.Header(panel, "PAUSED", Palette.SkyDeep, 820);
-        KitUiBuilder.Button("ButtonResume", panel, "RESUME", Palette.Ok, WideButton, new Vector2(0, 150)).OnClick.AddListener(pause.OnClickResume);
+        // Escape resumes, as it paused.
+        EscapeButton.On(KitUiBuilder.Button("ButtonResume", panel, "RESUME", Palette.Ok, WideButton, new Vector2(0, 150))).OnClick.AddListener(pause.OnClickResume);
         KitUiBuilder.Button("ButtonSetting", panel, "SETTINGS", Palette.SkyDeep, WideButton, new Vector2(0, 20)).OnClick.AddListener(pause.OnClickSetting);
         KitUiBuilder.Button("ButtonMarket", panel, "SKINS", Palette.Gold, WideButton, new Vector2(0, -110)).OnClick.AddListener(pause.OnClickMarketPlace);
         KitUiBuilder.Button("ButtonMenu", panel, "MENU", Palette.PanelLight, WideButton, new Vector2(0, -240)).OnClick.AddListener(pause.OnClickMenu);

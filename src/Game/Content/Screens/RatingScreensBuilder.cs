@@ -27,7 +27,7 @@ public static class RatingScreensBuilder
             "COLLECT GOLD AND CHESTS, UNLOCK SKINS, AND COME BACK EVERY DAY FOR YOUR DAILY REWARD.",
             44, Palette.TextLight, new Vector2(1060, 420), new Vector2(0, 20));
         text.WordWrap = true;
-        KitUiBuilder.Button("ButtonClose", popup.PanelMain, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -310))
+        EscapeButton.On(KitUiBuilder.Button("ButtonClose", popup.PanelMain, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -310)))
             .OnClick.AddListener(wiki.Hide);
         return wiki;
     }
@@ -56,6 +56,7 @@ public static class RatingScreensBuilder
         var close = UiFactory.Image("ButtonClose", panel, new Vector2(70, 70), Palette.Danger, new Vector2(460, 245));
         close.Sprite = KitSprites.Close;
         close.GameObject.AddComponent<Button>().OnClick.AddListener(rate.OnClickExit);
+        EscapeButton.On(close);
         return rate;
     }
 

@@ -25,7 +25,7 @@ public static class SettingsScreenBuilder
         settings.SettingList.Add(Switch<SettingSound>(panel, "SOUND", -170, isCallback));
         settings.SettingList.Add(Sensitive(panel, -270, isCallback));
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -370))
+        EscapeButton.On(KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -370)))
             .OnClick.AddListener(settings.Hide);
         return settings;
     }

@@ -36,7 +36,7 @@ public static class ShopScreenBuilder
             shop.GoldEffectList.Add(shine.GameObject);
         }
 
-        KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -340))
+        EscapeButton.On(KitUiBuilder.Button("ButtonClose", panel, "CLOSE", Palette.Ok, new Vector2(320, 96), new Vector2(0, -340)))
             .OnClick.AddListener(shop.Hide);
         return shop;
     }

@@ -1,9 +1,12 @@
+using static TovoGame.PatternPixels;
+
 namespace TovoGame;
 
 /// <summary>
 /// The block world's materials and their pixel art, registered into the world's <see cref="PatternLibrary"/>.
-/// Grass and logs show different tops, sides and bottoms; every other material is the same on each face.
-/// A new material is one entry in <see cref="Patterns"/>.
+/// Grass, logs, sandstone and basalt show different tops, sides and bottoms; every other material is the same
+/// on each face. The grassland's art is here, the other worlds' in <see cref="WorldPatterns"/>. A new material
+/// is one entry in <see cref="Patterns"/>; level files name materials as they stand here, so a name never changes.
 /// </summary>
 public static class BlockPatterns
 {
@@ -18,6 +21,19 @@ public static class BlockPatterns
         ("gold", Gold, false),
         ("log", Log, true),
         ("leaves", Leaves, false),
+        ("sand", WorldPatterns.Sand, false),
+        ("sandstone", WorldPatterns.Sandstone, true),
+        ("snow", WorldPatterns.Snow, false),
+        ("ice", WorldPatterns.Ice, false),
+        ("packed_ice", WorldPatterns.PackedIce, false),
+        ("cavestone", WorldPatterns.CaveStone, false),
+        ("basalt", WorldPatterns.Basalt, true),
+        ("endstone", WorldPatterns.EndStone, false),
+        ("purpur", WorldPatterns.Purpur, false),
+        ("obsidian", WorldPatterns.Obsidian, false),
+        ("netherbrick", WorldPatterns.NetherBrick, false),
+        ("glowstone", WorldPatterns.Glowstone, false),
+        ("crystal", WorldPatterns.Crystal, false),
     };
 
     /// <summary>Every material name a level can use.</summary>
@@ -94,24 +110,4 @@ public static class BlockPatterns
     }
 
     private static Color Dirt(float n) => n > 0.85f ? Shade("#5E3F24", n, 0.1f) : Shade("#8A5F3A", n, 0.18f);
-
-    /// <summary>The colour, darkened or lightened by up to <paramref name="depth"/> with the noise.</summary>
-    private static Color Shade(string hex, float noise, float depth)
-    {
-        var c = Color.FromHex(hex);
-        var k = 1f + (noise - 0.5f) * 2f * depth;
-        return new Color(MathUtil.Clamp01(c.R * k), MathUtil.Clamp01(c.G * k), MathUtil.Clamp01(c.B * k));
-    }
-
-    /// <summary>A stable 0..1 value per pixel (integer hash, no shared random source).</summary>
-    private static float Noise(int x, int y, int seed)
-    {
-        unchecked
-        {
-            var h = (uint)(x * 374761393 + y * 668265263 + seed * 1442695041);
-            h = (h ^ (h >> 13)) * 1274126177u;
-            h ^= h >> 16;
-            return (h & 0xFFFF) / 65535f;
-        }
-    }
 }

@@ -9,6 +9,7 @@ public sealed class Item_PrisonEscape_Finish : PlayerGoal
     protected override void OnReached()
     {
         SteveController.Instance.TheEnd();
+        SteveController.Instance.CharacterMovement?.ShowFinish();
         UI_BeforeFinish.Instance.Show();
     }
 }

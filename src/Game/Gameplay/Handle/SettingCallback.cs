@@ -50,7 +50,7 @@ public sealed class SettingCallback : CallbackHub<SettingCallback>
     {
         UI_DPad.Instance.Hide();
         UI_JoyStick.Instance.Hide();
-        if (TovoSave.GetSettingControlIndex != 0) UI_JoyStick.Instance.Show();
+        if (TovoSave.GetSettingControlIndex == 1) UI_JoyStick.Instance.Show();
         else UI_DPad.Instance.Show();
     }
 }

@@ -10,6 +10,7 @@ public sealed class Item_Finish : PlayerGoal
     protected override void OnReached()
     {
         SteveController.Instance.TheEnd();
+        SteveController.Instance.CharacterMovement?.ShowFinish();
         UI_BeforeFinish.Instance.Show();
         GameCallback.Instance.RaiseFinish();
     }

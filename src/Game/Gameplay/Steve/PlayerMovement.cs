@@ -39,6 +39,21 @@ public sealed class PlayerMovement : MonoBase
     /// <summary>Degrees the follow camera starts at, whatever the rotation of its object.</summary>
     public float BeginYaw;
     public float BeginPitch = 15f;
+    /// <summary>
+    /// Third person: while the stick points forward and to a side, the follow camera swings round after the
+    /// runner at this many times the angle between them, a second (so a corner is taken by holding forward and
+    /// a side). 0 leaves the view to the player alone.
+    /// </summary>
+    public float CameraFollowRate;
+    /// <summary>Seconds after the player last turned the view before the camera swings after the runner again.</summary>
+    public float CameraFollowPause = 1f;
+    /// <summary>
+    /// Metres the runner may drop below the ground it last stood on before the follow camera stops going down
+    /// with it: deeper falls are watched from above.
+    /// </summary>
+    public float CameraDrop = 3f;
+    /// <summary>Metres a second the camera's floor comes down after the runner lands lower.</summary>
+    public float CameraFloorSpeed = 15f;
 
     /// <summary>Told every frame, on the left-stick path, whether the stick is off its rest position.</summary>
     public Action<bool>? MovingCallback;
@@ -50,6 +65,16 @@ public sealed class PlayerMovement : MonoBase
     private float _sinceGrounded;
     private float _jumpBuffer;
     private bool _wasGrounded = true;
+    private float _sinceLook = float.PositiveInfinity;
+    private float? _finishYaw;
+
+    // The view at the finish: in front of the runner, lower and farther out, turned a little aside, so the
+    // runner shows under the gate with the course behind, beside the finish banner's line-up.
+    private const float FinishYawOffset = 180f;
+    private const float FinishPitch = 12f;
+    private const float FinishDistance = 8f;
+    private const float FinishAside = -14f;
+    private const float FinishTurnSpeed = 140f; // degrees a second
 
     /// <summary>The wanted direction this frame, on the ground plane, length 0..1.</summary>
     public Vector3 MoveDirection { get; private set; }
@@ -78,9 +103,12 @@ public sealed class PlayerMovement : MonoBase
         var dt = World.Time.DeltaTime;
         if (dt <= 0) return;
 
-        Look(Player.ReadLookInput());
-        Walk(Player.ReadMoveInput(this), dt);
+        SwingToFinish(dt);
+        Look(Player.ReadLookInput(), dt);
+        var input = Player.ReadMoveInput(this);
+        Walk(input, dt);
         TrackGround(dt);
+        FollowWithCamera(input, dt);
         if (Player.ReadJumpInput()) _jumpBuffer = JumpBufferSeconds;
         else _jumpBuffer -= dt;
         if (_jumpBuffer > 0 && _sinceGrounded <= CoyoteSeconds) Jump();
@@ -93,11 +121,46 @@ public sealed class PlayerMovement : MonoBase
         if (FollowCamera != null) FollowCamera.Yaw = yaw;
     }
 
-    private void Look(Vector2 look)
+    /// <summary>
+    /// Looks the way of a heading (degrees) again, as at the start: the follow camera straight behind at its
+    /// start pitch and full distance, the first-person view level. For a respawn.
+    /// </summary>
+    public void Recentre(float yaw)
+    {
+        FollowCamera?.Recentre(yaw);
+        _finishYaw = null;
+        if (FirstPersonCamera != null) FirstPersonCamera.Pitch = 0;
+        _sinceLook = float.PositiveInfinity;
+    }
+
+    /// <summary>The run is over at the finish: the follow camera swings round to look at the runner from the front.</summary>
+    public void ShowFinish()
+    {
+        if (FollowCamera == null) return;
+        _finishYaw = MathUtil.WrapSigned(FollowCamera.Yaw + FinishYawOffset);
+        FollowCamera.FollowDistance = FinishDistance;
+    }
+
+    private void SwingToFinish(float dt)
+    {
+        if (_finishYaw is not { } yaw || FollowCamera == null) return;
+        var step = FinishTurnSpeed * dt;
+        FollowCamera.Yaw = MathUtil.MoveTowardsAngle(FollowCamera.Yaw, yaw, step);
+        FollowCamera.Pitch = MathUtil.MoveTowards(FollowCamera.Pitch, FinishPitch, step / 6);
+        FollowCamera.AimAbove = MathUtil.MoveTowards(FollowCamera.AimAbove, 0, step / 6);
+        FollowCamera.AimAside = MathUtil.MoveTowards(FollowCamera.AimAside, FinishAside, step / 6);
+    }
+
+    private void Look(Vector2 look, float dt)
     {
         var yaw = look.X * LookDegreesPerUnit;
         var pitch = -look.Y * LookDegreesPerUnit; // stick up looks up, and positive pitch looks down
-        if (yaw == 0 && pitch == 0) return;
+        if (yaw == 0 && pitch == 0)
+        {
+            _sinceLook += dt;
+            return;
+        }
+        _sinceLook = 0;
         FollowCamera?.Look(yaw, pitch);
         FirstPersonCamera?.Look(yaw, pitch);
     }
@@ -143,6 +206,25 @@ public sealed class PlayerMovement : MonoBase
         var head = feet + new Vector3(0, Body.Height - Body.Radius + rise, 0);
         if (physics.OverlapSphere(head, Body.Radius * 0.9f, solids).Count > 0) return;
         Body.Move(new Vector3(0, rise + 0.01f, 0));
+    }
+
+    /// <summary>
+    /// The follow camera swings after a runner heading forward and to a side, once the player has left the view
+    /// alone for a moment; and it keeps above the ground last stood on, so a fall is watched from above.
+    /// </summary>
+    private void FollowWithCamera(Vector2 input, float dt)
+    {
+        if (FollowCamera == null) return;
+        if (CameraFollowRate > 0 && _sinceLook >= CameraFollowPause && input.Y > 0.2f && MathF.Abs(input.X) > 0.05f)
+        {
+            var off = MathF.Atan2(input.X, input.Y) * MathUtil.Rad2Deg; // the way run, from the camera's forward
+            FollowCamera.Yaw += off * Math.Min(CameraFollowRate * dt, 1f);
+        }
+        if (!Body.IsGrounded) return;
+        var floor = Body.Transform.Position.Y - CameraDrop;
+        FollowCamera.Floor = floor >= FollowCamera.Floor || float.IsInfinity(FollowCamera.Floor)
+            ? floor
+            : MathUtil.MoveTowards(FollowCamera.Floor, floor, CameraFloorSpeed * dt);
     }
 
     private void TrackGround(float dt)

@@ -165,11 +165,15 @@ public sealed class SteveController : SingletonGame<SteveController>
         PlayerCallback.Instance.RaisePlayerReborn();
     }
 
-    /// <summary>Puts the active rig's body at a point, turned to its heading and standing still; it becomes the checkpoint.</summary>
+    /// <summary>
+    /// Puts the active rig's body at a point, turned to its heading and standing still, with the view looking
+    /// that way again (any tilt the player gave it is let go); the point becomes the checkpoint.
+    /// </summary>
     public void SetBeginPosition(Transform t)
     {
-        var heading = MathUtil.FromEuler(0, YawOf(t.Rotation), 0);
-        if (Rigid != null) Rigid.Teleport(t.Position, heading);
+        var yaw = YawOf(t.Rotation);
+        if (Rigid != null) Rigid.Teleport(t.Position, MathUtil.FromEuler(0, yaw, 0));
+        CharacterMovement?.Recentre(yaw);
         _currentCheckPoint = t;
     }
 

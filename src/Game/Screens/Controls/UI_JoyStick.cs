@@ -5,10 +5,9 @@ public sealed class UI_JoyStick : SingletonGame<UI_JoyStick>
 {
     public TouchJoystick? JoyStickControl;
 
-    /// <summary>Any stored scheme but the pad's 0 is the joystick, as the settings handler reads it.</summary>
     protected override void OnStart()
     {
-        if (TovoSave.GetSettingControlIndex != 0) Show();
+        if (TovoSave.GetSettingControlIndex == 1) Show();
     }
 
     public void Show()

@@ -2,7 +2,8 @@ namespace TovoGame;
 
 /// <summary>
 /// The desktop store's purchase sheet, drawn over the whole game: what is bought, its price, and that no money
-/// is taken. BUY confirms, CANCEL (or Escape) cancels. Kept across scene loads, as a platform's sheet is.
+/// is taken. BUY confirms, CANCEL (or Escape, <see cref="EscapeButton"/>) cancels; once the payment is pending, OK
+/// and Escape dismiss it. Kept across scene loads, as a platform's sheet is.
 /// </summary>
 public sealed class StorePurchaseDialog : Component
 {
@@ -30,13 +31,16 @@ public sealed class StorePurchaseDialog : Component
         band.RaycastTarget = false;
         UiFactory.Text("Heading", band.Transform, "TEST STORE", 64, Color.White, new Vector2(1000, 100));
         var dark = new Color(0.12f, 0.12f, 0.16f);
-        UiFactory.Text("Note", panel, "No money is taken: this sheet stands in for the platform's store.", 32,
-            new Color(0.7f, 0.15f, 0.15f), new Vector2(1040, 50), new Vector2(0, 170));
-        UiFactory.Text("Product", panel, product.Metadata.LocalizedTitle, 40, dark, new Vector2(1040, 60), new Vector2(0, 90));
+        var note = UiFactory.Text("Note", panel, "No money is taken: this sheet stands in for the platform's store.", 30,
+            new Color(0.7f, 0.15f, 0.15f), new Vector2(1040, 76), new Vector2(0, 165));
+        note.WordWrap = note.BestFit = true;
+        UiFactory.Text("Product", panel, product.Metadata.LocalizedTitle, 48, dark, new Vector2(1040, 60), new Vector2(0, 90)).BestFit = true;
         var message = UiFactory.Text("Message", panel, "Price: " + product.Metadata.LocalizedPriceString, 52, dark,
             new Vector2(1040, 140), new Vector2(0, -10));
+        message.WordWrap = message.BestFit = true;
 
         var dialog = canvas.GameObject.AddComponent<StorePurchaseDialog>();
+        EscapeButton.On(panel.GameObject.GetComponent<Image>()!, dialog.OnCancel);
         dialog._store = store;
         dialog._product = product;
         dialog._message = message;
@@ -56,11 +60,6 @@ public sealed class StorePurchaseDialog : Component
         _message.FontSize = 36;
         _buyLabel.Value = "OK";
         _cancel.SetActive(false);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (World.GetService<InputState>()?.WasPressed(Key.Escape) == true) OnCancel();
     }
 
     private void OnBuy()

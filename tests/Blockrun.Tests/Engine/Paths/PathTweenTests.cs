@@ -50,6 +50,43 @@ public class PathTweenTests : IDisposable
         Near(expected, tween.Transform.Position);
     }
 
+    public static TheoryData<int, LoopType, float, Ease, float, float> Forecasts => new()
+    {
+        // loops, loop type, delay, ease, seconds played before asking, seconds looked ahead
+        { 1, LoopType.Restart, 0f, Ease.Linear, 1f, 2.5f },
+        { 1, LoopType.Restart, 0f, Ease.Linear, 5f, 4f }, // past the end: it rests there
+        { 1, LoopType.Restart, 2f, Ease.Linear, 0.5f, 1f }, // still in the delay
+        { 1, LoopType.Restart, 2f, Ease.Linear, 0.5f, 3f }, // out of the delay and on the way
+        { -1, LoopType.Restart, 0f, Ease.Linear, 3f, 12.5f },
+        { -1, LoopType.Yoyo, 0f, Ease.InOutSine, 2f, 9f },
+        { -1, LoopType.Yoyo, 1f, Ease.OutQuad, 4f, 15.25f },
+        { 3, LoopType.Yoyo, 0f, Ease.Linear, 6f, 30f }, // three passes end out at the far end
+        { 2, LoopType.Yoyo, 0f, Ease.Linear, 6f, 30f }, // two end back at the start
+    };
+
+    [Theory, MemberData(nameof(Forecasts))]
+    public void The_place_foreseen_some_seconds_ahead_is_where_the_object_stands_then(int loops, LoopType type, float delay, Ease ease, float played, float ahead)
+    {
+        var parent = new GameObject("course");
+        parent.Transform.Position = new Vector3(0, 0, 20); // way points are in the parent's space
+        var tween = new GameObject("raft", parent.Transform).AddComponent<PathTween>();
+        tween.WayPoints = new List<Vector3> { new(3, 0, 0), new(3, 4, 0) };
+        (tween.Loops, tween.LoopType, tween.Delay, tween.Duration, tween.Ease) = (loops, type, delay, 7f, ease);
+        _host.Step(1 + (int)MathF.Round(played * 60));
+        var foreseen = tween.PositionAfter(ahead);
+        _host.Step(seconds: ahead);
+        Near(tween.Transform.Position, foreseen);
+    }
+
+    [Fact]
+    public void A_paused_tween_is_foreseen_where_it_stands()
+    {
+        var tween = Begin();
+        _host.Step(seconds: 2);
+        tween.Pause();
+        Near(tween.Transform.Position, tween.PositionAfter(3));
+    }
+
     [Theory]
     [InlineData(1, LoopType.Restart, Ease.Linear, 7f, "0 1")]
     [InlineData(1, LoopType.Restart, Ease.OutBack, 7f, "0 1")]

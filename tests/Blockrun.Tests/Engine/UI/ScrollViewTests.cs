@@ -49,6 +49,44 @@ public class ScrollViewTests
         Assert.Equal(0, list.Content.AnchoredPosition.Y, 2);
     }
 
+    [Theory]
+    [InlineData(-1f, 100)]   // a notch towards the player shows the next row
+    [InlineData(-3f, 300)]
+    [InlineData(-50f, 700)]  // no further than the last row
+    [InlineData(2f, 0)]      // away from the player, back up, no further than the first
+    public void The_wheel_over_the_list_scrolls_it_a_step_a_notch_within_its_ends(float notches, float expected)
+    {
+        using var list = new List();
+        var ui = list.Ui;
+        ui.Host.Wheel(ui.Pixel(0, 0), notches);
+        ui.Host.Step();
+        Assert.Equal(expected, list.Content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void The_wheel_elsewhere_leaves_the_list_alone_and_a_strip_takes_it_sideways()
+    {
+        using var list = new List();
+        var ui = list.Ui;
+        ui.Host.Wheel(ui.Pixel(600, 0), -2); // beside the viewport
+        ui.Host.Step();
+        Assert.Equal(0, list.Content.AnchoredPosition.Y, 3);
+
+        using var strip = new UiHost();
+        var view = strip.Box("Strip", size: new Vector2(400, 100));
+        var content = UiFactory.Rect("Content", view.Transform, new Vector2(1600, 100), anchor: new Vector2(0, 0.5f), pivot: new Vector2(0, 0.5f));
+        var scroll = view.GameObject.AddComponent<ScrollView>();
+        scroll.Content = content;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        strip.Host.Step();
+        var start = content.AnchoredPosition.X;
+        strip.Host.Wheel(strip.Pixel(0, 0), -2); // towards the player: on along the strip, to the right
+        strip.Host.Step();
+        Assert.Equal(start - 200, content.AnchoredPosition.X, 2);
+        Assert.Equal(0, content.AnchoredPosition.Y, 3);
+    }
+
     [Fact]
     public void A_vertical_list_ignores_sideways_drags()
     {

@@ -32,6 +32,26 @@ public class ShippedLevelTests
         Assert.Empty(LevelCheck.Problems(template!));
     }
 
+    [Fact]
+    public void No_prison_escape_is_announced_as_a_chase()
+    {
+        using var game = new TestGame(loadSplash: false);
+        var escapes = new List<string>();
+        var chases = new List<string>();
+        foreach (var name in Levels().Select(l => (string)l[0]))
+        {
+            var level = game.World.Templates.Get(name)!;
+            if (level.GetComponentsInChildren<Item_PrisonEscape_Finish>(includeInactive: true).Count == 0) continue;
+            escapes.Add(name);
+            // The chase mode opens with the "TEMPLE RUN" banner and plays the chase tune.
+            if (level.GetComponentInChildren<LevelMain>(includeInactive: true)?.GameType == GameEnum.GameType.TempleRun
+                || level.GetComponentInChildren<Level_Music>(includeInactive: true)?.Type == GameEnum.MusicType.TempleRun)
+                chases.Add(name);
+        }
+        Assert.NotEmpty(escapes);
+        Assert.Empty(chases);
+    }
+
     [Theory]
     [InlineData("""{ "objects": [ { "place": "Start", "name": "Start" }, { "place": "Finish", "name": "Finish", "position": [0, 0, 10] }, { "name": "Ground", "position": [0, -0.5, 5], "block": { "size": [4, 1, 12], "material": "grass" } } ] }""", "LevelMain", "kill volume")]
     [InlineData("""{ "objects": [ { "name": "Level", "components": { "LevelMain": {} } }, { "name": "Ground", "position": [0, -0.5, 5], "block": { "size": [4, 1, 12], "material": "grass" } }, { "place": "KillVolume", "name": "Void", "position": [0, -10, 5], "block": { "size": [10, 2, 20], "material": "lava" } } ] }""", "Item_Start", "Item_Finish")]

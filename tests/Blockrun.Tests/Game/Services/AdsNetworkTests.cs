@@ -92,6 +92,10 @@ public class AdsNetworkTests
             Assert.Equal(SimulatedAdOverlay.SortOrder, overlay.GameObject.GetComponent<Canvas>()!.SortOrder);
             Assert.Contains(overlay.GetComponentsInChildren<Text>(), t => t.Value == "SIMULATED AD");
 
+            // Escape reaches the ad's close box the way the game's Escape reaches every close button.
+            UiSystem.Install(host.World);
+            GameActions.Bind(InputActions.Of(host.World));
+            EscapeInput.Install(host.World);
             host.Press(Key.Escape);
             host.Step();
             Assert.False(overlay.Close());

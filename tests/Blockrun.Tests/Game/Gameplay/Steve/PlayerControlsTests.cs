@@ -87,6 +87,21 @@ public class PlayerControlsTests
         Assert.Equal(Vector2.Zero, stick.Value);
     }
 
+    [Theory]
+    [InlineData(0, true, false, true)]
+    [InlineData(1, false, true, false)]
+    [InlineData(2, false, false, true)] // a foreign value: neither shows itself, and a change of scheme falls back to the pad
+    public void Each_scheme_shows_for_its_own_stored_value(int stored, bool padAtStart, bool stickAtStart, bool padAfterChange)
+    {
+        using var level = new PlayerLevel(() => TovoSave.SetControl(stored));
+        Assert.Equal(padAtStart, UI_DPad.Instance.Panel!.ActiveSelf);
+        Assert.Equal(stickAtStart, UI_JoyStick.Instance.JoyStickControl!.GameObject.ActiveSelf);
+
+        SettingCallback.Instance.RaiseControl();
+        Assert.Equal(padAfterChange, UI_DPad.Instance.Panel!.ActiveSelf);
+        Assert.Equal(!padAfterChange, UI_JoyStick.Instance.JoyStickControl!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_jump_button_jumps()
     {

@@ -33,6 +33,24 @@ public class RebornPopupTests
     }
 
     [Fact]
+    public void Escape_neither_skips_nor_stops_the_countdown_even_once_no_thanks_shows()
+    {
+        using var game = new EndScreensGame();
+        var reborn = game.Screens.Reborn;
+        reborn.Show();
+        game.Host.Step(seconds: 1.5);
+        game.Game.Press(Key.Escape);
+        game.Host.Step(seconds: 2.0);
+        Assert.True(reborn.ButtonNoThanks.ActiveSelf);
+        game.Game.Press(Key.Escape);
+        game.Host.Step(seconds: 1.0);
+
+        Assert.True(reborn.IsShow);
+        Assert.Equal("2", reborn.TxtTime.Value);
+        Assert.Equal(EndScreensGame.SceneName, game.Scene);
+    }
+
+    [Fact]
     public void Opening_sends_the_lose_events()
     {
         using var game = new EndScreensGame();

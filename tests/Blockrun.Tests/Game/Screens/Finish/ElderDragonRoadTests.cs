@@ -1,4 +1,5 @@
 using Blockrun.Tests.Game.Screens.Menu;
+using Blockrun.LevelTools;
 using TovoGame;
 
 namespace Blockrun.Tests.Game.Screens.Finish;

@@ -68,6 +68,30 @@ public class LevelMapTests
         game.AssertSees("7");
     }
 
+    [Fact]
+    public void The_wheel_over_the_strip_brings_later_levels_in_and_back_out()
+    {
+        using var game = MenuProgressGame.Open(40, 1);
+        var map = OpenMap(game);
+        Assert.Null(UiProbe.FindVisibleObject(game.World, "LevelSlot20", out _));
+        var over = map.Scroll.GameObject.GetComponent<RectTransform>()!;
+        var overPixel = over.Canvas!.CanvasToScreen(Centre(over));
+
+        game.Host.Wheel(overPixel, -8); // towards the player: on to the right
+        game.Step(2);
+        Assert.NotNull(UiProbe.FindVisibleObject(game.World, "LevelSlot20", out _));
+        Assert.Null(UiProbe.FindVisibleObject(game.World, "LevelSlot1", out _));
+
+        game.Host.Wheel(overPixel, 30); // far back: the strip stops at its first cell
+        game.Step(2);
+        Assert.NotNull(UiProbe.FindVisibleObject(game.World, "LevelSlot1", out _));
+
+        game.Host.Wheel(overPixel, -8);
+        game.Step(2);
+        game.ClickObject("LevelSlot20");
+        Assert.Equal(20, GameModels.GetCurrentLevel);
+    }
+
     private static Vector2 Centre(RectTransform rect)
     {
         var corners = rect.CanvasCorners().ToArray();

@@ -21,9 +21,10 @@ public class SettingsTests
         return game;
     }
 
-    private static TestGame OpenInLevel()
+    private static TestGame OpenInLevel(bool firstStartHintSeen = false)
     {
         var game = new TestGame(loadSplash: false);
+        if (firstStartHintSeen) Prefs.SetInt(UI_FadeTutorialBegin.BeginTutorialKey, 1);
         game.Load(Constants.GameScene);
         game.Step(seconds: 0.3);
         game.ClickObject("ButtonPause");
@@ -72,6 +73,45 @@ public class SettingsTests
         game.AssertSees("BUTTON");
         game.Step(2);
         Assert.False(game.Sees("JOYSTICK FOLLOWS FINGER"));
+    }
+
+    [Fact]
+    public void The_scheme_chosen_over_the_pause_is_the_one_drawn_and_used_after_resume()
+    {
+        using var game = OpenInLevel(firstStartHintSeen: true);
+        var player = SteveController.Instance;
+        game.ClickObject("ButtonControlNext");
+        Assert.Equal(1, TovoSave.GetSettingControlIndex);
+        ResumeAndAssertMoves(game, player, "Base");
+        Assert.False(game.Sees("PadTop"), "the pad went away with the joystick chosen");
+
+        game.ClickObject("ButtonPause");
+        game.Click("SETTINGS");
+        game.WaitToSee("SENSITIVITY");
+        game.ClickObject("ButtonControlPrev");
+        Assert.Equal(0, TovoSave.GetSettingControlIndex);
+        ResumeAndAssertMoves(game, player, "PadTop");
+        Assert.Null(UiProbe.FindVisibleObject(game.World, "Base", out _));
+    }
+
+    /// <summary>Closes the settings and the pause, then holds the drawn control's top part and sees the player walk.</summary>
+    private static void ResumeAndAssertMoves(TestGame game, SteveController player, string drawnPart)
+    {
+        game.Click("CLOSE");
+        game.Step(seconds: 1);
+        game.Click("RESUME");
+        game.Step(seconds: 1); // the pause fades out first
+        var part = UiProbe.FindVisibleObject(game.World, drawnPart, out var why);
+        Assert.True(part != null, $"{drawnPart} is not drawn after resume: {why}");
+        var start = player.Body.Position;
+        var drawn = part!.Value;
+        game.Host.MovePointer(drawn.Centre - new Vector2(0, (drawn.Max.Y - drawn.Min.Y) / 2));
+        game.Host.HoldPointer();
+        game.Step(seconds: 0.5);
+        game.Host.ReleasePointer();
+        game.Step();
+        var moved = player.Body.Position - start;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() > 1f, $"holding {drawnPart} moved the player only {moved}");
     }
 
     [Fact]

@@ -85,6 +85,35 @@ public class ShopPurchaseTests
         else game.AssertSees(notice);
     }
 
+    [Theory]
+    [InlineData(StoreOutcome.Success)]
+    [InlineData(StoreOutcome.Pending)]
+    public void Escape_takes_the_store_sheet_down_as_cancel_or_ok_does_and_leaves_the_shop_open(StoreOutcome outcome)
+    {
+        using var folder = new TempFolder();
+        using var shop = new ShopGame(folder.Path, s => s.Products[0].Outcome = outcome);
+        var gold = shop.Gold;
+        shop.OpenShop();
+        shop.Game.Click(GoldOffer);
+        shop.Game.WaitToSee("TEST STORE");
+        if (outcome == StoreOutcome.Pending)
+        {
+            shop.Game.Click("BUY");
+            shop.Game.WaitToSee("OK");
+        }
+
+        shop.Game.Press(Key.Escape);
+        shop.Game.Step(0.5);
+
+        Assert.Null(shop.Store.Dialog);
+        Assert.Equal(gold, shop.Gold);
+        Assert.True(PopupShop.Instance.PopupBase.IsShow);
+        if (outcome == StoreOutcome.Success) Assert.Empty(shop.Store.Ledger.Entries);
+        shop.Game.Press(Key.Escape);
+        shop.Game.Step(0.5);
+        Assert.False(PopupShop.Instance.PopupBase.IsShow);
+    }
+
     private static TestGame StartedWithoutStore(string folder, Action<StoreSettings> tune)
     {
         var game = new TestGame(loadSplash: false, dataPath: folder);

@@ -1,6 +1,4 @@
-using TovoGame;
-
-namespace Blockrun.Tests.Game;
+namespace Blockrun.LevelTools;
 
 /// <summary>
 /// Plays the elder-dragon level as a first-time player would: runs to the nearest fire still burning, then to
@@ -12,7 +10,7 @@ public static class DragonBot
     private const float Danger = 2.5f;
     private const float LookAhead = 1.5f;
 
-    /// <summary>Plays until the victory popup; returns the game seconds it took. Fails on a death.</summary>
+    /// <summary>Plays until the victory popup; returns the game seconds it took. Throws <see cref="BotFailure"/> on a death.</summary>
     public static double Play(HeadlessHost host, GameObject level, string name, double maxSeconds = 150)
     {
         var controller = level.GetComponentInChildren<LevelElderDragon>()!;
@@ -38,9 +36,9 @@ public static class DragonBot
             }
             input.SetStick(GameActions.Move, move);
             host.Step();
-            Assert.True(deaths == 0, $"the bot died on {name} at {player.Body.Position} ({controller.FiresLeft} fires left)");
-            Assert.True(host.World.Time.Time - start < maxSeconds,
-                $"the bot did not beat the dragon of {name} in {maxSeconds} s; {controller.FiresLeft} fires left, it stands at {player.Body.Position}");
+            if (deaths != 0) throw new BotFailure($"the bot died on {name} at {player.Body.Position} ({controller.FiresLeft} fires left)");
+            if (host.World.Time.Time - start >= maxSeconds)
+                throw new BotFailure($"the bot did not beat the dragon of {name} in {maxSeconds} s; {controller.FiresLeft} fires left, it stands at {player.Body.Position}");
         }
         input.SetStick(GameActions.Move, Vector2.Zero);
         if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1")

@@ -1,6 +1,4 @@
-using TovoGame;
-
-namespace Blockrun.Tests.Game;
+namespace Blockrun.LevelTools;
 
 /// <summary>
 /// Plays a fight level as a cautious first-time player: it turns the view to the nearest living monster (the
@@ -15,7 +13,7 @@ public static class FightBot
     private const float Approach = 11f;
     private const float Swing = 2.2f;
 
-    /// <summary>Plays until the win banner; returns the game seconds it took. Fails on a death.</summary>
+    /// <summary>Plays until the win banner; returns the game seconds it took. Throws <see cref="BotFailure"/> on a death.</summary>
     public static double Play(HeadlessHost host, GameObject level, string name, double maxSeconds = 150)
     {
         var fight = level.GetComponentInChildren<LevelFight>()!;
@@ -41,9 +39,9 @@ public static class FightBot
             }
             input.SetStick(GameActions.Move, move);
             host.Step();
-            Assert.True(deaths == 0, $"the bot died on {name} at {player.Body.Position} ({fight.EnemiesLeft} listed monsters left)");
-            Assert.True(host.World.Time.Time - start < maxSeconds,
-                $"the bot did not win {name} in {maxSeconds} s; {fight.EnemiesLeft} listed monsters left, it stands at {player.Body.Position}");
+            if (deaths != 0) throw new BotFailure($"the bot died on {name} at {player.Body.Position} ({fight.EnemiesLeft} listed monsters left)");
+            if (host.World.Time.Time - start >= maxSeconds)
+                throw new BotFailure($"the bot did not win {name} in {maxSeconds} s; {fight.EnemiesLeft} listed monsters left, it stands at {player.Body.Position}");
         }
         input.SetStick(GameActions.Move, Vector2.Zero);
         if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1")

@@ -1,0 +1,48 @@
+namespace Blockrun.LevelTools;
+
+/// <summary>
+/// The whole game in a fresh headless world, started on one level file as a designer's run does (nothing is
+/// saved), with the player standing on the start. The game keeps its state in statics, so one runs at a time.
+/// </summary>
+public sealed class BotGame : IDisposable
+{
+    private BotGame(HeadlessHost host, GameObject level, string name)
+    {
+        Host = host;
+        Level = level;
+        Name = name;
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public GameObject Level { get; }
+    /// <summary>The level's name: its file name without ".json".</summary>
+    public string Name { get; }
+    public SteveController Player => SteveController.Instance;
+
+    /// <summary>Loads the level file and lets the start place the player; throws <see cref="BotFailure"/> when it will not load.</summary>
+    public static BotGame Start(string levelFile)
+    {
+        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        try
+        {
+            GameSetup.Install(host.World, loadFirstScene: false);
+            if (DesignerLevel.Start(host.World, levelFile) is { } problem) throw new BotFailure(problem);
+            host.Step(seconds: 0.3);
+            var name = Path.GetFileNameWithoutExtension(levelFile);
+            var level = host.World.FindObject(name)
+                        ?? throw new BotFailure(GameManager.Instance.LevelProblem ?? $"{levelFile} did not load.");
+            return new BotGame(host, level, name);
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The shipped level file of this name ("Level_7") beside the program.</summary>
+    public static string ShippedFile(string name) => Path.Combine(LevelLibrary.DefaultFolder, name + ".json");
+
+    public void Dispose() => Host.Dispose();
+}
