@@ -18,9 +18,9 @@ public sealed class LevelFileException : Exception
     // Each part is cut short: names and values come from the file, which may hold texts of any length.
     private static string Describe(string file, string? objectPath, string? field, string problem)
     {
-        var where = $"Level file {Excerpt.Of(file, 160)}";
-        if (!string.IsNullOrEmpty(objectPath)) where += $": object '{Excerpt.Of(objectPath, 100)}'";
-        if (!string.IsNullOrEmpty(field)) where += $", field '{Excerpt.Of(field, 100)}'";
-        return $"{where}: {Excerpt.Of(problem, 400)}";
+        var where = $"Level file {Excerpt.Of(file, 120)}";
+        if (!string.IsNullOrEmpty(objectPath)) where += $": object '{Excerpt.Of(objectPath, 60)}'";
+        if (!string.IsNullOrEmpty(field)) where += $", field '{Excerpt.Of(field, 60)}'";
+        return $"{where}: {Excerpt.Of(problem, 300)}";
     }
 }
