@@ -26,7 +26,10 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
         _log = log;
     }
 
-    /// <summary>The lines written so far this run (also when no file is kept).</summary>
+    /// <summary>The most lines <see cref="Lines"/> keeps: a long session would otherwise grow it for ever.</summary>
+    public const int MaxKeptLines = 4000;
+
+    /// <summary>The lines written so far this run (also when no file is kept), the latest <see cref="MaxKeptLines"/> at most.</summary>
     public List<string> Lines { get; } = new();
 
     public void LogEvent(string name) => Write(name, null);
@@ -84,6 +87,7 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
         };
         if (parameters != null) line["params"] = parameters;
         var text = line.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+        if (Lines.Count >= MaxKeptLines) Lines.RemoveRange(0, MaxKeptLines / 4); // a quarter at a time, so a line costs no shift of the rest
         Lines.Add(text);
         if (_path == null || _fileFailed) return;
         if (!_checked)
