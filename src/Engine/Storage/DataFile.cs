@@ -12,9 +12,12 @@ namespace Blockrun.Engine;
 public static class DataFile
 {
     /// <summary>What a read found: the text, or why there is none (<see cref="Problem"/>); a missing file has neither.</summary>
-    public readonly record struct ReadResult(FileKind Kind, string? Text, string? Problem)
+    public readonly record struct ReadResult(FileKind Kind, string? Text, string? Problem, bool TooLarge = false)
     {
         public bool IsMissing => Kind == FileKind.Missing;
+
+        /// <summary>A regular file of a fitting size that this user may not open (or a disk that failed the read): best left where it is.</summary>
+        public bool CannotOpen => Kind == FileKind.Regular && Text == null && !TooLarge;
     }
 
     /// <summary>Reads a whole text file of at most <paramref name="maxBytes"/> bytes (UTF-8, or as its byte-order mark says).</summary>
@@ -33,13 +36,13 @@ public static class DataFile
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (stream.CanSeek && stream.Length > maxBytes) return new(kind, null, TooLarge(stream.Length, maxBytes));
+            if (stream.CanSeek && stream.Length > maxBytes) return new(kind, null, Larger(stream.Length, maxBytes), TooLarge: true);
             // Read no further than the limit whatever the length said: some files grow, or report no length at all.
             var buffer = new byte[Math.Min(maxBytes + 1, stream.CanSeek ? stream.Length + 1 : maxBytes + 1)];
             var filled = 0;
             int read;
             while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0) filled += read;
-            if (filled > maxBytes) return new(kind, null, TooLarge(filled, maxBytes));
+            if (filled > maxBytes) return new(kind, null, Larger(filled, maxBytes), TooLarge: true);
             using var reader = new StreamReader(new MemoryStream(buffer, 0, filled), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             return new(kind, reader.ReadToEnd(), null);
         }
@@ -84,6 +87,6 @@ public static class DataFile
             ? (bytes / (double)(1 << 20)).ToString("0.#", CultureInfo.InvariantCulture) + " MB"
             : (bytes / 1024.0).ToString("0.#", CultureInfo.InvariantCulture) + " kB";
 
-    private static string TooLarge(long size, long maxBytes) =>
+    private static string Larger(long size, long maxBytes) =>
         $"it is larger than {Size(maxBytes)} ({Size(size)}), more than the game ever writes there";
 }

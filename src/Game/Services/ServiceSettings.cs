@@ -125,7 +125,7 @@ public sealed class ServiceSettings
             }
             return defaults;
         }
-        if (file.Text == null && file.Kind == FileKind.Regular)
+        if (file.CannotOpen)
         {
             log.Error($"Service settings {path} could not be read ({file.Problem}). Using the defaults.");
             return new ServiceSettings();

@@ -87,7 +87,7 @@ public sealed class StoreLedger
     {
         var file = DataFile.Read(_path!, MaxFileBytes);
         if (file.IsMissing) return;
-        if (file.Text == null && file.Kind == FileKind.Regular)
+        if (file.CannotOpen)
         {
             // There but not readable by this user: left as it is, and nothing is written over it.
             _blocked = $"{_path}: it could not be read ({file.Problem})";
