@@ -14,6 +14,7 @@ public static class GameSetup
         UiSystem.Install(world);
         LevelShorthands.Register();
         ModeShorthands.Register();
+        PropAnimationShorthand.Register();
         LevelStartCheck.Install(LevelLibrary.Install(world));
         KitSprites.Register(world.Service<SpriteLibrary>());
         HudSprites.Register(world.Service<SpriteLibrary>());
@@ -46,5 +47,6 @@ public static class GameSetup
         AdsNativeExecute.IsInit = false;
         AdsCapping.IsCanShowInter = false;
         AdsManager.IsAdShowing = false;
+        InAppManager.ForgetStore();
     }
 }

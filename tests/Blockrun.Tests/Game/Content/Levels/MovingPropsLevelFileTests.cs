@@ -77,4 +77,20 @@ public class MovingPropsLevelFileTests : IDisposable
         Assert.Null(_host.World.Templates.Get("Level_5"));
         Assert.Contains(expected, _library.ProblemWith("Level_5"));
     }
+
+    [Theory]
+    [InlineData("""{ "motion": "Wobble", "part": "Arm" }""", "use \"Spin\", \"Swing\" or \"Pump\"")]
+    [InlineData("""{ "motion": "Spin", "part": "Arm", "axis": "w" }""", "use \"x\", \"y\" or \"z\"")]
+    [InlineData("""{ "motion": "Swing", "part": "Arm", "seconds": 0 }""", "seconds must be above 0")]
+    [InlineData("""{ "motion": "Pump", "part": "Arm", "speed": 2 }""", "it takes motion, part, axis, amount, seconds")]
+    public void A_mistyped_animation_is_refused_naming_what_to_write(string animation, string expected)
+    {
+        PropAnimationShorthand.Register(); // as the game does at start-up
+        File.WriteAllText(_folder.File("Level_6.json"), $$"""{ "objects": [ { "name": "Prop", "animation": {{animation}} } ] }""");
+        _host.World.Log.WriteToConsole = false;
+
+        Assert.Null(_host.World.Templates.Get("Level_6"));
+        Assert.Contains("object 'Prop', field 'animation'", _library.ProblemWith("Level_6"));
+        Assert.Contains(expected, _library.ProblemWith("Level_6"));
+    }
 }
