@@ -41,8 +41,8 @@ public static class TovoSave
         TovoConfig = config ?? new TovoConfig();
         InitData();
         TovoConfigBounds.Apply(TovoConfig, repairs);
-        if (repairs.Count == 0) return;
-        var where = KeepAside(text!);
+        if (repairs.Count == 0 || text == null) return;
+        var where = KeepAside(text);
         World.Require().Log.Warn(
             $"Saved progress was repaired; each value named takes its first-run or nearest allowed value and the rest is kept: {repairs}. The document as it was is kept in {where}.");
         DataNotices.Tell(World.Require(), $"Some of your saved progress could not be read and takes its first-run values; the rest is kept. The saved progress as it was is kept in {Excerpt.Of(where, 160)}.");
@@ -56,7 +56,9 @@ public static class TovoSave
         if (!prefs.HasKey(ConfigKey))
         {
             // The preferences file held the document in a form it could not read: lost like an unreadable one.
-            if (prefs.WasDropped(ConfigKey)) Unreadable($"the file kept as {prefs.MovedAsidePath ?? "nowhere"}", "its entry in the preferences file is not a text");
+            if (prefs.WasDropped(ConfigKey))
+                Unreadable(prefs.MovedAsidePath is { } copy ? $"the copy of the preferences file {copy}" : "no copy (the preferences file could not be copied)",
+                    "its entry in the preferences file is not a text");
             return (null, null);
         }
         var text = prefs.GetString(ConfigKey);
