@@ -6,6 +6,7 @@
 # when day 1 is claimed, NO ADS is owned exactly when the account holds it, every purchase in the account is
 # completed, and a third start changes nothing.
 #   tests/play/kill-during-purchase.sh [BIN]   (BIN: the game program; by default src/Desktop is built in Release)
+# CASES and DELAYS (seconds after the press is released) choose other runs: CASES=gold DELAYS="0.01 0.02" ...
 set -uo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 bin=${1:-}
@@ -41,8 +42,8 @@ PY
 }
 
 fails=0
-for case in gold noads daily; do
-  for delay in 0 0.03 0.08 0.15 0.3 0.6 1.2; do
+for case in ${CASES:-gold noads daily}; do
+  for delay in ${DELAYS:-0 0.01 0.02 0.03 0.08 0.15 0.3 0.6 1.2}; do
     data=$(mktemp -d /tmp/kill-$case.XXXX)
     "$bin" --data-dir "$data" >"$data.first.log" 2>&1 & gpid=$!
     win=""
