@@ -15,8 +15,9 @@ var warmMs = watch.Elapsed.TotalMilliseconds;
 Console.WriteLine("Blockrun sound benchmark: every clip, 16-bit mono at 22,050 Hz as the game makes it");
 Console.WriteLine($"Making every clip: {coldMs:0} ms at start-up (first use, with code compilation), {warmMs:0} ms made again");
 Console.WriteLine();
-Console.WriteLine("clip                        kind        seconds   peak dBFS   LUFS in play (effects: loudest 400 ms; music: whole loop)");
+Console.WriteLine("clip                        kind        seconds   peak dBFS   true peak dBTP   LUFS in play (effects: loudest 400 ms; music: whole loop)");
 var rows = new List<(string Key, SoundKind Kind, double Lufs)>();
+var truePeaks = new List<(string Key, double Dbtp)>();
 foreach (var clip in clips)
 {
     var isMusic = MusicTracks.Recipes.ContainsKey(clip.Name);
@@ -25,9 +26,15 @@ foreach (var clip in clips)
     var lufs = (isMusic ? Loudness.Integrated(clip.Samples, clip.SampleRate) : Loudness.Momentary(clip.Samples, clip.SampleRate))
         + Loudness.Decibels(playVolume);
     var peak = Loudness.Decibels(clip.Samples.Max(MathF.Abs));
+    var truePeak = TruePeak.Decibels(clip.Samples);
     rows.Add((clip.Name, kind, lufs));
-    Console.WriteLine($"{clip.Name,-27} {kind,-11} {clip.Length,7:0.00}   {peak,9:0.0}   {lufs,8:0.0}");
+    truePeaks.Add((clip.Name, truePeak));
+    Console.WriteLine($"{clip.Name,-27} {kind,-11} {clip.Length,7:0.00}   {peak,9:0.0}   {truePeak,14:0.00}   {lufs,8:0.0}");
 }
+var loudest = truePeaks.MaxBy(p => p.Dbtp);
+var over = truePeaks.Count(p => p.Dbtp > -1.0);
+Console.WriteLine($"True peak ({TruePeak.Factor}x oversampled): highest {loudest.Dbtp:0.00} dBTP ({loudest.Key}); " +
+                  (over == 0 ? "every clip at or under -1 dBTP" : $"{over} clips over -1 dBTP"));
 
 Console.WriteLine();
 Console.WriteLine("Loudness by kind (LUFS in play)");

@@ -50,6 +50,7 @@ public static class Program
             return 2;
         }
         log.Info($"Drawing with {GameWindow.RendererName ?? "an unknown renderer"}{(GameWindow.IsSoftware ? ", in software: no antialiasing" : ", with 4x antialiasing")}");
+        if (FontCheck.Problem() is { } fontProblem) log.Warn(fontProblem);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (it closes popups and pauses), not to closing the window
         try
         {

@@ -40,20 +40,19 @@ internal sealed class TextDrawer
     }
 
     /// <summary>
-    /// Draws a text into its box on screen, at <paramref name="px"/> pixels high with an outline
-    /// <paramref name="outline"/> pixels wide (0 for none). A picture being made unbinds the scissor box, so
-    /// <paramref name="restoreClip"/> is called afterwards to open it again.
+    /// Draws a text set by <paramref name="layout"/> into its box on screen, at <paramref name="unit"/> pixels a unit
+    /// of the layout, with an outline <paramref name="outline"/> pixels wide (0 for none). A picture being made
+    /// unbinds the scissor box, so <paramref name="restoreClip"/> is called afterwards to open it again.
     /// </summary>
-    public void Draw(Text text, Rectangle box, float px, float outline, Action restoreClip)
+    public void Draw(Text text, TextLayout layout, Rectangle box, float unit, float outline, Action restoreClip)
     {
-        var spacing = px / 10f;
-        var layout = TextLayout.For(text, Raylib.GetFontDefault(), px, spacing, box.Width);
-        if (outline > 0 && IsOpaque(text, layout) && TryDrawPicture(text, layout, box, px, spacing, outline, restoreClip))
+        var px = layout.Size * unit;
+        if (outline > 0 && IsOpaque(text, layout) && TryDrawPicture(text, layout, box, px, unit, outline, restoreClip))
         {
             _atlas.Pictures.UseForShapes();
             return;
         }
-        DrawRuns(text, layout, _atlas.Font, box, px, spacing, outline, Vector2.Zero);
+        DrawRuns(text, layout, _atlas.Font, box, unit, outline, Vector2.Zero);
         _atlas.Glyphs.UseForShapes();
     }
 
@@ -72,13 +71,13 @@ internal sealed class TextDrawer
     private static bool IsOpaque(Text text, TextLayout layout)
     {
         if (text.OutlineColor.A < 0.999f) return false;
-        foreach (var (pieces, _) in layout.Lines)
-        foreach (var run in pieces)
+        foreach (var line in layout.Lines)
+        foreach (var run in line.Pieces)
             if (run.Color.A < 0.999f) return false;
         return true;
     }
 
-    private bool TryDrawPicture(Text text, TextLayout layout, Rectangle box, float px, float spacing, float outline, Action restoreClip)
+    private bool TryDrawPicture(Text text, TextLayout layout, Rectangle box, float px, float unit, float outline, Action restoreClip)
     {
         var whole = new Vector2(MathF.Floor(box.X), MathF.Floor(box.Y));
         var look = new Look(text.Value, text.Color, text.OutlineColor, text.Alignment, text.RichText, text.WordWrap, px, outline,
@@ -96,7 +95,7 @@ internal sealed class TextDrawer
         if (!picture.Placed)
         {
             if (++picture.Still < StillFrames) return false;
-            var made = Make(picture, text, layout, box, whole, px, spacing, outline);
+            var made = Make(picture, text, layout, box, whole, px, unit, outline);
             restoreClip();
             if (!made) return false;
         }
@@ -105,9 +104,10 @@ internal sealed class TextDrawer
     }
 
     /// <summary>Draws the text into a new place in the pictures page; false when the picture is larger than the page's room.</summary>
-    private bool Make(Picture picture, Text text, TextLayout layout, Rectangle box, Vector2 whole, float px, float spacing, float outline)
+    private bool Make(Picture picture, Text text, TextLayout layout, Rectangle box, Vector2 whole, float px, float unit, float outline)
     {
-        var (min, max) = Bounds(text, layout, box, px, outline);
+        var spacing = px / PixelFont.Units;
+        var (min, max) = layout.Ink(text.Alignment, new Vector2(box.X, box.Y), new Vector2(box.Width, box.Height), unit, outline);
         // A margin of whole pixels round the letters: glyph quads may reach a little past their advance.
         var margin = MathF.Ceiling(spacing) + 2;
         var corner = new Vector2(MathF.Floor(min.X - whole.X) - margin, MathF.Floor(min.Y - whole.Y) - margin);
@@ -126,39 +126,22 @@ internal sealed class TextDrawer
         var drawn = _atlas.Easel.Begin(width, height);
         Raylib.BeginScissorMode((int)drawn.X, (int)drawn.Y, width, height);
         Raylib.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)0));
-        DrawRuns(text, layout, Raylib.GetFontDefault(), box, px, spacing, outline, new Vector2(drawn.X, drawn.Y) - (whole + corner));
+        DrawRuns(text, layout, Raylib.GetFontDefault(), box, unit, outline, new Vector2(drawn.X, drawn.Y) - (whole + corner));
         Raylib.EndScissorMode();
         _atlas.Easel.EndInto(page.Texture, picture.Place);
         return true;
     }
 
-    /// <summary>The screen area the letters and their outline may cover.</summary>
-    private static (Vector2 Min, Vector2 Max) Bounds(Text text, TextLayout layout, Rectangle box, float px, float outline)
+    private static void DrawRuns(Text text, TextLayout layout, Font font, Rectangle box, float unit, float outline, Vector2 shift)
     {
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        var lineHeight = px * 1.15f;
-        var y = FirstLineTop(text, layout, box, lineHeight);
-        foreach (var (pieces, width) in layout.Lines)
+        var px = layout.Size * unit;
+        var spacing = px / PixelFont.Units;
+        var (boxMin, boxSize) = (new Vector2(box.X, box.Y), new Vector2(box.Width, box.Height));
+        for (var i = 0; i < layout.Lines.Count; i++)
         {
-            var x = LineLeft(text, box, width);
-            var top = y + (lineHeight - px) / 2;
-            min = Vector2.Min(min, new Vector2(x - outline, top - outline));
-            max = Vector2.Max(max, new Vector2(x + width + outline, top + px + outline));
-            y += lineHeight;
-        }
-        return (min, max);
-    }
-
-    private static void DrawRuns(Text text, TextLayout layout, Font font, Rectangle box, float px, float spacing, float outline, Vector2 shift)
-    {
-        var lineHeight = px * 1.15f;
-        var y = FirstLineTop(text, layout, box, lineHeight);
-        foreach (var (pieces, width) in layout.Lines)
-        {
-            var x = LineLeft(text, box, width);
-            foreach (var run in pieces)
+            var at = layout.LineOrigin(i, text.Alignment, boxMin, boxSize, unit, outline) + shift;
+            foreach (var run in layout.Lines[i].Pieces)
             {
-                var at = new Vector2(x, y + (lineHeight - px) / 2) + shift;
                 if (outline > 0)
                 {
                     var color = text.OutlineColor.WithAlpha(text.OutlineColor.A * run.Color.A).ToRaylib();
@@ -167,27 +150,8 @@ internal sealed class TextDrawer
                         if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, run.Text, at + new Vector2(dx * outline, dy * outline), px, spacing, color);
                 }
                 Raylib.DrawTextEx(font, run.Text, at, px, spacing, run.Color.ToRaylib());
-                x += run.Width;
+                at.X += run.Width * unit;
             }
-            y += lineHeight;
         }
     }
-
-    private static float FirstLineTop(Text text, TextLayout layout, Rectangle box, float lineHeight)
-    {
-        var total = lineHeight * layout.Lines.Count;
-        return ((int)text.Alignment / 3) switch
-        {
-            0 => box.Y,
-            1 => box.Y + (box.Height - total) / 2,
-            _ => box.Y + box.Height - total,
-        };
-    }
-
-    private static float LineLeft(Text text, Rectangle box, float width) => ((int)text.Alignment % 3) switch
-    {
-        0 => box.X,
-        1 => box.X + (box.Width - width) / 2,
-        _ => box.X + box.Width - width,
-    };
 }

@@ -235,16 +235,16 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawText(Text text, RectTransform rect, float scale, int screenHeight)
     {
-        var s = rect.Transform.LocalScale;
-        var px = text.FontSize * scale * MathF.Abs(s.Y);
-        if (px < 1) return;
+        // The letters follow every scale above them, as the box does: a popup scaling in takes its captions along.
+        var unit = TextLayout.PixelsPerUnit(text, scale);
+        var layout = TextLayout.Of(text);
+        if (layout.Size * unit < 1) return;
         var (min, size) = rect.LocalRect;
         var matrix = rect.LocalToCanvas;
         var topLeft = ToScreen(Vector2.Transform(min + new Vector2(0, size.Y), matrix), scale, screenHeight);
         var bottomRight = ToScreen(Vector2.Transform(min + new Vector2(size.X, 0), matrix), scale, screenHeight);
         var box = new Rectangle(MathF.Min(topLeft.X, bottomRight.X), MathF.Min(topLeft.Y, bottomRight.Y),
             MathF.Abs(bottomRight.X - topLeft.X), MathF.Abs(bottomRight.Y - topLeft.Y));
-        var outline = text.OutlineWidth > 0 ? MathF.Max(1, text.OutlineWidth * scale) : 0f;
-        _texts.Draw(text, box, px, outline, _restoreClip);
+        _texts.Draw(text, layout, box, unit, TextLayout.OutlinePixels(text, unit), _restoreClip);
     }
 }

@@ -15,8 +15,10 @@ public static class GameSetup
         LevelStartCheck.Install(LevelLibrary.Install(world));
         KitSprites.Register(world.Service<SpriteLibrary>());
         HudSprites.Register(world.Service<SpriteLibrary>());
+        SignSprites.Register(world.Service<SpriteLibrary>());
         ControlSprites.Register(world.Service<SpriteLibrary>());
         BlockPatterns.Register(PatternLibrary.Of(world));
+        SkinPatterns.Register(PatternLibrary.Of(world));
         PlayerWorldSetup.Install(world);
         SaveProblemNoticeBuilder.Build(world);
         EscapeInput.Install(world);

@@ -51,6 +51,11 @@ public sealed class Text : Graphic
     /// <summary>Break lines wider than the box (at spaces, or inside a word wider than the box). A colour run
     /// that spans a break starts the next line in the text's own colour.</summary>
     public bool WordWrap;
+    /// <summary>Shrink the letters, down to <see cref="MinFontSize"/>, until the text fits its box (wrapped again at
+    /// each size when <see cref="WordWrap"/> is on); a text that fits keeps <see cref="FontSize"/>.</summary>
+    public bool BestFit;
+    /// <summary>The smallest letter height best fit goes down to, in canvas units.</summary>
+    public float MinFontSize = 10;
 
     public Text()
     {

@@ -67,6 +67,16 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>How much this box is scaled on the canvas along its own x and y, its parents' scales included.</summary>
+    public Vector2 CanvasScale
+    {
+        get
+        {
+            var m = LocalToCanvas;
+            return new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+        }
+    }
+
     /// <summary>The four corners in canvas space: bottom left, top left, top right, bottom right.</summary>
     public Vector2[] CanvasCorners()
     {

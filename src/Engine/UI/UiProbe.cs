@@ -39,7 +39,7 @@ public static class UiProbe
             var (min, max) = ScreenBox(rect, canvas);
             foreach (var component in go.Components)
             {
-                if (component is not Graphic { Enabled: true } graphic || !Draws(graphic)) continue;
+                if (component is not Graphic { Enabled: true } graphic || !Draws(graphic, canvas)) continue;
                 var lo = Vector2.Max(min, clip.Min);
                 var hi = Vector2.Min(max, clip.Max);
                 if (hi.X > lo.X && hi.Y > lo.Y) list.Add(new Drawn(graphic, lo, hi));
@@ -50,14 +50,22 @@ public static class UiProbe
         foreach (var child in go.Transform.Children) Walk(child.GameObject, canvas, clip, list);
     }
 
-    private static bool Draws(Graphic graphic) => graphic switch
+    /// <summary>Whether the window draws this graphic at all (a text under a pixel high is not drawn).</summary>
+    internal static bool Draws(Graphic graphic, Canvas canvas) => graphic switch
     {
-        Text text => text.Color.A > 0.001f && text.Value.Length > 0 && text.FontSize * MathF.Abs(text.Transform.LocalScale.Y) > 0.5f,
+        Text text => text.Color.A > 0.001f && text.Value.Length > 0 && TextLayout.PixelHeight(text, PixelScale(canvas)) >= 1,
         Image image => image.Color.A > 0.001f && image.FillAmount > 0,
         _ => graphic.Color.A > 0.001f,
     };
 
-    private static (Vector2 Min, Vector2 Max) ScreenBox(RectTransform rect, Canvas canvas)
+    /// <summary>Window pixels a canvas unit, for the window as it is now.</summary>
+    internal static float PixelScale(Canvas canvas)
+    {
+        var screen = canvas.World.GetService<ScreenInfo>() ?? new ScreenInfo();
+        return canvas.ScaleFor(screen.Width, screen.Height);
+    }
+
+    internal static (Vector2 Min, Vector2 Max) ScreenBox(RectTransform rect, Canvas canvas)
     {
         var corners = rect.CanvasCorners();
         var min = new Vector2(float.MaxValue);

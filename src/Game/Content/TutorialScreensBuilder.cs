@@ -36,8 +36,8 @@ public static class TutorialScreensBuilder
 
     private static void BuildLevelOne(Transform root)
     {
-        // High on the screen, clear of the runner, who stands below the middle.
-        var panel = HudLook.Plate("TutorialPanel", root, new Vector2(820, 420), new Vector2(0, 250), alpha: 0.88f);
+        // High on the screen, clear of the runner, who stands below the middle, and under the level caption.
+        var panel = HudLook.Plate("TutorialPanel", root, new Vector2(820, 420), new Vector2(0, 215), alpha: 0.88f);
         panel.RaycastTarget = true;
         HudLook.Caption("Title", panel.Transform, "HOW TO PLAY", 64, Palette.Gold, new Vector2(780, 90), new Vector2(0, 150));
         HudLook.Caption("Move", panel.Transform, "MOVE: LEFT STICK OR W A S D", 40, Palette.TextLight, new Vector2(780, 60), new Vector2(0, 70));
@@ -54,7 +54,7 @@ public static class TutorialScreensBuilder
     {
         var anchor = new Vector2(0, 0);
         var hint = HudLook.Plate("BeginHint", root, new Vector2(440, 90), new Vector2(330, 470), anchor, alpha: 0.8f);
-        HudLook.Caption("Text", hint.Transform, "DRAG HERE TO MOVE", 42, Palette.Gold, new Vector2(420, 90));
+        HudLook.Caption("Text", hint.Transform, "DRAG HERE TO MOVE", 42, Palette.Gold, new Vector2(420, 90)).BestFit = true;
         var hand = HudLook.Icon("BeginHand", root, HudSprites.Hand, new Vector2(120, 120), new Vector2(330, 300), anchor);
         hand.GameObject.AddComponent<HandPoint>();
         hint.GameObject.SetActive(false);
@@ -70,7 +70,7 @@ public static class TutorialScreensBuilder
         for (var i = 0; i < Messages.Count; i++)
         {
             var plate = HudLook.Plate($"Message{i}", root, new Vector2(1000, 96), new Vector2(0, -270), TopCentre, alpha: 0.8f);
-            HudLook.Caption("Text", plate.Transform, Messages[i], 46, Palette.TextLight, new Vector2(980, 96));
+            HudLook.Caption("Text", plate.Transform, Messages[i], 46, Palette.TextLight, new Vector2(980, 96)).BestFit = true;
             plate.GameObject.SetActive(false);
             trigger.TutorialList.Add(plate.GameObject);
         }
@@ -80,9 +80,9 @@ public static class TutorialScreensBuilder
     {
         var fight = root.GameObject.AddComponent<UI_Tutorial_Fight>();
         var find = Step("FightFind", root);
-        fight.TxtNumberTnt = HudLook.Caption("TxtNumberTnt", find.Transform, "FIND <color=green>0/0</color> TNT", 46, Palette.TextLight, new Vector2(680, 96));
+        fight.TxtNumberTnt = StepText("TxtNumberTnt", find, "FIND <color=green>0/0</color> TNT", 46);
         var next = Step("FightNext", root);
-        HudLook.Caption("Text", next.Transform, "BRING THE MONSTERS TO THE SAFE ZONE", 40, Palette.TextLight, new Vector2(680, 96));
+        StepText("Text", next, "BRING THE MONSTERS TO THE SAFE ZONE", 40);
         fight.TutorialList.Add(find);
         fight.TutorialList.Add(next);
         fight.HandTutorial = Hand("FightHand", root);
@@ -92,9 +92,9 @@ public static class TutorialScreensBuilder
     {
         var dragon = root.GameObject.AddComponent<UI_Tutorial_ElderDragon>();
         var fires = Step("DragonFires", root);
-        dragon.TxtNumberMagma = HudLook.Caption("TxtNumberMagma", fires.Transform, "DESTROY <color=green>0/0</color>", 46, Palette.TextLight, new Vector2(680, 96));
+        dragon.TxtNumberMagma = StepText("TxtNumberMagma", fires, "DESTROY <color=green>0/0</color>", 46);
         var egg = Step("DragonEgg", root);
-        HudLook.Caption("Text", egg.Transform, "THE CAGE IS OPEN: TOUCH THE EGG", 40, Palette.TextLight, new Vector2(680, 96));
+        StepText("Text", egg, "THE CAGE IS OPEN: TOUCH THE EGG", 40);
         dragon.TutorialList.Add(fires);
         dragon.TutorialList.Add(egg);
         dragon.HandTutorial = Hand("DragonHand", root);
@@ -107,9 +107,18 @@ public static class TutorialScreensBuilder
         return plate.GameObject;
     }
 
+    // An objective shrinks to stay on its plate.
+    private static Text StepText(string name, GameObject step, string value, float size)
+    {
+        var text = HudLook.Caption(name, step.Transform, value, size, Palette.TextLight, new Vector2(680, 96));
+        text.BestFit = true;
+        return text;
+    }
+
+    // Under the right end of the objective's plate, pointing up at it, clear of its words.
     private static GameObject Hand(string name, Transform root)
     {
-        var hand = HudLook.Icon(name, root, HudSprites.Hand, new Vector2(100, 100), new Vector2(400, -200), TopCentre);
+        var hand = HudLook.Icon(name, root, HudSprites.Hand, new Vector2(100, 100), new Vector2(420, -215), TopCentre);
         hand.GameObject.AddComponent<HandPoint>();
         hand.GameObject.SetActive(false);
         return hand.GameObject;

@@ -95,6 +95,18 @@ public class ProgramStartTests(ITestOutputHelper output)
         Assert.Contains("larger than the screen", run.Errors);
     }
 
+    /// <summary>The layout and the tests measure text by the engine's table of the font's widths; the window's font must have them.</summary>
+    [Fact]
+    public void The_window_draws_with_the_letter_widths_the_layout_measures_by()
+    {
+        if (!BuiltProgram.CanOpenWindow) return; // no display and no virtual one on this machine
+        using var folder = new TempFolder();
+        var run = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--frames", "5" }, withWindow: true);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Drawing with", run.Output + run.Errors);
+        Assert.DoesNotContain("The UI font", run.Output + run.Errors + File.ReadAllText(folder.File("blockrun.log")));
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_written_still_starts_and_says_so_once()
     {

@@ -28,7 +28,7 @@ public static class MenuFigures
         var own = skin.BodyRenderer?.Material ?? Material.Plain(FigureLooks.For(type).Body);
         skin.SkinList = type == GameEnum.MonsterType.Steve
             ? PlayerSkins.Build()
-            : new List<Material> { own, new(SkinColour(own.Color), own.Pattern, own.Emissive) };
+            : new List<Material> { own, MonsterSkinLooks.For(type, own) };
         return skin;
     }
 
@@ -40,9 +40,9 @@ public static class MenuFigures
     }
 
     /// <summary>Puts a monster's bought skin on its figure (the monster-skin screen's previews).</summary>
-    public static void WearMonsterSkin(GameObject figure)
+    public static void WearMonsterSkin(GameObject figure, GameEnum.MonsterType type)
     {
-        if (Body(figure) is { } body) body.Material = body.Material with { Color = SkinColour(body.Material.Color) };
+        if (Body(figure) is { } body) body.Material = MonsterSkinLooks.For(type, body.Material);
     }
 
     /// <summary>Degrees a pet's view looks down on it.</summary>
@@ -65,7 +65,4 @@ public static class MenuFigures
     private static MeshRenderer? Body(GameObject figure) =>
         figure.Transform.Find(BlockFigure.ModelPart)?.Find(BlockFigure.BodyPart)?.GameObject.GetComponent<MeshRenderer>();
 
-    // The same turn of the colour wheel the playable monsters' skins take, so a skin looks alike everywhere.
-    private static Color SkinColour(Color c) =>
-        new(MathF.Min(1, c.B * 1.1f + 0.1f), MathF.Min(1, c.R * 1.1f + 0.1f), MathF.Min(1, c.G * 1.1f + 0.1f), c.A);
 }

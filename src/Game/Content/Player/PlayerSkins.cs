@@ -1,42 +1,32 @@
 namespace TovoGame;
 
 /// <summary>
-/// The human's 24 skins, one shirt material per skin id: id 0 is the figure's own shirt, the others walk round
-/// the colour wheel in steps that keep neighbours apart, darker and lighter in turn.
+/// The human's 24 skins, one shirt material per skin id: id 0 is the figure's own plain shirt; the others each wear
+/// one of the shirt designs in one of twelve colours. Skins of one design stand four colours apart round the
+/// palette, so no two skins read alike on the small figure of a cell.
 /// </summary>
 public static class PlayerSkins
 {
     public const int Count = 24;
 
+    // Twelve shirt colours, far apart in hue and lightness.
+    private static readonly Color[] Colours =
+    {
+        Color.FromHex("#D32F2F"), Color.FromHex("#F57C00"), Color.FromHex("#FBC02D"), Color.FromHex("#8BC34A"),
+        Color.FromHex("#2E7D32"), Color.FromHex("#00BCD4"), Color.FromHex("#1E63C8"), Color.FromHex("#8D5524"),
+        Color.FromHex("#7B1FA2"), Color.FromHex("#EC407A"), Color.FromHex("#F0F0F0"), Color.FromHex("#262626"),
+    };
+
     public static List<Material> Build()
     {
-        var shirt = FigureLooks.For(GameEnum.MonsterType.Steve).Body;
-        var skins = new List<Material> { Material.Plain(shirt) };
+        var skins = new List<Material> { Material.Plain(FigureLooks.For(GameEnum.MonsterType.Steve).Body) };
+        var designs = SkinPatterns.Designs;
         for (var id = 1; id < Count; id++)
         {
-            var hue = (id * 7 % (Count - 1)) / (float)(Count - 1);
-            var value = id % 2 == 0 ? 0.62f : 0.86f;
-            skins.Add(Material.Plain(FromHsv(hue, 0.68f, value)));
+            // Backwards round the palette: ids one design apart (8) land four colours apart.
+            var colour = Colours[(Colours.Length - 1) * (id + 1) % Colours.Length];
+            skins.Add(new Material(colour, designs[id % designs.Count]));
         }
         return skins;
-    }
-
-    private static Color FromHsv(float hue, float saturation, float value)
-    {
-        var h = hue * 6f;
-        var i = (int)MathF.Floor(h) % 6;
-        var f = h - MathF.Floor(h);
-        var p = value * (1 - saturation);
-        var q = value * (1 - saturation * f);
-        var t = value * (1 - saturation * (1 - f));
-        return i switch
-        {
-            0 => new Color(value, t, p),
-            1 => new Color(q, value, p),
-            2 => new Color(p, value, t),
-            3 => new Color(p, q, value),
-            4 => new Color(t, p, value),
-            _ => new Color(value, p, q),
-        };
     }
 }

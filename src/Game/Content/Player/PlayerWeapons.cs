@@ -31,7 +31,7 @@ public static class PlayerWeapons
             skin.Type = type;
             skin.BodyRenderer = body;
             var own = body.Material;
-            skin.SkinList = new List<Material> { own, new Material(SkinColour(own.Color), own.Pattern, own.Emissive) };
+            skin.SkinList = new List<Material> { own, MonsterSkinLooks.For(type, own) };
             player.Monster!.Skin = skin;
         }
     }
@@ -71,6 +71,4 @@ public static class PlayerWeapons
         gun.Aim = aim;
     }
 
-    /// <summary>The bought skin's colour: the body's own turned round the colour wheel and a little brighter.</summary>
-    private static Color SkinColour(Color c) => new(MathF.Min(1, c.B * 1.1f + 0.1f), MathF.Min(1, c.R * 1.1f + 0.1f), MathF.Min(1, c.G * 1.1f + 0.1f), c.A);
 }

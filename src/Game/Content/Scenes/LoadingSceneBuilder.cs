@@ -11,7 +11,8 @@ public static class LoadingSceneBuilder
         var root = canvas.Transform;
         BlockScenery.Build(root);
 
-        HudLook.Caption("Title", root, "GET READY!", 130, Palette.TextLight, new Vector2(1400, 180), new Vector2(0, 200));
+        // Under the sun in the corner of the sky, above the tip.
+        HudLook.Caption("Title", root, "GET READY!", 110, Palette.TextLight, new Vector2(1400, 150), new Vector2(0, 175));
         HudLook.Caption("Tip", root, "Dodge the traps and reach the finish!", 44, Palette.TextLight, new Vector2(1400, 70), new Vector2(0, 80));
 
         var frame = UiFactory.Image("BarFrame", root, new Vector2(900, 60), Palette.Panel, new Vector2(0, -60));

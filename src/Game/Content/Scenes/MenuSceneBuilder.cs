@@ -29,30 +29,33 @@ public static class MenuSceneBuilder
         image.OutlineWidth = 4;
         image.OutlineColor = Palette.TextDark;
         HudLook.Icon("Icon", image.Transform, HudSprites.Gear, new Vector2(60, 60), new Vector2(-115, 0));
-        HudLook.Caption("TxtSetting", image.Transform, "SETTINGS", 44, Palette.TextLight, new Vector2(240, 90), new Vector2(35, 0));
+        HudLook.Caption("TxtSetting", image.Transform, "SETTINGS", 44, Palette.TextLight, new Vector2(220, 90), new Vector2(45, 0)).BestFit = true;
         image.GameObject.AddComponent<Button>().OnClick.AddListener(manager.OnClickSetting);
         image.GameObject.AddComponent<ButtonNoEventUI>();
     }
+
+    // Letter blocks this far apart keep the row clear of the side buttons on a 4:3 window.
+    private const float LetterPitch = 110f;
 
     // One block per letter, like a sign built in the world.
     private static void BuildTitle(Transform root)
     {
         const string name = "BLOCKRUN";
         var colors = new[] { Palette.Grass, Palette.Dirt, Palette.Stone, Palette.Gold };
-        var title = UiFactory.Rect("Title", root, new Vector2(name.Length * 150f, 160), new Vector2(0, 250));
+        var title = UiFactory.Rect("Title", root, new Vector2(name.Length * LetterPitch, 120), new Vector2(0, 250));
         // A 16:10 tablet screen is narrower in canvas units: the full-size row would run under the side buttons.
         var tablet = title.GameObject.AddComponent<UI_TabletResolution>();
         tablet.IsActiveScale = true;
         tablet.Scale = new Vector3(0.8f, 0.8f, 1);
         for (var i = 0; i < name.Length; i++)
         {
-            var x = (i - (name.Length - 1) / 2f) * 150f;
-            var y = i % 2 == 0 ? 8f : -8f;
-            var block = UiFactory.Image($"Letter{i}", title.Transform, new Vector2(136, 136), colors[i % colors.Length], new Vector2(x, y));
-            block.OutlineWidth = 6;
+            var x = (i - (name.Length - 1) / 2f) * LetterPitch;
+            var y = i % 2 == 0 ? 6f : -6f;
+            var block = UiFactory.Image($"Letter{i}", title.Transform, new Vector2(100, 100), colors[i % colors.Length], new Vector2(x, y));
+            block.OutlineWidth = 5;
             block.OutlineColor = Palette.TextDark;
             block.RaycastTarget = false;
-            HudLook.Caption("Text", block.Transform, name[i].ToString(), 110, Palette.TextLight, new Vector2(136, 136));
+            HudLook.Caption("Text", block.Transform, name[i].ToString(), 80, Palette.TextLight, new Vector2(100, 100));
         }
         HudLook.Caption("Subtitle", root, "MONSTER OBSTACLE RUN", 52, Palette.TextLight, new Vector2(1200, 80), new Vector2(0, 120));
     }
@@ -61,8 +64,10 @@ public static class MenuSceneBuilder
     {
         var plate = HudLook.Plate("PanelGold", root, new Vector2(280, 90), new Vector2(-180, -70), new Vector2(1, 1));
         HudLook.Icon("Coin", plate.Transform, HudSprites.Coin, new Vector2(66, 66), new Vector2(-95, 0));
-        var text = HudLook.Caption("TxtGold", plate.Transform, "0", 54, Palette.Gold, new Vector2(190, 90),
-            new Vector2(45, 0), alignment: TextAnchor.MiddleLeft);
+        // Seven digits and more shrink to stay on the plate.
+        var text = HudLook.Caption("TxtGold", plate.Transform, "0", 54, Palette.Gold, new Vector2(180, 90),
+            new Vector2(40, 0), alignment: TextAnchor.MiddleLeft);
+        text.BestFit = true;
         plate.GameObject.AddComponent<UI_PanelGold>().TxtGold = text;
     }
 
@@ -72,9 +77,11 @@ public static class MenuSceneBuilder
         image.Sprite = KitSprites.Button;
         image.OutlineWidth = 6;
         image.OutlineColor = Palette.TextDark;
-        HudLook.Icon("Play", image.Transform, HudSprites.Play, new Vector2(64, 64), new Vector2(-190, 0));
-        var caption = HudLook.Caption("TxtLevel", image.Transform, "LEVEL 1", 76, Palette.TextLight, new Vector2(400, 150), new Vector2(30, 0));
-        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.Hand, new Vector2(110, 110), new Vector2(300, -80));
+        HudLook.Icon("Play", image.Transform, HudSprites.Play, new Vector2(64, 64), new Vector2(-200, 0));
+        // Clear of the arrow, and shrinking for two-digit levels rather than running into it.
+        var caption = HudLook.Caption("TxtLevel", image.Transform, "LEVEL 1", 76, Palette.TextLight, new Vector2(360, 150), new Vector2(50, 0));
+        caption.BestFit = true;
+        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.Hand, new Vector2(110, 110), new Vector2(330, -95));
         hand.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
 
         var start = image.GameObject.AddComponent<UI_ButtonStart>();

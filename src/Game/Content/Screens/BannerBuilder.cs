@@ -3,8 +3,11 @@ namespace TovoGame;
 /// <summary>The start banners of a level, all hidden: the chase banner, its sliding message and the love counter.</summary>
 public static class BannerBuilder
 {
-    /// <summary>Where the sliding message starts, above its resting place (canvas units).</summary>
-    public const float TooltipStartY = 520f;
+    /// <summary>
+    /// Where the sliding message starts, above its resting place (canvas units): high enough to be seen sliding,
+    /// low enough that it never passes over the level caption at the top of the screen.
+    /// </summary>
+    public const float TooltipStartY = 180f;
 
     public static void Build(Transform root)
     {

@@ -46,17 +46,23 @@ public static class ChallengeScreenBuilder
         row.Sprite = KitSprites.Panel;
         row.RaycastTarget = false;
         var slot = row.GameObject.AddComponent<T>();
-        slot.TxtDescription = Label(row.Transform, "TxtDescription", "", 40, Palette.TextLight, new Vector2(820, 110), new Vector2(-250, 35));
+        // Two lines at most over the claim button, with room between; a longer text shrinks.
+        slot.TxtDescription = Label(row.Transform, "TxtDescription", "", 40, Palette.TextLight, new Vector2(820, 100), new Vector2(-250, 45));
         slot.TxtDescription.Alignment = TextAnchor.MiddleLeft;
         slot.TxtDescription.WordWrap = true;
+        slot.TxtDescription.BestFit = true;
 
         var description = UiFactory.Rect("Description", row.Transform, new Vector2(300, 120), new Vector2(-500, -55));
         Label(description.Transform, "TxtProgress", "IN PROGRESS", 34, Palette.Gold, new Vector2(300, 60), Vector2.Zero);
         slot.Description = description.GameObject;
 
-        var claim = KitUiBuilder.Button("ButtonClaim", row.Transform, "CLAIM", Palette.Ok, new Vector2(240, 96), new Vector2(-520, -50));
-        var video = HudLook.Icon("Video", claim.Transform, EndScreenSprites.Video, new Vector2(44, 44), new Vector2(-95, 0));
+        var claim = KitUiBuilder.Button("ButtonClaim", row.Transform, "CLAIM", Palette.Ok, new Vector2(240, 86), new Vector2(-520, -55));
+        var video = HudLook.Icon("Video", claim.Transform, EndScreenSprites.Video, new Vector2(44, 44), new Vector2(-88, 0));
         video.RaycastTarget = false;
+        // The caption takes the part of the button right of the video mark.
+        var caption = claim.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Rect!;
+        caption.SizeDelta = new Vector2(170, 86);
+        caption.AnchoredPosition = new Vector2(30, 0);
         claim.OnClick.AddListener(slot.OnClickClaim);
         slot.ButtonClaim = claim.GameObject;
 

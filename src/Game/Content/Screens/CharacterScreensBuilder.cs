@@ -42,7 +42,7 @@ public static class CharacterScreensBuilder
         var plate = MenuCells.Plate("MonsterSkinCell" + type, panel, new Vector2(470, 320), at);
         var cell = plate.GameObject.AddComponent<SkinMonsterSlot>();
         var (_, figure) = MenuFigures.Character("Preview", plate.Transform, type, new Vector2(200, 300), new Vector2(-125, 0));
-        MenuFigures.WearMonsterSkin(figure);
+        MenuFigures.WearMonsterSkin(figure, type);
         var t = plate.Transform;
         HudLook.Caption("TxtName", t, NameOf(type), 34, Palette.TextLight, new Vector2(250, 50), new Vector2(95, 100));
         var buttonSize = new Vector2(230, 76);
@@ -63,7 +63,8 @@ public static class CharacterScreensBuilder
 
     private static PopupChooseCharacter BuildChoice(Transform parent)
     {
-        var size = new Vector2(1720, 900);
+        // Narrow enough for a 4:3 window, its cross included.
+        var size = new Vector2(1640, 900);
         var popupBase = KitUiBuilder.Popup("PopupChooseCharacter", parent, size, new Vector2(0, -20), PopupTweenType.Scale);
         var popup = popupBase.GameObject.AddComponent<PopupChooseCharacter>();
         popup.PopupBase = popupBase;
@@ -86,11 +87,12 @@ public static class CharacterScreensBuilder
         cell.Type = type;
         MenuFigures.Character("Preview", plate.Transform, type, new Vector2(200, 210), new Vector2(0, 40));
         var t = plate.Transform;
-        HudLook.Caption("TxtName", t, NameOf(type), 32, Palette.TextLight, new Vector2(290, 44), new Vector2(0, -82));
+        HudLook.Caption("TxtName", t, NameOf(type), 32, Palette.TextLight, new Vector2(290, 44), new Vector2(0, -68));
+        // Inside the cell, with room between it and the name.
         var buttonSize = new Vector2(230, 64);
-        var (choose, _) = MenuCells.Button("ButtonChoose" + type, t, "CHOOSE", Palette.Ok, buttonSize, new Vector2(0, -135), () => cell.OnClickChoose());
+        var (choose, _) = MenuCells.Button("ButtonChoose" + type, t, "CHOOSE", Palette.Ok, buttonSize, new Vector2(0, -126), () => cell.OnClickChoose());
         cell.ButtonChoose = choose;
-        cell.SelectedPanel = MenuCells.Mark("SelectedPanel" + type, t, "CHOSEN", Palette.Gold, buttonSize, new Vector2(0, -135));
+        cell.SelectedPanel = MenuCells.Mark("SelectedPanel" + type, t, "CHOSEN", Palette.Gold, buttonSize, new Vector2(0, -126));
         return cell;
     }
 }

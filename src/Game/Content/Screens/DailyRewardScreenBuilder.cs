@@ -36,15 +36,18 @@ public static class DailyRewardScreenBuilder
         slot.LockSprite = MenuPopupSprites.CellLock;
         slot.CurrentSprite = MenuPopupSprites.CellCurrent;
         slot.ClaimSprite = MenuPopupSprites.CellClaim;
-        slot.TxtDay = Caption("TxtDay", image.Transform, 52, Palette.TextLight, new Vector2(0, 80));
+        // Everything keeps inside the cell picture's dark frame (an eighth of it each side), one piece under another.
+        slot.TxtDay = Caption("TxtDay", image.Transform, 40, Palette.TextLight, new Vector2(0, 69));
 
-        var gold = UiFactory.Rect("GoldPanel", image.Transform, new Vector2(220, 120), new Vector2(0, -40));
-        HudLook.Icon("Coin", gold.Transform, HudSprites.Coin, new Vector2(64, 64), new Vector2(0, 20));
-        slot.TxtGold = Caption("TxtGold", gold.Transform, 40, Palette.Gold, new Vector2(0, -40));
+        var gold = UiFactory.Rect("GoldPanel", image.Transform, new Vector2(180, 190), Vector2.Zero);
+        HudLook.Icon("Coin", gold.Transform, HudSprites.Coin, new Vector2(56, 56), new Vector2(0, 8));
+        slot.TxtGold = Caption("TxtGold", gold.Transform, 34, Palette.Gold, new Vector2(0, -58));
         slot.GoldPanel = gold.GameObject;
 
-        var claim = UiFactory.Rect("ClaimPanel", image.Transform, new Vector2(220, 120), new Vector2(0, -40));
-        Caption("TxtClaimed", claim.Transform, 36, Palette.TextLight, Vector2.Zero).Value = "CLAIMED";
+        // The tick above the word, each clear of the other.
+        var claim = UiFactory.Rect("ClaimPanel", image.Transform, new Vector2(180, 190), Vector2.Zero);
+        HudLook.Icon("Check", claim.Transform, KitSprites.Check, new Vector2(60, 60), new Vector2(0, 6));
+        Caption("TxtClaimed", claim.Transform, 32, Palette.TextLight, new Vector2(0, -60)).Value = "CLAIMED";
         claim.GameObject.SetActive(false);
         slot.ClaimPanel = claim.GameObject;
         return slot;
@@ -52,7 +55,8 @@ public static class DailyRewardScreenBuilder
 
     private static Text Caption(string name, Transform parent, float size, Color color, Vector2 position)
     {
-        var text = HudLook.Caption(name, parent, "", size, color, new Vector2(220, 70), position);
+        var text = HudLook.Caption(name, parent, "", size, color, new Vector2(180, size + 10), position);
+        text.BestFit = true;
         text.RaycastTarget = false;
         return text;
     }

@@ -44,9 +44,11 @@ public static partial class EndScreensBuilder
 
     private static GameObject ModeCaption(Transform strip, string mode, string text)
     {
-        var caption = Title(strip, text, 150, Palette.Gold, new Vector2(1800, 220), Vector2.Zero);
+        // As wide as a 4:3 window allows; a longer caption shrinks.
+        var caption = Title(strip, text, 150, Palette.Gold, new Vector2(1500, 220), Vector2.Zero);
         caption.GameObject.Name = mode;
         caption.OutlineWidth = 10;
+        caption.BestFit = true;
         caption.GameObject.SetActive(false);
         return caption.GameObject;
     }

@@ -81,13 +81,17 @@ public static partial class EndScreensBuilder
         return reborn;
     }
 
-    // A button that plays a rewarded video: the video mark before its caption.
+    // A button that plays a rewarded video: the video mark, then its caption in the room right of it.
     private static Button VideoButton(string name, Transform parent, string caption, Color color, Vector2 position)
     {
-        var button = KitUiBuilder.Button(name, parent, "   " + caption, color, WideButton, position);
+        var button = KitUiBuilder.Button(name, parent, caption, color, WideButton, position);
         var mark = UiFactory.Image("Video", button.Transform, new Vector2(64, 64), Palette.TextLight, new Vector2(-WideButton.X / 2 + 60, 4));
         mark.Sprite = EndScreenSprites.Video;
         mark.RaycastTarget = false;
+        var text = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        text.Rect!.SizeDelta = new Vector2(WideButton.X - 140, WideButton.Y);
+        text.Rect.AnchoredPosition = new Vector2(50, 0);
+        text.BestFit = true;
         return button;
     }
 

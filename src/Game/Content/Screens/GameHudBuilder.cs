@@ -68,8 +68,10 @@ public static class GameHudBuilder
     {
         var plate = HudLook.Plate("Gold", root, new Vector2(280, 80), new Vector2(-300, -60), TopRight);
         HudLook.Icon("Coin", plate.Transform, HudSprites.Coin, new Vector2(60, 60), new Vector2(-100, 0));
-        var text = HudLook.Caption("TxtGold", plate.Transform, "0", 50, Palette.TextLight, new Vector2(190, 80),
-            new Vector2(30, 0), alignment: TextAnchor.MiddleLeft);
+        // Clear of the coin; a run's gold of many digits shrinks to stay on the plate.
+        var text = HudLook.Caption("TxtGold", plate.Transform, "0", 50, Palette.TextLight, new Vector2(170, 80),
+            new Vector2(40, 0), alignment: TextAnchor.MiddleLeft);
+        text.BestFit = true;
         plate.GameObject.AddComponent<UI_Gold>().TxtGold = text;
     }
 

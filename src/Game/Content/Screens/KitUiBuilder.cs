@@ -13,6 +13,7 @@ public static class KitUiBuilder
         var label = UiFactory.Text("Caption", image.Transform, caption, size.Y * 0.45f, Palette.TextLight, size);
         label.OutlineWidth = 3;
         label.OutlineColor = Palette.TextDark;
+        label.BestFit = true; // a long caption shrinks to stay on its button
         return button;
     }
 

@@ -12,6 +12,7 @@ public static class LevelMissingNoticeBuilder
         box.Sprite = KitSprites.Panel;
         var text = UiFactory.Text("TxtMessage", box.Transform, "", 36, Palette.TextLight, new Vector2(1200, 380), new Vector2(0, 40));
         text.WordWrap = true;
+        text.BestFit = true; // a long file path or reason shrinks rather than running over the buttons
         var button = KitUiBuilder.Button("ButtonMenu", box.Transform, "MENU", Palette.Ok, new Vector2(360, 110), new Vector2(-220, -190));
         notice.ButtonLevel = KitUiBuilder.Button("ButtonLevel", box.Transform, "LEVEL", Palette.Ok, new Vector2(360, 110), new Vector2(220, -190));
         notice.Panel = panel.GameObject;

@@ -24,7 +24,9 @@ public static class MenuCells
         if (icon != null)
         {
             HudLook.Icon("Icon", button.Transform, icon, new Vector2(size.Y * 0.6f, size.Y * 0.6f), new Vector2(-size.X / 2 + size.Y * 0.45f, 0));
-            text.Rect!.AnchoredPosition = new Vector2(size.Y * 0.3f, 0);
+            // The caption keeps to the part of the button right of the icon.
+            text.Rect!.SizeDelta = new Vector2(size.X - size.Y * 0.9f, size.Y);
+            text.Rect.AnchoredPosition = new Vector2(size.Y * 0.45f, 0);
         }
         return (button.GameObject, text);
     }
@@ -35,23 +37,13 @@ public static class MenuCells
         var mark = UiFactory.Image(name, parent, size, color, position);
         mark.Sprite = KitSprites.Button;
         mark.RaycastTarget = false;
-        HudLook.Caption("Caption", mark.Transform, caption, size.Y * 0.42f, Palette.TextLight, size);
+        HudLook.Caption("Caption", mark.Transform, caption, size.Y * 0.42f, Palette.TextLight, size).BestFit = true;
         return mark.GameObject;
     }
 
-    /// <summary>The lock over a preview of an item not yet owned.</summary>
-    public static GameObject Lock(Transform parent, Vector2 position)
-    {
-        var body = UiFactory.Image("LockIcon", parent, new Vector2(44, 36), Palette.Gold, position);
-        body.OutlineWidth = 3;
-        body.OutlineColor = Palette.TextDark;
-        body.RaycastTarget = false;
-        var shackle = UiFactory.Image("Shackle", body.Transform, new Vector2(28, 22), Palette.Gold.WithAlpha(0), new Vector2(0, 26));
-        shackle.OutlineWidth = 5;
-        shackle.OutlineColor = Palette.TextDark;
-        shackle.RaycastTarget = false;
-        return body.GameObject;
-    }
+    /// <summary>The padlock over a preview of an item not yet owned.</summary>
+    public static GameObject Lock(Transform parent, Vector2 position) =>
+        HudLook.Icon("LockIcon", parent, SignSprites.Lock, new Vector2(44, 48), position).GameObject;
 
     /// <summary>The popup's close cross at the panel's top right; Escape presses it too.</summary>
     public static void Close(Transform panel, Vector2 panelSize, Action onClick, string name = "ButtonClose")

@@ -95,9 +95,8 @@ public static class MenuHubBuilder
         image.Sprite = KitSprites.Button;
         image.OutlineWidth = 4;
         image.OutlineColor = Palette.TextDark;
-        var icon = UiFactory.Image("Icon", image.Transform, new Vector2(46, 46), Color.FromHex("#FFE873"), new Vector2(0, 14));
-        icon.RaycastTarget = false;
-        HudLook.Caption("TxtMode", image.Transform, "MODE", 28, Palette.TextLight, new Vector2(140, 34), new Vector2(0, -28));
+        var icon = HudLook.Icon("Icon", image.Transform, SignSprites.Sun, new Vector2(44, 44), new Vector2(0, 18));
+        HudLook.Caption("TxtMode", image.Transform, "MODE", 26, Palette.TextLight, new Vector2(140, 32), new Vector2(0, -28));
         var mode = image.GameObject.AddComponent<UI_ButtonMode>();
         mode.ButtonImage = image;
         mode.Icon = icon;
@@ -105,7 +104,7 @@ public static class MenuHubBuilder
         mode.ModeMatList.Add(Material.Plain(Palette.Sky));
         mode.ModeMatList.Add(Material.Plain(Color.FromHex("#16213E")));
         mode.SpriteList.AddRange(new[] { KitSprites.Button, KitSprites.Panel });
-        mode.IconList.AddRange(new[] { KitSprites.Knob, KitSprites.Check });
+        mode.IconList.AddRange(new[] { SignSprites.Sun, SignSprites.Moon });
     }
 
     private static void BuildCorner(Transform root, MenuManager manager)
@@ -128,7 +127,8 @@ public static class MenuHubBuilder
         image.OutlineWidth = 4;
         image.OutlineColor = Palette.TextDark;
         HudLook.Caption("TxtPortal", image.Transform, "END PORTAL", 40, Palette.TextLight, ButtonSize);
-        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.Hand, new Vector2(100, 100), new Vector2(-150, -50));
+        // Pointing at the button from its left, inside the window and clear of the caption.
+        var hand = HudLook.Icon("Hand", image.Transform, HudSprites.HandRight, new Vector2(100, 100), new Vector2(-220, 0));
         var button = image.GameObject.AddComponent<UI_ButtonElderDragon>();
         button.Gate = gate.GameObject;
         button.Dragon = dragon.GameObject;

@@ -32,8 +32,8 @@ public static class MenuShopBuilder
         image.Sprite = KitSprites.Button;
         image.OutlineWidth = 4;
         image.OutlineColor = Palette.TextDark;
-        HudLook.Icon("Icon", image.Transform, KitSprites.Close, new Vector2(40, 40), new Vector2(0, 14));
-        HudLook.Caption("TxtRemoveAds", image.Transform, "NO ADS", 28, Palette.TextLight, new Vector2(140, 34), new Vector2(0, -28));
+        HudLook.Icon("Icon", image.Transform, SignSprites.NoAds, new Vector2(44, 44), new Vector2(0, 18));
+        HudLook.Caption("TxtRemoveAds", image.Transform, "NO ADS", 26, Palette.TextLight, new Vector2(140, 32), new Vector2(0, -28));
         image.GameObject.AddComponent<UI_ButtonRemoveAds>();
         image.GameObject.AddComponent<ButtonNoEventUI>();
     }

@@ -5,7 +5,7 @@ namespace TovoGame;
 /// <summary>Builds the skin screen (a grid of the ordinary skins) and the special-skin screen, each a popup of the menu.</summary>
 public static class SkinScreensBuilder
 {
-    private static readonly Vector2 CellSize = new(320, 160);
+    private static readonly Vector2 CellSize = new(306, 160);
 
     public static (PopupSkin Skin, PopupSpecialSkin Special) Build(Transform parent)
     {
@@ -14,8 +14,9 @@ public static class SkinScreensBuilder
 
     private static PopupSkin BuildSkins(Transform parent)
     {
-        // The panel ends above the bottom-centre banner ad, so the last row of cells stays pressable.
-        var size = new Vector2(1720, 880);
+        // The panel ends above the bottom-centre banner ad, so the last row of cells stays pressable, and is
+        // narrow enough for a 4:3 window.
+        var size = new Vector2(1640, 880);
         var popupBase = KitUiBuilder.Popup("PopupSkin", parent, size, new Vector2(0, 40), PopupTweenType.Scale);
         var popup = popupBase.GameObject.AddComponent<PopupSkin>();
         popup.PopupBase = popupBase;
@@ -26,7 +27,7 @@ public static class SkinScreensBuilder
         var skins = SkinModels.DataList.Where(c => !c.IsSpecial).ToList();
         for (var i = 0; i < skins.Count; i++)
         {
-            var at = new Vector2((i % 5 - 2) * (CellSize.X + 14), 170 - i / 5 * (CellSize.Y + 8));
+            var at = new Vector2((i % 5 - 2) * (CellSize.X + 12), 170 - i / 5 * (CellSize.Y + 8));
             popup.Slots.Add(SkinCell(panel, skins[i].Id, at));
         }
         return popup;
@@ -39,9 +40,9 @@ public static class SkinScreensBuilder
         var (_, figure) = MenuFigures.Character("Preview", plate.Transform, GameEnum.MonsterType.Steve, new Vector2(110, 156), new Vector2(-95, 0));
         MenuFigures.WearPlayerSkin(figure, id);
         var t = plate.Transform;
-        HudLook.Caption("TxtName", t, "SKIN " + (id + 1).ToString(CultureInfo.InvariantCulture), 30, Palette.TextLight, new Vector2(170, 40), new Vector2(70, 45));
+        HudLook.Caption("TxtName", t, "SKIN " + (id + 1).ToString(CultureInfo.InvariantCulture), 30, Palette.TextLight, new Vector2(170, 40), new Vector2(65, 45));
         var buttonSize = new Vector2(170, 64);
-        var buttonAt = new Vector2(70, -32);
+        var buttonAt = new Vector2(65, -32);
         var (buy, gold) = MenuCells.Button("ButtonBuy" + id, t, "0", Palette.Ok, buttonSize, buttonAt, () => cell.OnClickBuy(), HudSprites.Coin);
         var (watch, watched) = MenuCells.Button("ButtonWatchAds" + id, t, "0/0", MenuCells.Watch, buttonSize, buttonAt, () => cell.OnClickWatchAds(), HudSprites.Play);
         var (equip, _) = MenuCells.Button("ButtonEquip" + id, t, "EQUIP", MenuCells.Equip, buttonSize, buttonAt, () => cell.OnClickEquip());

@@ -7,6 +7,8 @@ public static class HudSprites
     public const string Coin = "hud_coin";
     public const string Pause = "hud_pause";
     public const string Hand = "hud_hand";
+    /// <summary>The pointing hand turned a quarter round, its finger to the right, for a button beside it.</summary>
+    public const string HandRight = "hud_hand_right";
     public const string Play = "hud_play";
     public const string Gear = "hud_gear";
 
@@ -65,7 +67,8 @@ public static class HudSprites
             "wwwwww......",
             "wwww........",
             "ww.........."));
-        library.Register(Hand, BlockArt.FromRows(Key, 6,
+        string[] hand =
+        {
             "...kk.....",
             "..kssk....",
             "..kssk....",
@@ -75,7 +78,10 @@ public static class HudSprites
             "ksssssssSk",
             ".kssssssk.",
             "..kSSSSk..",
-            "...kkkk..."));
+            "...kkkk...",
+        };
+        library.Register(Hand, BlockArt.FromRows(Key, 6, hand));
+        library.Register(HandRight, BlockArt.FromRows(Key, 6, TurnedClockwise(hand)));
         library.Register(Gear, BlockArt.FromRows(Key, 6,
             "...ww...",
             ".w.ww.w.",
@@ -87,4 +93,10 @@ public static class HudSprites
             "...ww..."));
         AvatarSprites.Register(library);
     }
+
+    // Rows of a picture turned a quarter round clockwise: what pointed up points right.
+    private static string[] TurnedClockwise(string[] rows) =>
+        Enumerable.Range(0, rows[0].Length)
+            .Select(x => new string(Enumerable.Range(0, rows.Length).Select(y => rows[rows.Length - 1 - y][x]).ToArray()))
+            .ToArray();
 }

@@ -1,6 +1,7 @@
 namespace TovoGame;
 
-/// <summary>The pictures of the level map's and the daily calendar's cells: grass, gold, stone and a ticked block.</summary>
+/// <summary>The pictures of the level map's and the daily calendar's cells: grass, gold, stone and a deep green block
+/// (the claimed day's tick is a picture of its own, so its words never lie across it).</summary>
 public static class MenuPopupSprites
 {
     public const string CellPass = "menu_cell_pass";
@@ -54,10 +55,10 @@ public static class MenuPopupSprites
         library.Register(CellClaim, BlockArt.FromRows(Key, 8,
             "kkkkkkkk",
             "kGGGGGGk",
-            "kGGGGGwk",
-            "kGGGGwGk",
-            "kwGGwGGk",
-            "kGwwGGGk",
+            "kGgGGGGk",
+            "kGGGGgGk",
+            "kGGgGGGk",
+            "kGGGGGgk",
             "kGGGGGGk",
             "kkkkkkkk"));
     }

@@ -56,7 +56,7 @@ public sealed class DesktopStore : IStore
                     StoreSpecificId = "desktop." + definition.Id,
                     Type = definition.Type,
                     AvailableToPurchase = sold.Available,
-                    Metadata = new StoreProductMetadata { LocalizedPriceString = sold.StorePrice, LocalizedTitle = sold.Key },
+                    Metadata = new StoreProductMetadata { LocalizedPriceString = sold.StorePrice, LocalizedTitle = StoreSettings.TitleOf(sold) },
                 };
             }
             IsInitialized = true;

@@ -9,6 +9,8 @@ public sealed class StoreProductSettings
     public string Key { get; set; } = "";
     /// <summary>The product's id in the store.</summary>
     public string ProductId { get; set; } = "";
+    /// <summary>The product's name on the store's sheet, as a platform store lists it; empty takes the game's own name for its key.</summary>
+    public string Title { get; set; } = "";
     /// <summary>The price text the shop shows while the store has not answered.</summary>
     public string Price { get; set; } = "";
     public bool Consumable { get; set; }

@@ -31,11 +31,13 @@ public sealed class StorePurchaseDialog : Component
         band.RaycastTarget = false;
         UiFactory.Text("Heading", band.Transform, "TEST STORE", 64, Color.White, new Vector2(1000, 100));
         var dark = new Color(0.12f, 0.12f, 0.16f);
-        UiFactory.Text("Note", panel, "No money is taken: this sheet stands in for the platform's store.", 32,
-            new Color(0.7f, 0.15f, 0.15f), new Vector2(1040, 50), new Vector2(0, 170));
-        UiFactory.Text("Product", panel, product.Metadata.LocalizedTitle, 40, dark, new Vector2(1040, 60), new Vector2(0, 90));
+        var note = UiFactory.Text("Note", panel, "No money is taken: this sheet stands in for the platform's store.", 30,
+            new Color(0.7f, 0.15f, 0.15f), new Vector2(1040, 76), new Vector2(0, 165));
+        note.WordWrap = note.BestFit = true;
+        UiFactory.Text("Product", panel, product.Metadata.LocalizedTitle, 48, dark, new Vector2(1040, 60), new Vector2(0, 90)).BestFit = true;
         var message = UiFactory.Text("Message", panel, "Price: " + product.Metadata.LocalizedPriceString, 52, dark,
             new Vector2(1040, 140), new Vector2(0, -10));
+        message.WordWrap = message.BestFit = true;
 
         var dialog = canvas.GameObject.AddComponent<StorePurchaseDialog>();
         EscapeButton.On(panel.GameObject.GetComponent<Image>()!, dialog.OnCancel);

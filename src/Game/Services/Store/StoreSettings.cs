@@ -12,8 +12,16 @@ public sealed class StoreSettings
 
     public List<StoreProductSettings> Products { get; set; } = new()
     {
-        new() { Key = "purchase.lumora.gold", ProductId = "blockrun.gold_60000", Price = "$1.99", StorePrice = "US$1.99", Consumable = true },
-        new() { Key = "purchase.lumora.remove_ads", ProductId = "blockrun.remove_ads", Price = "$2.99", StorePrice = "US$2.99" },
-        new() { Key = "purchase.lumora.unlock_all_skin", ProductId = "blockrun.unlock_all_skin", Price = "$4.99", StorePrice = "US$4.99" },
+        new() { Key = "purchase.lumora.gold", ProductId = "blockrun.gold_60000", Title = "60,000 Gold", Price = "$1.99", StorePrice = "US$1.99", Consumable = true },
+        new() { Key = "purchase.lumora.remove_ads", ProductId = "blockrun.remove_ads", Title = "Remove Ads", Price = "$2.99", StorePrice = "US$2.99" },
+        new() { Key = "purchase.lumora.unlock_all_skin", ProductId = "blockrun.unlock_all_skin", Title = "Unlock All Skins", Price = "$4.99", StorePrice = "US$4.99" },
     };
+
+    /// <summary>The name the sheet shows for a product: its own title, else the game's name for its key, else its store id.</summary>
+    public static string TitleOf(StoreProductSettings product)
+    {
+        if (!string.IsNullOrWhiteSpace(product.Title)) return product.Title;
+        var own = new StoreSettings().Products.Find(p => p.Key == product.Key);
+        return own != null ? own.Title : product.ProductId;
+    }
 }

@@ -9,12 +9,22 @@ public class PetFigureTests
     /// pet's lit back showed as a white line across it. Every face turned to the view's camera meets it at a
     /// clear angle.
     /// </summary>
-    [Fact]
-    public void The_pet_view_sees_no_face_of_the_pet_edge_on()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void The_pet_view_sees_no_face_of_the_pet_edge_on(int id)
     {
         using var host = new HeadlessHost();
         var canvas = UiFactory.Canvas("Canvas");
-        var view = MenuFigures.Pet("Pet", canvas.Transform, 0, new Vector2(300, 300), Vector2.Zero);
+        var view = MenuFigures.Pet("Pet", canvas.Transform, id, new Vector2(300, 300), Vector2.Zero);
         var eye = view.LocalEye;
         var grazing = MathF.Sin(5 * MathF.PI / 180);
         var seen = new List<string>();

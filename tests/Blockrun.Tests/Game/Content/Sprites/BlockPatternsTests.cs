@@ -41,7 +41,7 @@ public class BlockPatternsTests
     public void The_game_fills_the_world_s_pattern_library()
     {
         using var game = new TestGame(loadSplash: false);
-        Assert.Equal(BlockPatterns.Names, PatternLibrary.Of(game.World).Names);
+        Assert.Equal(BlockPatterns.Names.Concat(SkinPatterns.Names), PatternLibrary.Of(game.World).Names);
     }
 
     /// <summary>From a few blocks away a pattern reads as its average colour: no two materials may share one.</summary>
