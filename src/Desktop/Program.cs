@@ -56,7 +56,7 @@ public static class Program
         {
             GameSetup.Install(world, loadFirstScene: options.Scene == null && options.Level == null);
             if (options.Scene != null && !StartIn(world, options.Scene)) return 2;
-            if (options.Level != null && DesignerLevel.Start(world, options.Level) is { } problem)
+            if (options.Level != null && DesignerLevel.Start(world, options.Level, options.Checkpoint) is { } problem)
             {
                 Console.Error.WriteLine(problem);
                 return 2;

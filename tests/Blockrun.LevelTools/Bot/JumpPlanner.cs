@@ -27,8 +27,9 @@ public static class JumpPlanner
 {
     /// <summary>Metres of rise or drop walked without a jump (the player steps up half a block).</summary>
     public const float StepHeight = 0.45f;
-    /// <summary>Metres a landing keeps from the edges of what it lands on.</summary>
+    /// <summary>Metres a landing keeps from the edges of what it lands on; the tight room where that finds no jump.</summary>
     private const float LandingRoom = 0.35f;
+    private const float TightLandingRoom = 0.12f;
 
     public static Decision Decide(WayAhead way, float feetY, float speed, float frameSeconds, JumpModel jump)
     {
@@ -81,24 +82,35 @@ public static class JumpPlanner
 
         var landingTime = jump.LandingTime(rise);
         if (landingTime is not { } flight) return new Decision(Plan.Wait, edge, Why: $"ground {rise:0.0} m higher than the jump reaches");
-        for (var takeOff = edge - 0.05f; takeOff >= -1e-3f; takeOff -= 0.05f)
+        // Room to spare first; only where that finds no take-off, as close to the edges as the body allows.
+        foreach (var (room, latest) in new[] { (LandingRoom, edge - 0.05f), (TightLandingRoom, edge + 0.05f) })
         {
-            var t0 = MathF.Max(takeOff, 0);
-            var v = jump.TakeOffSpeed(speed, t0);
-            var far = t0 + jump.Carry(v, flight);
-            var near = t0 + jump.ShortestCarry(v, flight);
-            if (far < padStart + LandingRoom) break; // earlier take-offs fall even shorter
-            if (near > padEnd - LandingRoom) continue;
-            if (rise > 0 && !Clears(jump, v, padStart - PlayerCharacterBuilder.BodyRadius - t0, rise + 0.1f)) continue;
-            if (hazards.Any(h => !Clears(jump, v, h.From - t0, h.Top + 0.05f) || !Clears(jump, v, h.To - t0, h.Top + 0.05f))) continue;
-            var runTime = t0 <= 1e-3f ? 0 : t0 / MathF.Max((speed + v) / 2, 0.5f);
-            var aim = Aim(way, padStart, padEnd, padY, mover, runTime + flight, far);
-            if (mover != null && !StaysUnder(mover, aim!.Point, runTime + flight)) continue;
-            return t0 <= speed * frameSeconds + 0.06f
-                ? new Decision(Plan.Jump, edge, aim)
-                : new Decision(Plan.Run, edge, aim);
+            foreach (var t0 in TakeOffs(latest))
+            {
+                var v = jump.TakeOffSpeed(speed, t0);
+                var far = t0 + jump.Carry(v, flight);
+                var near = t0 + jump.ShortestCarry(v, flight);
+                if (far < padStart + room) break; // earlier take-offs fall even shorter
+                if (near > padEnd - room) continue;
+                if (rise > 0 && !Clears(jump, v, padStart - PlayerCharacterBuilder.BodyRadius - t0, rise + 0.03f)) continue;
+                if (hazards.Any(h => !Clears(jump, v, h.From - t0, h.Top + 0.05f) || !Clears(jump, v, h.To - t0, h.Top + 0.05f))) continue;
+                var runTime = t0 <= 1e-3f ? 0 : t0 / MathF.Max((speed + v) / 2, 0.5f);
+                var aim = Aim(way, padStart, padEnd, padY, mover, runTime + flight, far, room);
+                if (mover != null && !StaysUnder(mover, aim!.Point, runTime + flight)) continue;
+                // Jump in the last frame before the take-off: the next one would be past it.
+                return t0 <= speed * frameSeconds + 0.01f
+                    ? new Decision(Plan.Jump, edge, aim)
+                    : new Decision(Plan.Run, edge, aim);
+            }
         }
         return new Decision(Plan.Wait, edge, Why: mover != null ? "the moving platform is not in reach" : $"no take-off carries the jump onto the ground {padStart - edge:0.0} m on");
+    }
+
+    /// <summary>Places to take off, metres ahead: from the latest back every 5 cm, and last from where the bot stands.</summary>
+    private static IEnumerable<float> TakeOffs(float latest)
+    {
+        for (var t = latest; t > 0.01f; t -= 0.05f) yield return t;
+        yield return 0;
     }
 
     /// <summary>Whether the jump is at least <paramref name="height"/> above the take-off when <paramref name="distance"/> metres on.</summary>
@@ -109,11 +121,11 @@ public static class JumpPlanner
     /// Where to come down: on a moving platform, or where a jump at full stick would carry past the end of the
     /// ground, its middle (a short stone) or a little way in; else nowhere in particular (run on).
     /// </summary>
-    private static Landing? Aim(WayAhead way, float padStart, float padEnd, float padY, Mover? mover, float seconds, float farthest)
+    private static Landing? Aim(WayAhead way, float padStart, float padEnd, float padY, Mover? mover, float seconds, float farthest, float room = LandingRoom)
     {
-        if (mover == null && farthest < padEnd - LandingRoom - 0.3f) return null;
+        if (mover == null && farthest < padEnd - room - 0.3f) return null;
         var middle = (padStart + MathF.Min(padEnd, padStart + 2.5f)) / 2;
-        var s = MathF.Min(middle, MathF.Max(padStart + LandingRoom, farthest - LandingRoom));
+        var s = MathF.Min(middle, MathF.Max(padStart + room, farthest - room));
         var p = way.PlaceAt(s);
         return new Landing(new Vector3(p.X, padY, p.Z), mover, seconds);
     }

@@ -11,23 +11,18 @@ namespace Blockrun.LevelTools;
 public sealed class RouteRunner
 {
     private const float Look = 8f; // metres of the way read ahead
-    private const float Carrot = 1f; // metres ahead on the route the bot steers at
-    private const float Reach = 0.5f; // metres from a point that count as passing it
-    private const float JumpReach = 0.12f; // metres from a jump point that count as there
     private const float WaitBack = 0.6f; // metres before an edge the bot waits, keeping room to run up
 
     private readonly BotGame _game;
     private readonly Route _route;
     private readonly RunOptions _options;
-    private readonly IReadOnlyList<RoutePoint> _points;
-    private readonly float[] _legStart;
+    private readonly RouteProgress _progress;
     private readonly InputActions _input;
     private readonly GroundProbe _probe;
     private readonly CarefulPlayer _careful;
     private readonly JumpModel _jump;
     private readonly RunResult _result;
 
-    private int _next = 1;
     private float _standLeft;
     private bool _jumpAtPoint;
     private Landing? _air;
@@ -38,15 +33,14 @@ public sealed class RouteRunner
     private float _farthest;
     private double _farthestAt;
     private double _waitingSince = -1;
+    private string? _lastWhy; // what the last wait at an edge was for
 
     public RouteRunner(BotGame game, Route route, RunOptions? options = null)
     {
         _game = game;
         _route = route;
         _options = options ?? new RunOptions();
-        _points = route.Points;
-        _legStart = new float[_points.Count];
-        for (var i = 1; i < _points.Count; i++) _legStart[i] = _legStart[i - 1] + RouteMath.FlatDistance(_points[i].At, _points[i - 1].At);
+        _progress = new RouteProgress(route);
         _input = InputActions.Of(game.World);
         _probe = new GroundProbe(game.World, game.Level);
         var movement = game.Player.CharacterMovement ?? throw new BotFailure($"{game.Name}: the player has no rig to move.");
@@ -58,7 +52,7 @@ public sealed class RouteRunner
     public BotGame Game => _game;
     public Route Route => _route;
     /// <summary>Metres along the route (on the ground) the bot has come.</summary>
-    public float Progress { get; private set; }
+    public float Progress => _progress.Metres;
     /// <summary>Game seconds since the run began.</summary>
     public double Seconds { get; private set; }
     public GroundProbe Probe => _probe;
@@ -82,17 +76,18 @@ public sealed class RouteRunner
             while (!Finished())
             {
                 if (Seconds >= _options.MaxSeconds)
-                    return Stop($"the bot did not reach the finish of {_game.Name} by route '{_route.Name}' in {_options.MaxSeconds:0} s; it stopped at {Show(player.Body.Position)}, {Heading()}");
+                    return Stop($"the bot did not reach the finish of {_game.Name} by route '{_route.Name}' in {_options.MaxSeconds:0} s; it stopped at {Show(player.Body.Position)}, {_progress.Heading()}{HeartsLeft()}");
                 if (Seconds - _farthestAt > _options.StuckSeconds)
-                    return Stop($"the bot got stuck on {_game.Name}, route '{_route.Name}', at {Show(player.Body.Position)} for {_options.StuckSeconds:0} s, {Heading()}{WaitingFor()}");
+                    return Stop($"the bot got stuck on {_game.Name}, route '{_route.Name}', at {Show(player.Body.Position)} for {_options.StuckSeconds:0} s, {_progress.Heading()}{WaitingFor()}{HeartsLeft()}");
                 _options.EachFrame?.Invoke(this);
+                var chaserNear = ChaserNear(player.Body.Position);
                 Frame((float)frame);
                 _game.Host.Step();
                 Seconds += frame;
                 if (died)
                 {
-                    _result.CaughtByChaser = CaughtByChaser(player.Body.Position);
-                    return Stop($"the bot died on {_game.Name}, route '{_route.Name}', at {Show(player.Body.Position)}, {Heading()}{(_result.CaughtByChaser ? ", caught by the chaser" : "")}");
+                    _result.CaughtByChaser = chaserNear;
+                    return Stop($"the bot died on {_game.Name}, route '{_route.Name}', at {Show(player.Body.Position)}, {_progress.Heading()}{(_result.CaughtByChaser ? ", caught by the chaser" : "")}");
                 }
             }
             _result.Finished = true;
@@ -124,8 +119,17 @@ public sealed class RouteRunner
         var speed = RouteMath.Flat(body.Velocity).Length();
         var riding = grounded ? _probe.Movers.FirstOrDefault(m => m.Collider == body.GroundCollider) : null;
 
-        UpdateProgress(at, grounded, riding);
-        var way = new WayAhead(Line(at, grounded), _probe, _jump.RunSpeed, riding, Look);
+        if (_progress.Update(at, grounded, riding) is { } passed)
+        {
+            if (passed.Wait > 0) _standLeft = passed.Wait;
+            if (passed.Jump) _jumpAtPoint = true;
+        }
+        if (Progress > _farthest + 1)
+        {
+            _farthest = Progress;
+            _farthestAt = Seconds;
+        }
+        var way = new WayAhead(_progress.Line(at, grounded, Look), _probe, _jump.RunSpeed, riding, Look);
         var wait = _careful.ShouldWait(at, Ahead(way)); // asked every frame, so it keeps seeing the blinkers and spikes change
 
         var move = Vector3.Zero;
@@ -149,7 +153,7 @@ public sealed class RouteRunner
         if (jumpNow) _input.Press(GameActions.Jump);
         if (_options.Trace)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{Seconds:0.000} {Show(at)} v={Show(body.Velocity)} g={grounded} next={_next} {what}{(jumpNow ? " JUMP" : "")}"));
+                $"{Seconds:0.000} {Show(at)} v={Show(body.Velocity)} g={grounded} next={_progress.Next} {what}{(jumpNow ? " JUMP" : "")}"));
     }
 
     private (Vector3 Move, bool Jump, string What) OnGround(WayAhead way, Vector3 at, float speed, float dt, bool careful)
@@ -168,8 +172,7 @@ public sealed class RouteRunner
         if (_jumpAtPoint)
         {
             _jumpAtPoint = false;
-            var target = _points[Math.Min(_next, _points.Count - 1)].At;
-            _air = new Landing(target, null, 0);
+            _air = new Landing(_progress.Target.At, null, 0);
             return (toward, true, "jump point");
         }
         if (careful)
@@ -196,8 +199,6 @@ public sealed class RouteRunner
                 return (toward, false, decision.Plan == Plan.Drop ? "drop" : $"run (edge {decision.Edge:0.0})");
         }
     }
-
-    private string? _lastWhy;
 
     private void Waiting()
     {
@@ -235,69 +236,6 @@ public sealed class RouteRunner
         return d < 0 ? MathF.Max(rising / g, 0) : (rising + MathF.Sqrt(d)) / g;
     }
 
-    private void UpdateProgress(Vector3 at, bool grounded, Mover? riding)
-    {
-        while (_next < _points.Count)
-        {
-            var a = _points[_next - 1].At;
-            var b = _points[_next].At;
-            var point = _points[_next];
-            var along = RouteMath.Along(at, a, b);
-            var near = MathF.Abs(at.Y - b.Y) < 2.5f;
-            bool passed;
-            if (point.Jump)
-                passed = grounded && near && (RouteMath.FlatDistance(at, b) < JumpReach || along >= 1 && RouteMath.DistanceToSegment(at, a, b) < 1.5f);
-            else
-            {
-                passed = near && (RouteMath.FlatDistance(at, b) < Reach || along >= 1 && RouteMath.DistanceToSegment(at, a, b) < 2f);
-                if (!passed && near && _next + 1 < _points.Count)
-                {
-                    var c = _points[_next + 1].At;
-                    var onNext = RouteMath.DistanceToSegment(at, b, c);
-                    passed = RouteMath.Along(at, b, c) > 0 && onNext < 1f && onNext < RouteMath.DistanceToSegment(at, a, b) - 0.05f;
-                }
-                // A point on a moving platform's way is passed by standing on the platform.
-                if (!passed && riding != null) passed = riding.SweptBounds(24).Any(box => Within(b, box, 0.6f));
-            }
-            if (!passed) break;
-            if (point.Wait > 0) _standLeft = point.Wait;
-            if (point.Jump) _jumpAtPoint = true;
-            _next++;
-        }
-        var leg = Math.Min(_next, _points.Count - 1);
-        var legLength = _legStart[leg] - _legStart[leg - 1];
-        var t = Math.Clamp(RouteMath.Along(at, _points[leg - 1].At, _points[leg].At), 0, 1);
-        Progress = MathF.Max(Progress, _legStart[leg - 1] + t * legLength);
-        if (Progress > _farthest + 1)
-        {
-            _farthest = Progress;
-            _farthestAt = Seconds;
-        }
-    }
-
-    /// <summary>The line the bot follows from its feet: a little ahead on the current leg, then the route's points on.</summary>
-    private List<Vector3> Line(Vector3 at, bool grounded)
-    {
-        var line = new List<Vector3> { at };
-        var leg = Math.Min(_next, _points.Count - 1);
-        var a = _points[leg - 1].At;
-        var b = _points[leg].At;
-        var legLength = RouteMath.FlatDistance(a, b);
-        var along = Math.Clamp(RouteMath.Along(at, a, b), 0, 1) * legLength;
-        if (!_points[leg].Jump && along + Carrot < legLength) line.Add(Vector3.Lerp(a, b, (along + Carrot) / legLength));
-        if (!grounded) line[0] = new Vector3(at.X, Vector3.Lerp(a, b, along / MathF.Max(legLength, 1e-3f)).Y, at.Z);
-        var total = 0f;
-        for (var i = leg; i < _points.Count && total < Look + 2; i++)
-        {
-            var p = _points[i].At;
-            if (RouteMath.FlatDistance(p, line[^1]) < 0.02f) continue;
-            total += RouteMath.FlatDistance(p, line[^1]);
-            line.Add(p);
-        }
-        if (line.Count == 1) line.Add(at + Vector3.UnitZ * 0.01f);
-        return line;
-    }
-
     /// <summary>Places on the way ahead half a metre apart, for the careful player.</summary>
     private static List<Vector3> Ahead(WayAhead way)
     {
@@ -311,22 +249,21 @@ public sealed class RouteRunner
         return places;
     }
 
-    private static bool Within(Vector3 p, (Vector3 Min, Vector3 Max) box, float margin) =>
-        p.X >= box.Min.X - margin && p.X <= box.Max.X + margin && p.Z >= box.Min.Z - margin && p.Z <= box.Max.Z + margin &&
-        p.Y >= box.Min.Y - margin && p.Y <= box.Max.Y + margin;
-
-    private static bool CaughtByChaser(Vector3 at)
+    /// <summary>The chase monster runs close enough to catch the bot within the frame (it jumps back to its start once it has).</summary>
+    private static bool ChaserNear(Vector3 at)
     {
-        if (!TempleMonster.HasInstance) return false;
+        if (!TempleMonster.HasInstance || !TempleMonster.Instance.IsRunning) return false;
         var monster = TempleMonster.Instance;
         var hit = monster.HitPoint != null ? monster.HitPoint.Position : monster.Transform.Position;
         return Vector3.Distance(hit, at + Vector3.UnitY) < monster.AreaHit + 1.5f;
     }
 
-    private string Heading()
+    /// <summary>A love run's gate stays shut until every heart is picked up: say which are left.</summary>
+    private string HeartsLeft()
     {
-        var i = Math.Min(_next, _points.Count - 1);
-        return $"heading for point {i + 1} {Show(_points[i].At)}";
+        if (!Level_Love.HasInstance) return "";
+        var left = Level_Love.Instance.Items.Where(h => h != null && h.Heart.ActiveInHierarchy).ToList();
+        return left.Count == 0 ? "" : $"; {left.Count} heart{(left.Count == 1 ? "" : "s")} not picked up (the route must pass through every heart), the first at {Show(left[0].Transform.Position)}";
     }
 
     public static string Show(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})");

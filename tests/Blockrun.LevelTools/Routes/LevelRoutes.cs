@@ -45,9 +45,15 @@ public sealed class LevelRoutes
 
     public static LevelRoutes Load(string file)
     {
-        if (!System.IO.File.Exists(file)) throw new RouteFileException($"Route file {file}: the file does not exist.");
-        return Parse(file, System.IO.File.ReadAllText(file));
+        if (!System.IO.File.Exists(file)) throw new RouteFileException($"Route file {Shown(file)}: the file does not exist.");
+        return Parse(Shown(file), System.IO.File.ReadAllText(file));
     }
+
+    /// <summary>A shipped route file is named where it is edited (tests/routes), not where the build copied it.</summary>
+    private static string Shown(string file) =>
+        string.Equals(Path.GetDirectoryName(Path.GetFullPath(file)), Path.GetFullPath(DefaultFolder).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal)
+            ? "tests/routes/" + Path.GetFileName(file)
+            : file;
 
     public static LevelRoutes Parse(string file, string text)
     {

@@ -20,6 +20,8 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--size", "+800x600" }, "--size takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--controller", "Gamepad" }, "--controller takes Mobile, Keyboard or BlueStack")]
     [InlineData(new[] { "--scene", "" }, "--scene needs a value that is not empty")]
+    [InlineData(new[] { "--checkpoint", "2" }, "give the level with --level too")]
+    [InlineData(new[] { "--level", "7", "--checkpoint", "0" }, "--checkpoint takes a whole number above 0")]
     public void Bad_arguments_are_refused_with_a_message_that_names_them(string[] args, string message)
     {
         var ex = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args));
@@ -32,10 +34,10 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse(new[]
         {
             "--frames", "30", "--screenshot", "shot.png", "--data-dir", "saves", "--size", "800x600",
-            "--scene", "MenuScene", "--report-fps", "--controller", "Keyboard",
+            "--scene", "MenuScene", "--report-fps", "--controller", "Keyboard", "--level", "7", "--checkpoint", "3",
         });
-        Assert.Equal((30, "saves", 800, 600, "MenuScene", true, "Keyboard", false),
-            (o.Frames, o.DataDir, o.Width, o.Height, o.Scene, o.ReportFps, o.Controller, o.ShowHelp));
+        Assert.Equal((30, "saves", 800, 600, "MenuScene", true, "Keyboard", false, "7", 3),
+            (o.Frames, o.DataDir, o.Width, o.Height, o.Scene, o.ReportFps, o.Controller, o.ShowHelp, o.Level, o.Checkpoint));
         Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
         Assert.True(DesktopOptions.Parse(new[] { "-h" }).ShowHelp);
     }

@@ -17,6 +17,11 @@ public class RouteRunnerTests
         { "fork", "short way" }, // stepping stones and a beam with spikes
         { "fork", "safe way" }, // the long way round
         { "moving", "main" }, // a ferry to wait for and ride, a raft crossing the way
+        { "wide", "main" }, // gaps of 3.6 and 4 m, a ledge 1.4 m up
+        { "lift", "main" }, // a platform that rises five metres
+        { "drift", "main" }, // a floe on a spline, to be waited for, ridden and left
+        { "spiral", "main" }, // two turns round, the second over the first
+        { "love", "main" }, // through both hearts, so the gate opens
     };
 
     [Theory, MemberData(nameof(CourseRoutes))]
@@ -42,14 +47,16 @@ public class RouteRunnerTests
         Assert.Equal(route == "safe way", farLeft < -7);
     }
 
-    [Fact]
-    public void On_the_moving_course_the_bot_lands_on_the_ferry_and_on_the_raft()
+    [Theory]
+    [InlineData("moving", "Ferry Raft")]
+    [InlineData("drift", "Floe")]
+    [InlineData("lift", "Lift")]
+    public void On_a_course_of_moving_platforms_the_bot_rides_each(string course, string platforms)
     {
-        var result = RouteRunner.Play(Courses.File("moving"), Courses.Route("moving"));
+        var result = RouteRunner.Play(Courses.File(course), Courses.Route(course));
         Assert.True(result.Finished, result.Problem);
         var landed = result.Landings.Select(c => c.GameObject.Name).ToList();
-        Assert.Contains("Ferry", landed);
-        Assert.Contains("Raft", landed);
+        Assert.All(platforms.Split(' '), p => Assert.Contains(p, landed));
     }
 
     public static TheoryData<GameEnum.ViewType, float, float> Cameras => new()
@@ -91,5 +98,32 @@ public class RouteRunnerTests
         Assert.Contains("'off the end'", result.Problem);
         Assert.Contains("point 3 (0.0, 0.0, 40.0)", result.Problem);
         Assert.Contains("no ground in reach", result.Problem);
+    }
+
+    [Fact]
+    public void A_love_run_route_that_misses_a_heart_fails_naming_the_heart_left()
+    {
+        var past = new Route("past a heart", new[] { new RoutePoint(new Vector3(0, 0, 1)), new RoutePoint(new Vector3(0, 0, 26.5f)) });
+        var result = RouteRunner.Play(Courses.File("love"), past, new RunOptions { StuckSeconds = 5 });
+        Assert.False(result.Finished);
+        Assert.Contains("1 heart not picked up", result.Problem);
+        Assert.Contains("(3.0, 1.0, 14.0)", result.Problem);
+    }
+
+    [Fact]
+    public void A_jump_point_takes_off_there_and_a_wait_point_stands_its_seconds()
+    {
+        var plain = RouteRunner.Play(Courses.File("turn"), Courses.Route("turn"));
+        var took = (Vector3?)null;
+        var flagged = Courses.Route("turn").Points.ToList();
+        flagged.Insert(1, new RoutePoint(new Vector3(0, 0, 6), Jump: true));
+        flagged.Insert(2, new RoutePoint(new Vector3(0, 0, 10), Wait: 2));
+        var result = RouteRunner.Play(Courses.File("turn"), new Route("flags", flagged), new RunOptions
+        {
+            EachFrame = r => took ??= r.Game.Player.Rigid!.IsGrounded ? null : r.Game.Player.Body.Position,
+        });
+        Assert.True(result.Finished, result.Problem);
+        Assert.True(took is { } t && MathF.Abs(t.Z - 6) < 0.25f, $"the bot took off at {took}, not at z 6");
+        Assert.Equal(plain.Seconds + 2, result.Seconds, 0.4);
     }
 }

@@ -87,4 +87,84 @@ public class DesignerLevelTests
         Assert.Contains(choice, problem);
         Assert.NotEqual(Constants.GameScene, game.World.Scenes.Active.Name);
     }
+
+    [Theory]
+    [InlineData("7", 1)]
+    [InlineData("7", 4)]
+    [InlineData("file", 2)]
+    public void A_run_may_start_at_a_checkpoint_of_the_level_which_then_is_the_one_to_respawn_at(string choice, int checkpoint)
+    {
+        using var folder = new TempFolder();
+        if (choice == "file")
+        {
+            choice = folder.File("Level_7.json");
+            File.Copy(Path.Combine(LevelLibrary.DefaultFolder, "Level_7.json"), choice);
+        }
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, choice, checkpoint));
+        game.Step(seconds: 0.5);
+
+        var point = game.World.FindObject("Level_7")!.Transform.Find($"CheckPoint{checkpoint}/Point")!;
+        var player = SteveController.Instance;
+        Assert.True(Vector3.Distance(point.Position, player.Body.Position) < 0.3f, $"the player stands at {player.Body.Position}, not at checkpoint {checkpoint} {point.Position}");
+        Assert.Same(point, player.CurrentCheckPoint);
+        Assert.Equal(7, GameModels.GetCurrentLevel);
+    }
+
+    [Fact]
+    public void The_next_level_after_a_checkpoint_start_starts_at_its_own_start()
+    {
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, "7", 2));
+        var run = DesignerLevel.In(game.World)!;
+        Assert.NotNull(run.StartPoint(game.World.Templates.Get("Level_7")!));
+        Assert.Null(run.StartPoint(game.World.Templates.Get("Level_10")!)); // it has checkpoints too
+    }
+
+    [Theory]
+    [InlineData("7", 5, "Level_7 has 4 checkpoints; give 1 to 4")]
+    [InlineData("8", 1, "Level_8 has no checkpoint")]
+    [InlineData("7", -1, "--checkpoint takes a checkpoint number from 1")]
+    public void A_checkpoint_the_level_does_not_have_is_refused_before_the_game_starts(string choice, int checkpoint, string expected)
+    {
+        using var game = Game();
+        var problem = DesignerLevel.Start(game.World, choice, checkpoint);
+        Assert.NotNull(problem);
+        Assert.Contains(expected, problem);
+        Assert.NotEqual(Constants.GameScene, game.World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void The_dragon_s_file_by_path_plays_as_the_dragon_s_level_not_as_level_one()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("Level_ElderDragon.json");
+        File.Copy(Path.Combine(LevelLibrary.DefaultFolder, "Level_ElderDragon.json"), file);
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, file));
+        game.Step(seconds: 0.5);
+
+        Assert.NotNull(game.World.FindObject("Level_ElderDragon"));
+        Assert.Equal(GameEnum.GameType.ElderDragon, GameManager.GameType);
+        Assert.False(game.Sees("LEVEL 1"));
+        Assert.False(UI_Tutorial.Instance.Panel.ActiveInHierarchy); // level 1's tutorial
+        Assert.False(UI_FadeTutorialBegin.Instance.Panel.ActiveInHierarchy); // the first play's hint
+        game.AssertSees("DESTROY 0/4"); // its own
+        GameManager.GameType = GameEnum.GameType.FallGuys;
+    }
+
+    [Fact]
+    public void A_numbered_level_after_the_dragon_s_file_plays_as_a_numbered_level_again()
+    {
+        using (var dragon = Game())
+        {
+            Assert.Null(DesignerLevel.Start(dragon.World, Path.Combine(LevelLibrary.DefaultFolder, "Level_ElderDragon.json")));
+            dragon.Step();
+        }
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, "3"));
+        game.Step(seconds: 0.5);
+        Assert.Equal(GameEnum.GameType.FallGuys, GameManager.GameType);
+        game.AssertSees("LEVEL 3");
+    }
 }
