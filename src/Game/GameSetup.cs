@@ -12,6 +12,7 @@ public static class GameSetup
         UiSystem.Install(world);
         LevelShorthands.Register();
         ModeShorthands.Register();
+        PropAnimationShorthand.Register();
         LevelStartCheck.Install(LevelLibrary.Install(world));
         KitSprites.Register(world.Service<SpriteLibrary>());
         HudSprites.Register(world.Service<SpriteLibrary>());
@@ -44,5 +45,6 @@ public static class GameSetup
         AdsNativeExecute.IsInit = false;
         AdsCapping.IsCanShowInter = false;
         AdsManager.IsAdShowing = false;
+        InAppManager.ForgetStore();
     }
 }

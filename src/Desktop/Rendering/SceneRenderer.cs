@@ -99,7 +99,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // reads the colour buffer back for these pixels, most of the frame.
         Rlgl.DisableColorBlend();
         DrawOpaque(view.Position, atlas);
-        _sky!.Draw(camera, far, width, height);
+        _sky!.Draw(camera, far, width, height, world.Time.Time);
         Rlgl.EnableColorBlend();
 
         DrawShadows(world);

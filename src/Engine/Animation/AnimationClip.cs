@@ -5,24 +5,28 @@ namespace Blockrun.Engine;
 /// <summary>
 /// Poses for the named parts of a figure over time. Rotations are Euler degrees applied on top of each part's
 /// rest rotation, and moves are offsets from its rest position, so one clip fits figures of any proportions.
-/// Between keys the pose eases in and out; a looping clip runs from its last key back to its first.
+/// Between keys the pose eases in and out, or moves at an even pace for an <see cref="Even"/> clip (a wheel that
+/// turns for ever); a looping clip runs from its last key back to its first.
 /// </summary>
 public sealed class AnimationClip
 {
     private readonly Dictionary<string, ClipTrack> _tracks = new(StringComparer.Ordinal);
 
-    public AnimationClip(string name, float length, bool loop)
+    public AnimationClip(string name, float length, bool loop, bool even = false)
     {
         if (!(length > 0)) throw new ArgumentOutOfRangeException(nameof(length), $"Clip '{name}' needs a length above 0 seconds.");
         Name = name;
         Length = length;
         Loop = loop;
+        Even = even;
     }
 
     public string Name { get; }
     /// <summary>Seconds of one play through.</summary>
     public float Length { get; }
     public bool Loop { get; }
+    /// <summary>Keys are joined at an even pace instead of easing in and out of each.</summary>
+    public bool Even { get; }
 
     /// <summary>The part names this clip moves.</summary>
     public IEnumerable<string> Parts => _tracks.Keys;
@@ -48,10 +52,10 @@ public sealed class AnimationClip
     {
         if (!_tracks.TryGetValue(part, out var track)) return (Quaternion.Identity, Vector3.Zero);
         time = Loop ? Wrap(time) : Math.Clamp(time, 0, Length);
-        var rotation = ClipTrack.Locate(track.Rotations, time, Length, Loop, out Quaternion r0, out Quaternion r1, out var tr)
+        var rotation = ClipTrack.Locate(track.Rotations, time, Length, Loop, out Quaternion r0, out Quaternion r1, out var tr, Even)
             ? Quaternion.Slerp(r0, r1, tr)
             : Quaternion.Identity;
-        var offset = ClipTrack.Locate(track.Offsets, time, Length, Loop, out Vector3 p0, out Vector3 p1, out var tp)
+        var offset = ClipTrack.Locate(track.Offsets, time, Length, Loop, out Vector3 p0, out Vector3 p1, out var tp, Even)
             ? Vector3.Lerp(p0, p1, tp)
             : Vector3.Zero;
         return (rotation, offset);

@@ -16,9 +16,9 @@ internal sealed class ClipTrack
         else keys.Insert(index, (time, value));
     }
 
-    /// <summary>Finds the two keys around a time and how far between them it is (eased), wrapping for loops.</summary>
+    /// <summary>Finds the two keys around a time and how far between them it is (eased unless <paramref name="even"/>), wrapping for loops.</summary>
     public static bool Locate<T>(List<(float Time, T Value)> keys, float time, float length, bool loop,
-        out T from, out T to, out float t)
+        out T from, out T to, out float t, bool even = false)
     {
         from = to = default!;
         t = 0;
@@ -42,7 +42,7 @@ internal sealed class ClipTrack
             var into = time >= last.Time ? time - last.Time : time + length - last.Time;
             from = last.Value;
             to = first.Value;
-            t = span <= 1e-6f ? 1 : Smooth(into / span);
+            t = span <= 1e-6f ? 1 : Ease(into / span, even);
             return true;
         }
         for (var i = 0; i < keys.Count - 1; i++)
@@ -51,16 +51,16 @@ internal sealed class ClipTrack
             from = keys[i].Value;
             to = keys[i + 1].Value;
             var gap = keys[i + 1].Time - keys[i].Time;
-            t = gap <= 1e-6f ? 1 : Smooth((time - keys[i].Time) / gap);
+            t = gap <= 1e-6f ? 1 : Ease((time - keys[i].Time) / gap, even);
             return true;
         }
         from = to = last.Value;
         return true;
     }
 
-    private static float Smooth(float t)
+    private static float Ease(float t, bool even)
     {
         t = MathUtil.Clamp01(t);
-        return t * t * (3 - 2 * t);
+        return even ? t : t * t * (3 - 2 * t);
     }
 }

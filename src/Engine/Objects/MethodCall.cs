@@ -8,7 +8,9 @@ namespace Blockrun.Engine;
 /// A method a designer binds to a component's event in a level file:
 /// <c>{ "Target": "@Gate", "Method": "ResetDrop" }</c>. When the event fires, every component of
 /// <see cref="Target"/> (the event's own object when left out) that has a public method of that name is
-/// called. The method takes no parameters, or one whole number when the event passes one (a way point's index).
+/// called; with <see cref="Children"/>, every object below the target too, switched off or not (a whole glass
+/// bridge under one parent). The method takes no parameters, or one whole number when the event passes one
+/// (a way point's index).
 /// </summary>
 [Serializable]
 public sealed class MethodCall
@@ -18,12 +20,35 @@ public sealed class MethodCall
     /// <summary>The object whose components are called; null means the object that fires the event.</summary>
     public GameObject? Target;
     public string Method = "";
+    /// <summary>Also calls the method on every object below <see cref="Target"/>.</summary>
+    public bool Children;
 
     /// <summary>Calls the method on every component that has it; false when none has.</summary>
     public bool Invoke(Component source, int? argument = null)
     {
         var target = Target ?? source.GameObject;
         if (target.IsDestroyed) return false;
+        if (!Children) return InvokeOn(target, source, argument);
+        var called = false;
+        foreach (var below in WithAllBelow(target)) called |= InvokeOn(below, source, argument);
+        return called;
+    }
+
+    private static List<GameObject> WithAllBelow(GameObject target)
+    {
+        var all = new List<GameObject>();
+        Collect(target.Transform);
+        return all;
+
+        void Collect(Transform t)
+        {
+            all.Add(t.GameObject);
+            foreach (var child in t.Children) Collect(child);
+        }
+    }
+
+    private bool InvokeOn(GameObject target, Component source, int? argument)
+    {
         var called = false;
         foreach (var component in target.Components.ToArray())
         {
@@ -41,10 +66,11 @@ public sealed class MethodCall
     public bool CanReach(Component source)
     {
         var target = Target ?? source.GameObject;
-        return target.Components.Any(c => !c.IsRemoved && Find(c.GetType(), Method) != null);
+        var objects = Children ? WithAllBelow(target) : new List<GameObject> { target };
+        return objects.Any(o => o.Components.Any(c => !c.IsRemoved && Find(c.GetType(), Method) != null));
     }
 
-    public override string ToString() => $"{Target?.Name ?? "(own object)"}.{Method}";
+    public override string ToString() => $"{Target?.Name ?? "(own object)"}{(Children ? " and below" : "")}.{Method}";
 
     private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
     {

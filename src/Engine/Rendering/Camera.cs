@@ -16,6 +16,8 @@ public sealed class Camera : Component
     public Color SkyTop = Color.FromHex("#4A90D9");
     /// <summary>Sky colour at the horizon (bottom of the screen); distant geometry fades towards it.</summary>
     public Color SkyBottom = Color.FromHex("#BFE3F5");
+    /// <summary>A sun, clouds, stars, a glow or embers in the sky; null for the plain gradient.</summary>
+    public SkyFeatures? Sky;
 
     /// <summary>The camera the window draws with: the first enabled one on an active object, or null.</summary>
     public static Camera? Main

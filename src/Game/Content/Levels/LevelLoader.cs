@@ -13,8 +13,8 @@ namespace TovoGame;
 /// template ("place": "CheckPoint") with its own overrides, named after the template with a number unless
 /// it has a name of its own. A block may be placed by the middle of its top face ("top") instead of its
 /// centre, so a piece standing on it shares its height. "repeat" lays out a row of copies. A reference to
-/// another object is written "@Name" (searched below the object, then in the whole level) or
-/// "@/Path/To/Object" from the level's root.
+/// another object is written "@Name" (searched below the object, then in the whole level),
+/// "@/Path/To/Object" from the level's root, or "@/" for the level's root itself.
 /// </summary>
 public sealed class LevelLoader
 {
@@ -302,7 +302,11 @@ public sealed class LevelLoader
 
     private GameObject? Find(string reference, string fromPath)
     {
-        if (reference.StartsWith('/')) return _root.Transform.Find(reference.Trim('/'))?.GameObject;
+        if (reference.StartsWith('/'))
+        {
+            var path = reference.Trim('/');
+            return path.Length == 0 ? _root : _root.Transform.Find(path)?.GameObject;
+        }
         var from = _root.Transform.Find(fromPath);
         var below = from?.Find(reference);
         return below?.GameObject ?? _root.Transform.Find(reference)?.GameObject;

@@ -1,8 +1,8 @@
 namespace TovoGame;
 
 /// <summary>
-/// Builds the two popups the win screen hands over to first: the skin claim (one preview per skin, the one
-/// found shown) and the ender portal with the gate, and wires them into the win screen's hand-over.
+/// Builds the two popups the win screen hands over to first: the skin claim (one preview per player skin and
+/// per monster skin, the one found shown) and the ender portal with the gate, and wires them into the win screen's hand-over.
 /// </summary>
 public static class HandOverScreensBuilder
 {
@@ -31,6 +31,15 @@ public static class HandOverScreensBuilder
             view.GameObject.AddComponent<SkinClaimSlot>().Id = skin.Id;
             view.GameObject.SetActive(false);
             popup.Slots.Add(view.GameObject.GetComponent<SkinClaimSlot>()!);
+        }
+        foreach (var skin in SkinMonsterModels.DataList)
+        {
+            var (view, figure) = MenuFigures.Character("SkinClaimMonster" + skin.MonsterType, panel, skin.MonsterType, new Vector2(360, 470), new Vector2(0, 60));
+            MenuFigures.WearMonsterSkin(figure, skin.MonsterType);
+            var slot = view.GameObject.AddComponent<SkinClaimSlot>();
+            (slot.Id, slot.Character) = ((int)skin.MonsterType, GameEnum.SkinCharacterType.Monster);
+            view.GameObject.SetActive(false);
+            popup.Slots.Add(slot);
         }
         var (button, _) = MenuCells.Button("ButtonClaim", panel, "CLAIM", MenuCells.Watch, new Vector2(380, 110), new Vector2(0, -250), popup.OnClickClaim, HudSprites.Play);
         popup.ButtonClaim = button;

@@ -47,10 +47,12 @@ public static class WorldPatterns
     public static Color Ice(PatternFace face, int x, int y)
     {
         var n = Noise(x, y, SeedOf("ice", face));
-        // Two bright streaks across the block and a fainter one, as light catches a clear surface.
+        // Two bright streaks across the block, broken here and there, as light catches a clear surface; soft,
+        // since a lake of ice is seen far off and a hard regular line would ripple there.
         var d = (x + y) % 16;
-        if (d is 3 or 4 || (d == 11 && x % 3 != 0)) return Shade("#D9F2FF", n, 0.03f);
-        if ((x - y + 16) % 16 == 7 && Noise(x, 0, SeedOf("ice-crack")) > 0.45f) return Shade("#C4E8FC", n, 0.03f);
+        var broken = Noise(x / 3, y / 3, SeedOf("ice-break")) < 0.25f;
+        if (!broken && (d is 3 or 4 || (d == 11 && x % 3 != 0))) return Shade("#CBEBFC", n, 0.03f);
+        if ((x - y + 16) % 16 == 7 && Noise(x, 0, SeedOf("ice-crack")) > 0.45f) return Shade("#BCE3F9", n, 0.03f);
         if (n > 0.95f) return Color.FromHex("#7EB6DA");
         return Shade("#A2D6F4", n, 0.05f);
     }

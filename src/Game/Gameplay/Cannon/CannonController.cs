@@ -3,7 +3,8 @@ namespace TovoGame;
 /// <summary>
 /// A steerable cannon: the move stick turns it, by the shorter arc with a critically damped follow, to face the
 /// way the stick points, and drives its <see cref="Controller"/> that way at <see cref="Speed"/>. A stick
-/// pushed less than a tenth of the way does nothing.
+/// pushed less than a tenth of the way does nothing. Without a <see cref="Controller"/> it drives the character
+/// body on its own object.
 /// </summary>
 public sealed class CannonController : SingletonGame<CannonController>
 {
@@ -19,6 +20,8 @@ public sealed class CannonController : SingletonGame<CannonController>
     private float turnSmoothTime = 0.1f;
     private float horizontal;
     private float vertical;
+
+    protected override void OnStart() => Controller ??= GetComponent<CharacterBody>();
 
     protected override void OnUpdate()
     {

@@ -3,7 +3,8 @@ namespace TovoGame;
 /// <summary>
 /// A panel of the glass bridge. It is held by a kinematic body; a panel marked <see cref="IsDrop"/> breaks
 /// under the player: it falls, sounds, and is gone 2 game seconds later. <see cref="ResetDrop"/> puts it back
-/// whole, switched on, with its removal called off.
+/// whole, switched on, with its removal called off, in the pose it was built in: a panel of a bridge that
+/// turns is set at an angle, and snapping it square would leave a gap in the bridge.
 /// </summary>
 public sealed class ItemSquidGlass : MonoBase
 {
@@ -13,6 +14,7 @@ public sealed class ItemSquidGlass : MonoBase
     public bool IsDrop;
 
     private Rigidbody _rigid = null!;
+    private Quaternion _builtRotation = Quaternion.Identity;
 
     public bool IsBroken => !_rigid.IsKinematic;
 
@@ -22,6 +24,7 @@ public sealed class ItemSquidGlass : MonoBase
         // Built held in place; a level file cannot switch a body kinematic, so the panel does.
         _rigid = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
         _rigid.IsKinematic = true;
+        _builtRotation = trans.LocalRotation;
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -39,7 +42,7 @@ public sealed class ItemSquidGlass : MonoBase
         StartRoutine(Remove(), nameof(Remove));
     }
 
-    /// <summary>Puts a broken panel back where it was built, upright, still and switched on.</summary>
+    /// <summary>Puts a broken panel back where and as it was built, still and switched on.</summary>
     public void ResetDrop()
     {
         StopRoutine(nameof(Remove));
@@ -47,7 +50,7 @@ public sealed class ItemSquidGlass : MonoBase
         _rigid.Velocity = Vector3.Zero;
         _rigid.AngularVelocity = Vector3.Zero;
         trans.LocalPosition = BeginLocalPosition;
-        trans.LocalRotation = Quaternion.Identity;
+        trans.LocalRotation = _builtRotation;
         GameObject.SetActive(true);
     }
 

@@ -3,7 +3,8 @@ namespace TovoGame;
 /// <summary>
 /// After a won level in which a skin was found: shows that skin and lets the player own it for a video; the
 /// decline appears after a few seconds. It hands on to the win screen once, by the claim or the decline,
-/// whichever comes first.
+/// whichever comes first. A monster's skin found in the level is shown and bought from the monster-skin
+/// table: its number is a monster type, and read as a player skin id it would hand over another skin.
 /// </summary>
 public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
 {
@@ -38,8 +39,8 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
         _isShown = true;
         PopupBase.Show();
         foreach (var hidden in HideList) hidden.SetActive(false);
-        var id = GameManager.Instance.SkinClaimId;
-        Slots.FirstOrDefault(s => s.Id == id)?.SetActive(true);
+        var (id, character) = (GameManager.Instance.SkinClaimId, GameManager.Instance.SkinClaimCharacter);
+        Slots.FirstOrDefault(s => s.Id == id && s.Character == character)?.SetActive(true);
         StartRoutine(ShowNoThanks(), NoThanksRoutine);
     }
 
@@ -59,7 +60,9 @@ public sealed class PopupSkinClaim : SingletonGame<PopupSkinClaim>
     {
         if (id != AdsRewardID.SkinClaim || _isClaimed || _isHandedOn || IsRemoved) return;
         _isClaimed = true;
-        SkinModels.Buy(GameManager.Instance.SkinClaimId);
+        var manager = GameManager.Instance;
+        if (manager.SkinClaimCharacter == GameEnum.SkinCharacterType.Monster) SkinMonsterModels.Buy((GameEnum.MonsterType)manager.SkinClaimId);
+        else SkinModels.Buy(manager.SkinClaimId);
         ButtonClaim.SetActive(false);
         SelectedPanel.SetActive(true);
         // The decline must not come up afterwards and hand on a second time.
