@@ -177,4 +177,27 @@ public class ShopPurchaseTests
         Assert.Equal(new[] { 0 }, codes);
         Assert.Equal(gold + 60000, shop.Gold);
     }
+
+    [Fact]
+    public void A_second_purchase_while_one_is_open_is_refused_and_the_first_keeps_its_answer()
+    {
+        using var folder = new TempFolder();
+        using var shop = new ShopGame(folder.Path);
+        var gold = shop.Gold;
+        var first = new List<int>();
+        var second = new List<int>();
+        InAppManager.Instance.Purchase(ShopModels.DataList[0].InAppKey, first.Add);
+        shop.Game.WaitToSee("TEST STORE");
+
+        InAppManager.Instance.Purchase(ShopModels.RemoveAds, second.Add);
+        Assert.Equal(new[] { 1 }, second); // at once, and no second sheet
+
+        shop.Game.Click("BUY");
+        shop.Game.Step(0.5);
+        Assert.Equal(new[] { 0 }, first);
+        Assert.Equal(new[] { 1 }, second);
+        Assert.Equal(gold + 60000, shop.Gold);
+        Assert.False(TovoSave.TovoConfig.IsRemoveAds);
+        Assert.Null(shop.Store.Dialog);
+    }
 }
