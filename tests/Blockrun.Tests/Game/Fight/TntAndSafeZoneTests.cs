@@ -67,8 +67,8 @@ public class TntAndSafeZoneTests
         Assert.Equal(0f, level.Find<EnemyFight>("Listed").Agent!.Speed); // standing still until the player is in the zone
 
         level.PutPlayer(ZoneAt + new Vector3(1.5f, 0, 0));
-        Assert.Equal(Item_SafeZone.SlowSpeed, level.Find<EnemyFight>("Listed").Agent!.Speed);
-        Assert.Equal(Item_SafeZone.SlowSpeed, inZone.Agent!.Speed); // dead or alive, as listed
+        Assert.Equal(5f, level.Find<EnemyFight>("Listed").Agent!.Speed); // metres a second
+        Assert.Equal(5f, inZone.Agent!.Speed); // dead or alive, as listed
         Assert.Equal(0f, level.Find<EnemyFight>("Stray").Agent!.Speed); // not listed: its own speed
     }
 }
