@@ -20,6 +20,7 @@ public class ShopPurchaseTests
 
         shop.Buy(GoldOffer);
         Assert.Equal(gold + 60000, shop.Gold);
+        Assert.True(UI_CollectEffect.Instance.Panel.ActiveSelf, "the coins fly to the counter");
         shop.Game.AssertSees((gold + 60000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         shop.Buy(GoldOffer); // again and again
         Assert.Equal(gold + 120000, shop.Gold);
@@ -199,5 +200,24 @@ public class ShopPurchaseTests
         Assert.Equal(gold + 60000, shop.Gold);
         Assert.False(TovoSave.TovoConfig.IsRemoveAds);
         Assert.Null(shop.Store.Dialog);
+    }
+
+    [Fact]
+    public void The_shops_gold_shine_is_on_only_while_it_is_open_and_closing_it_asks_for_a_full_screen_ad()
+    {
+        using var folder = new TempFolder();
+        using var shop = new ShopGame(folder.Path);
+        var network = (SimulatedAdNetwork)shop.Game.World.Service<IAdNetwork>();
+        var shine = PopupShop.Instance.GoldEffectList;
+        Assert.NotEmpty(shine);
+        Assert.All(shine, e => Assert.False(e.ActiveInHierarchy));
+        shop.Game.RunUntil("an interstitial is ready", () => AdsManager.Instance.IsInterAvailable(), 3);
+
+        shop.OpenShop();
+        Assert.All(shine, e => Assert.True(e.ActiveInHierarchy));
+        shop.Game.ClickObject("ButtonClose");
+        shop.Game.Step();
+        Assert.All(shine, e => Assert.False(e.ActiveSelf));
+        shop.Game.RunUntil("the full-screen ad", () => network.Overlay != null, 1);
     }
 }
