@@ -22,13 +22,13 @@ public class EnemyFightTests
         damage.TakeDamage();
         Assert.True(enemy.IsDeath);
         Assert.Equal(reward, level.Gold);
-        Assert.Equal(EnemyFight.DeathCoins, level.World.FindAll<Item_Coin_Claim>().Count - coinsBefore);
+        Assert.Equal(6, level.World.FindAll<Item_Coin_Claim>().Count - coinsBefore); // six flying coins
         level.Host.Step();
         Assert.Equal(health, level.World.FindAll<UI_FloatText>().Count(t => t.GameObject.ActiveInHierarchy)); // one "-1" a hit
 
         damage.TakeDamage(); // a dead enemy takes no more hits and pays no more
         Assert.Equal(0, damage.Health);
-        level.Host.Step(seconds: EnemyTakeDamage.RemoveDelay - 0.1);
+        level.Host.Step(seconds: 0.9); // the body goes 1 s after the killing hit
         Assert.Equal(1, callbacks);
         Assert.NotNull(level.World.FindObject("Zombie"));
         level.Host.Step(seconds: 0.15);
@@ -54,7 +54,7 @@ public class EnemyFightTests
         level.Host.Step(seconds: 3);
         Assert.False(UI_BeforeFinish.Instance.IsShown); // one listed enemy still stands
         level.Find<EnemyTakeDamage>("A").TakeDamage(); // the last blow
-        level.Host.Step(seconds: EnemyFight.DeathCallbackDelay + LevelFight.WinDelay - 0.05);
+        level.Host.Step(seconds: 1.1 - 0.05); // the banner follows the last blow by 1.1 s
         Assert.False(UI_BeforeFinish.Instance.IsShown);
         level.Host.Step(seconds: 0.1);
         Assert.True(UI_BeforeFinish.Instance.IsShown);

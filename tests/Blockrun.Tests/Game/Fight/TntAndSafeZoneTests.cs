@@ -55,7 +55,7 @@ public class TntAndSafeZoneTests
     {
         using var level = Level();
         level.Find<EnemyTakeDamage>("Gone").TakeDamage();
-        level.Host.Step(seconds: EnemyTakeDamage.RemoveDelay + 0.2); // its body is gone, its entry stays listed
+        level.Host.Step(seconds: 1 + 0.2); // its body is gone, its entry stays listed
         Assert.Null(level.World.FindObject("Gone"));
         foreach (var at in TntAt) level.PutPlayer(at);
         level.Host.Step(2);
