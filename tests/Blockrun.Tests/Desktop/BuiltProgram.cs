@@ -74,18 +74,21 @@ internal static class BuiltProgram
 
     /// <summary>
     /// Runs the program to its end; <paramref name="withWindow"/> gives it a virtual display when none is set,
-    /// <paramref name="asNobody"/> runs it as the user "nobody" on a virtual display open to every user.
+    /// <paramref name="asNobody"/> runs it as the user "nobody" on a virtual display open to every user;
+    /// <paramref name="adjust"/> changes the start last (its environment, for one).
     /// </summary>
-    public static Result Run(IEnumerable<string> args, bool withWindow = false, int screenWidth = 1280, int screenHeight = 720, bool asNobody = false)
+    public static Result Run(IEnumerable<string> args, bool withWindow = false, int screenWidth = 1280, int screenHeight = 720, bool asNobody = false,
+        Action<ProcessStartInfo>? adjust = null)
     {
-        if (!asNobody) return Run(StartInfo(Dll, args, withWindow, screenWidth, screenHeight, asNobody: false), args);
+        if (!asNobody) return Run(StartInfo(Dll, args, withWindow, screenWidth, screenHeight, asNobody: false), args, adjust);
         if (WhyNotAsNobody is { } why) throw new InvalidOperationException("Cannot start the program as nobody: " + why);
         using var copy = new ProgramCopy();
-        return Run(StartInfo(copy.Dll, args, withWindow, screenWidth, screenHeight, asNobody: true), args);
+        return Run(StartInfo(copy.Dll, args, withWindow, screenWidth, screenHeight, asNobody: true), args, adjust);
     }
 
-    private static Result Run(ProcessStartInfo start, IEnumerable<string> args)
+    private static Result Run(ProcessStartInfo start, IEnumerable<string> args, Action<ProcessStartInfo>? adjust)
     {
+        adjust?.Invoke(start);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
