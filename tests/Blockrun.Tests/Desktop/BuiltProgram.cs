@@ -17,15 +17,10 @@ internal static class BuiltProgram
     public static bool CanOpenWindow => File.Exists("/usr/bin/xvfb-run") || Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
 
     /// <summary>
-    /// True when the tests run as root and can start the program as the unprivileged user "nobody" (root writes
-    /// into any folder whatever its mode, so a read-only folder needs another user to mean anything).
-    /// </summary>
-    public static bool CanRunAsNobody => WhyNotAsNobody == null;
-
-    /// <summary>
-    /// Why the program cannot be started as "nobody" here, or null when it can. The program itself is copied out
-    /// for each such run (a clone in root's home is closed to other users), but the dotnet host and the
-    /// temporary folder, where the copy and the tests' data folders go, must be open to every user.
+    /// Why the program cannot be started as the unprivileged user "nobody" here, or null when it can (root
+    /// writes into any folder whatever its mode, so a read-only folder needs another user to mean anything).
+    /// The program is copied out for each such run (a clone in root's home is closed to other users), but the
+    /// dotnet host and the temporary folder, where the copy and the tests' data folders go, must be open to all.
     /// </summary>
     public static string? WhyNotAsNobody
     {
