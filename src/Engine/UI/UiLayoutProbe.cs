@@ -74,7 +74,7 @@ public static class UiLayoutProbe
         var (under, over) = (draws[a], draws[b]);
         if (!IsPiece(under) || !IsPiece(over)) return null;
         // A text is part of the pieces above it in the tree; the plate a caption sits on is no clash.
-        if (IsInside(under.Graphic.Transform, over.Graphic.Transform) || IsInside(over.Graphic.Transform, under.Graphic.Transform)) return null;
+        if (under.Graphic.Transform.IsBelow(over.Graphic.Transform) || over.Graphic.Transform.IsBelow(under.Graphic.Transform)) return null;
         var (underMin, underMax) = Area(under, over);
         var (overMin, overMax) = Area(over, under);
         var min = Vector2.Max(underMin, overMin);
@@ -88,7 +88,7 @@ public static class UiLayoutProbe
         {
             var cover = draws[c];
             if (cover.Graphic is not Image image || image.Color.A < CoverAlpha) continue;
-            if (IsInside(cover.Graphic.Transform, under.Graphic.Transform)) continue;
+            if (cover.Graphic.Transform.IsBelow(under.Graphic.Transform)) continue;
             // A screen of its own (a panel or dimming that takes the pointer) parts whatever it lies between.
             var layer = image.RaycastTarget;
             if (layer && Contains(cover.Min, cover.Max, min, max)) return null;
@@ -170,12 +170,5 @@ public static class UiLayoutProbe
             }
         }
         foreach (var child in go.Transform.Children) Walk(child.GameObject, canvas, clip, masked, list);
-    }
-
-    private static bool IsInside(Transform t, Transform parent)
-    {
-        for (var p = t.Parent; p != null; p = p.Parent)
-            if (p == parent) return true;
-        return false;
     }
 }

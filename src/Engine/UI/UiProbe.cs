@@ -133,17 +133,10 @@ public static class UiProbe
             var d = draws[i];
             if (d.Graphic is not Image image || image.Color.A < 0.5f) continue;
             if (centre.X < d.Min.X || centre.X > d.Max.X || centre.Y < d.Min.Y || centre.Y > d.Max.Y) continue;
-            if (IsInside(target.Graphic.Transform, d.Graphic.Transform) || IsInside(d.Graphic.Transform, target.Graphic.Transform)) continue;
+            if (target.Graphic.Transform.IsBelow(d.Graphic.Transform) || d.Graphic.Transform.IsBelow(target.Graphic.Transform)) continue;
             return d;
         }
         return null;
-    }
-
-    private static bool IsInside(Transform t, Transform parent)
-    {
-        for (var p = t.Parent; p != null; p = p.Parent)
-            if (p == parent) return true;
-        return false;
     }
 
     // For a graphic that exists but is not drawn, the first reason a player would not see it.
