@@ -54,7 +54,6 @@ public sealed class PreferenceStore
     public string? LoadNotice { get; private set; }
     /// <summary>Why writes fail (path and reason), or null while they reach the disk.</summary>
     public string? WriteProblem { get; private set; }
-    internal bool WritesBlocked => _blockWrites;
     /// <summary>True when this store never writes its file this run (asked to keep changes in memory, or its file cannot be written over).</summary>
     public bool KeepsChangesInMemory => _blockWrites;
 
