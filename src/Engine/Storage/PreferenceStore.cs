@@ -220,17 +220,10 @@ public sealed class PreferenceStore
         }
     }
 
-    private string AsidePath()
-    {
-        var aside = $"{_path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (var n = 1; PathStatus.Kind(aside) != FileKind.Missing || File.Exists(aside); n++) aside = $"{aside}-{n}";
-        return aside;
-    }
-
     private void MoveAside(string reason)
     {
         _values.Clear();
-        var aside = AsidePath();
+        var aside = DataFile.AsidePath(_path!);
         try
         {
             File.Move(_path!, aside);
@@ -260,7 +253,7 @@ public sealed class PreferenceStore
         if (dropped.Count > 0) what.Add($"the keys {Listed(dropped)} do not hold a value of type int, float or string and start from their defaults");
         if (repeated.Count > 0) what.Add($"{Listed(repeated)} {(repeated.Count == 1 ? "is" : "are")} given twice and the last is kept");
         var problem = $"Preferences file {_path}: {string.Join("; ", what)}; every other key was kept.";
-        var aside = AsidePath();
+        var aside = DataFile.AsidePath(_path!);
         try
         {
             DataFile.Write(aside, text, overwrite: false);
