@@ -94,8 +94,8 @@ public static class DataFile
         return aside;
     }
 
-    /// <summary>"8 MB", "512 kB": a size for a message.</summary>
-    public static string Size(long bytes) =>
+    // "8 MB", "512 kB": a size for a message.
+    private static string Size(long bytes) =>
         bytes >= 1 << 20
             ? (bytes / (double)(1 << 20)).ToString("0.#", CultureInfo.InvariantCulture) + " MB"
             : (bytes / 1024.0).ToString("0.#", CultureInfo.InvariantCulture) + " kB";

@@ -41,12 +41,6 @@ public static class PathStatus
         return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
-    /// <summary>The size in bytes the system gives for the path, or null when it cannot be asked.</summary>
-    public static long? Size(string path) => TryStat(path, out var status) ? status.Size : null;
-
-    /// <summary>The numeric id of the path's owner on Unix, or null where that cannot be asked.</summary>
-    public static uint? OwnerId(string path) => TryStat(path, out var status) ? status.Uid : null;
-
     /// <summary>
     /// Whether the path still names the file <paramref name="handle"/> has open (true where it cannot be
     /// asked): false once the file was removed or replaced after it was opened.
