@@ -136,8 +136,9 @@ public static class UiLayoutProbe
             if (placed.Graphic is Text text)
             {
                 var unit = TextLayout.PixelsPerUnit(text, UiProbe.PixelScale(placed.Canvas));
-                letters = TextLayout.Of(text).Size * unit;
-                (inkLo, inkHi) = TextLayout.Of(text).Ink(text.Alignment, placed.BoxMin, placed.BoxMax - placed.BoxMin, unit, TextLayout.OutlinePixels(text, unit));
+                var layout = TextLayout.Of(text);
+                letters = layout.Size * unit;
+                (inkLo, inkHi) = layout.Ink(text.Alignment, placed.BoxMin, placed.BoxMax - placed.BoxMin, unit, layout.OutlinePixels(unit));
                 (inkLo, inkHi) = (Vector2.Max(inkLo, placed.ClipMin), Vector2.Min(inkHi, placed.ClipMax));
                 if (inkHi.X <= inkLo.X || inkHi.Y <= inkLo.Y) continue; // masked out or off the window
             }
