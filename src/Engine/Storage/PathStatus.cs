@@ -3,17 +3,6 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Blockrun.Engine;
 
-/// <summary>What a path names on disk.</summary>
-public enum FileKind
-{
-    Missing,
-    /// <summary>A plain file, or a link to one.</summary>
-    Regular,
-    Folder,
-    /// <summary>A named pipe, a device or a socket: opening a pipe waits for a writer, and a device such as /dev/zero never ends.</summary>
-    Other,
-}
-
 /// <summary>
 /// Asks the system about a path without opening it (links are followed). On Unix it uses the .NET runtime's
 /// own portable stat call, whose record starts with the file's type and owner in the same place on every
