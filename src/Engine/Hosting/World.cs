@@ -139,9 +139,11 @@ public sealed partial class World : IDisposable
 
     /// <summary>
     /// Runs a call from outside the components' moments (a widget's listener, a service's answer) under the
-    /// error policy: logged, and the frame goes on, as a shipped game does.
+    /// error policy: logged, and the frame goes on, as a shipped game does. The log names the argument, then
+    /// <paramref name="doing"/> ("handling the pointer"): the line is made only when the call fails, since a
+    /// drag makes a call every frame.
     /// </summary>
-    public void Guard<TArgument>(TArgument argument, Action<TArgument> call, string what)
+    public void Guard<TArgument>(TArgument argument, Action<TArgument> call, string doing)
     {
         try
         {
@@ -149,7 +151,7 @@ public sealed partial class World : IDisposable
         }
         catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
         {
-            Log.Error($"{what} failed: {ex}");
+            Log.Error($"{argument} {doing} failed: {ex}");
         }
     }
 

@@ -66,8 +66,8 @@ public class LevelFuzzTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"{refused} refused, {built} built");
-        // About one damaged file in ten still builds, and the share moves with what the shipped levels hold: a bar
-        // at one in twenty shows both roads are reached without failing whenever a level is redrawn.
+        // About one damaged file in ten still builds, how many exactly depends on the shipped files the seed draws
+        // from; one in twenty on each road shows the mutations reach both without pinning the levels' contents.
         Assert.True(refused > BuiltMutations / 20 && built > BuiltMutations / 20, $"{refused} refused, {built} built: the mutations should reach both roads");
     }
 
