@@ -45,5 +45,6 @@ public static class GameSetup
         AdsNativeExecute.IsInit = false;
         AdsCapping.IsCanShowInter = false;
         AdsManager.IsAdShowing = false;
+        InAppManager.ForgetStore();
     }
 }

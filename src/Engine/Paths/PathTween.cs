@@ -35,11 +35,12 @@ public sealed class PathTween : TweenComponent
 
     /// <summary>
     /// Where in the world the object will stand after <paramref name="seconds"/> more game seconds if the tween plays
-    /// on undisturbed (moving platforms are predicted this way); where it stands now before the first start.
+    /// on undisturbed (moving platforms are predicted this way); where it stands now before the first start and
+    /// while paused, since whatever paused it may also have set it somewhere off its path.
     /// </summary>
     public Vector3 PositionAfter(float seconds)
     {
-        if (_path == null || ProgressAfter(seconds) is not { } t) return Transform.Position;
+        if (_path == null || !IsPlaying || ProgressAfter(seconds) is not { } t) return Transform.Position;
         var p = _path.PointAt(Math.Clamp(t * _path.Length, 0f, _path.Length));
         return Space == PointSpace.World || Transform.Parent == null ? p : Transform.Parent.TransformPoint(p);
     }

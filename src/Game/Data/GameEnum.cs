@@ -121,4 +121,30 @@ public static class GameEnum
         Die = 0,
         Win = 1,
     }
+
+    /// <summary>A level's grade: the letter is the name, the points the value.</summary>
+    public enum LessonPointType
+    {
+        A = 5,
+        B = 4,
+        C = 3,
+        D = 2,
+        E = 1,
+        F = 0,
+    }
+
+    /// <summary>The menu's camera set-ups: the whole scene, then one close look per character.</summary>
+    public enum MenuCameraType
+    {
+        School = 0,
+        Steve = 1,
+        Skeleton = 2,
+        Creeper = 3,
+        Wither = 4,
+        Slime = 5,
+        Zombie = 6,
+        Ghost = 7,
+        Elderman = 8,
+        ZombiePig = 9,
+    }
 }

@@ -15,14 +15,6 @@ public static class LessonUtils
     };
 
     /// <summary>The letter of 0..5 points ("F".."A"); any other value is the empty string.</summary>
-    public static string ConvertPointToString(int point) => point switch
-    {
-        0 => "F",
-        1 => "E",
-        2 => "D",
-        3 => "C",
-        4 => "B",
-        5 => "A",
-        _ => "",
-    };
+    public static string ConvertPointToString(int point) =>
+        Enum.IsDefined(typeof(GameEnum.LessonPointType), point) ? ((GameEnum.LessonPointType)point).ToString() : "";
 }

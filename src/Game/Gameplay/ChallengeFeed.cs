@@ -1,8 +1,9 @@
 namespace TovoGame;
 
 /// <summary>
-/// What a level reports to the challenges when it is won: the play time of this run of the game, the level
-/// passed, the chests collected in it and whether it was played without losing a heart. Chests are counted
+/// What a level reports to the challenges when it is won: the play time of this run of the game (the run's
+/// seconds counter, and never less than the time of the levels won in it), the level passed, the chests
+/// collected in it and whether it was played without losing a heart. Chests are counted
 /// as they are picked up (<see cref="AddChest"/>) and reported with the level, since the chest challenge
 /// counts each level's chests once. The game scene holds one from its start, so it hears every death.
 /// </summary>
@@ -33,7 +34,8 @@ public sealed class ChallengeFeed : SingletonGame<ChallengeFeed>
         var level = GameManager.GameType == GameEnum.GameType.ElderDragon ? 0 : GameModels.GetCurrentLevel;
         var isFlawless = !_isHeartLost && (!SingletonGame<UI_Heart>.HasInstance || UI_Heart.Instance.GetNumberDie == 0);
 
-        ChallengeModels.UpdateChallengeOne(session.Seconds, level);
+        var run = GameHandle.HasInstance ? GameHandle.Instance.TotalTime : 0;
+        ChallengeModels.UpdateChallengeOne(Math.Max(session.Seconds, run), level);
         ChallengeModels.UpdateChallengeTwo(_chestCount, level);
         if (isFlawless) ChallengeModels.UpdateChallengeThree(level);
     }

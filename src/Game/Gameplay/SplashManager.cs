@@ -3,6 +3,8 @@ namespace TovoGame;
 /// <summary>
 /// The first scene: brings the progress record into being, caps the frame rate, fills the loading bar over
 /// <see cref="TimeLoad"/> seconds (paused while the splash's native ad is up) and then opens the menu, once.
+/// On the app-open road (<see cref="IsAppOpenRoad"/>) the app-open ad's progress fills the bar and opens the
+/// menu instead, and this component keeps to the record and the frame rate.
 /// </summary>
 public sealed class SplashManager : MonoBase
 {
@@ -14,6 +16,8 @@ public sealed class SplashManager : MonoBase
     public float TimeLoad = 8f;
     public Image Bar = null!;
     public NativeAdUIHandler? nativeAdHandler;
+    /// <summary><see cref="AoAProgressing"/> runs the bar and the menu load of this start.</summary>
+    public bool IsAppOpenRoad;
 
     private Tween? _tween;
     private float _ratio;
@@ -30,7 +34,10 @@ public sealed class SplashManager : MonoBase
         World.Time.TargetFrameRate = 60;
     }
 
-    protected override void OnStart() => StartRoutine(StartGameRoutine(), nameof(StartGameRoutine));
+    protected override void OnStart()
+    {
+        if (!IsAppOpenRoad) StartRoutine(StartGameRoutine(), nameof(StartGameRoutine));
+    }
 
     protected override void OnUpdate()
     {

@@ -28,6 +28,11 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
     /// <summary>The lines written so far this run (also when no file is kept).</summary>
     public List<string> Lines { get; } = new();
 
+    /// <summary>Null until the suite's start-up sets it; events are written either way, as the suite's own default.</summary>
+    public bool? IsCollectionEnabled { get; private set; }
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) => IsCollectionEnabled = enabled;
+
     public void LogEvent(string name) => Write(name, null);
     public void LogEvent(string name, string parameter, string value) => Write(name, new JsonObject { [parameter] = value });
     public void LogEvent(string name, string parameter, int value) => Write(name, new JsonObject { [parameter] = value });

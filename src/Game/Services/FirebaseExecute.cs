@@ -4,11 +4,11 @@ namespace TovoGame;
 
 /// <summary>
 /// Starts the analytics suite once the player's consent step has ended: checks the suite's dependencies,
-/// turns analytics on and fetches the remote configuration, whose two switches turn off the native ad under
+/// turns analytics collection on, listens to the messaging service and fetches the remote configuration, whose two switches turn off the native ad under
 /// full-screen ads ("is_off_fullscreen_ad") and the native ad at launch and on return ("is_off_adopen_ad").
 /// The switches stay false until a fetch succeeds; a failed, throttled, pending or cancelled fetch keeps them.
 /// </summary>
-public sealed class FirebaseExecute : SingletonGame<FirebaseExecute>
+public class FirebaseExecute : SingletonGame<FirebaseExecute>
 {
     public const string OffFullScreenKey = "is_off_fullscreen_ad";
     public const string OffAdOpenKey = "is_off_adopen_ad";
@@ -48,9 +48,25 @@ public sealed class FirebaseExecute : SingletonGame<FirebaseExecute>
     private void InitializeFirebase(IRemoteConfig remote)
     {
         World.Log.Info("Enabling data collection.");
+        World.GetService<IAnalyticsService>()?.SetAnalyticsCollectionEnabled(true);
         World.Log.Info("Firebase Messaging Initialized");
+        if (World.GetService<IMessagingService>() is { } messaging)
+        {
+            messaging.MessageReceived += OnMessageReceived;
+            messaging.TokenReceived += OnTokenReceived;
+        }
         FetchDataAsync(remote);
         isFirebaseInitialized = true;
+    }
+
+    /// <summary>A message pushed to the device; the game has none to act on.</summary>
+    public virtual void OnMessageReceived(object sender, string message)
+    {
+    }
+
+    /// <summary>The device's registration token; the game sends nothing to anyone, so it is kept nowhere.</summary>
+    public virtual void OnTokenReceived(object sender, string token)
+    {
     }
 
     private void FetchDataAsync(IRemoteConfig remote)

@@ -3,6 +3,10 @@ namespace TovoGame;
 /// <summary>The analytics suite as the game uses it: named events with no, one, or a list of parameters.</summary>
 public interface IAnalyticsService
 {
+    /// <summary>Turns the collection of events on or off; the suite's start-up turns it on. A recorder may ignore it.</summary>
+    void SetAnalyticsCollectionEnabled(bool enabled)
+    {
+    }
     void LogEvent(string name);
     void LogEvent(string name, string parameter, string value);
     void LogEvent(string name, string parameter, int value);

@@ -156,6 +156,7 @@ public sealed class ServiceSettings
         settings.Ads.Clamp(path, log);
         settings.Consent.TimeoutSeconds = AdSettings.Clamped(settings.Consent.TimeoutSeconds, "Consent.TimeoutSeconds", path, log);
         settings.MobileAds.LoadSeconds = AdSettings.Clamped(settings.MobileAds.LoadSeconds, "MobileAds.LoadSeconds", path, log);
+        settings.MobileAds.FullScreenSeconds = AdSettings.Clamped(settings.MobileAds.FullScreenSeconds, "MobileAds.FullScreenSeconds", path, log);
         return settings;
     }
 

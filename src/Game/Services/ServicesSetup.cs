@@ -17,6 +17,7 @@ public static class ServicesSetup
         world.SetService<IMobileAds>(new SimulatedMobileAds(world, settings.MobileAds));
         world.SetService<IReachability>(new SettingsReachability(settings.MobileAds));
         world.SetService<IRemoteConfig>(new LocalRemoteConfig(world, settings.Remote));
+        world.SetService<IMessagingService>(new LocalMessaging());
         world.SetService<ISignInService>(new SimulatedSignIn(settings.SignIn));
     }
 }

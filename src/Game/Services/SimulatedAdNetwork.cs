@@ -7,7 +7,7 @@ namespace TovoGame;
 /// Banners and medium rectangles are labelled boxes. Every event is queued and handed out at the start of a
 /// later frame, never inside the call that caused it.
 /// </summary>
-public sealed class SimulatedAdNetwork : IAdNetwork
+public sealed class SimulatedAdNetwork : IAdNetwork, IAdOverlayOwner
 {
     public const string NetworkName = "Simulated";
 
@@ -125,7 +125,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     }
 
     /// <summary>The overlay's countdown ran out: a rewarded video has earned its reward.</summary>
-    internal void OnCountdownEnded(SimulatedAdOverlay overlay)
+    void IAdOverlayOwner.OnCountdownEnded(SimulatedAdOverlay overlay)
     {
         var showing = _showing;
         if (showing?.Overlay != overlay || !overlay.IsRewarded || _settings.RewardAfterClose) return;
@@ -134,7 +134,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     }
 
     /// <summary>The player closed the overlay.</summary>
-    internal void OnOverlayClosed(SimulatedAdOverlay overlay)
+    void IAdOverlayOwner.OnOverlayClosed(SimulatedAdOverlay overlay) => OnOverlayClosed(overlay);
+
+    private void OnOverlayClosed(SimulatedAdOverlay overlay)
     {
         var showing = _showing;
         if (showing?.Overlay != overlay) return;
@@ -146,7 +148,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     }
 
     /// <summary>The ad broke off part-way (the settings' failure mode).</summary>
-    internal void OnOverlayBrokeOff(SimulatedAdOverlay overlay)
+    void IAdOverlayOwner.OnOverlayBrokeOff(SimulatedAdOverlay overlay)
     {
         var showing = _showing;
         if (showing?.Overlay != overlay) return;

@@ -1,17 +1,18 @@
 namespace TovoGame;
 
 /// <summary>
-/// The simulated network's full-screen ad: a labelled cover over the whole game with a countdown in real
-/// seconds and a close box. An interstitial can be closed once its countdown has run out; a rewarded video can
-/// be closed at any time but pays only when its countdown ran out. A click in the close box closes it, and so
-/// does Escape, as for any popup's close button (<see cref="EscapeButton"/>).
+/// A simulated full-screen ad (the mediation network's, or the mobile-ads SDK's backfill and app-open ads): a
+/// labelled cover over the whole game with a countdown in real seconds and a close box. An interstitial can be
+/// closed once its countdown has run out; a rewarded video can be closed at any time but pays only when its
+/// countdown ran out. A click in the close box closes it, and so does Escape, as for any popup's close button
+/// (<see cref="EscapeButton"/>).
 /// </summary>
 public sealed class SimulatedAdOverlay : Component
 {
     /// <summary>Above every screen of the game, the fade overlay and the banner.</summary>
     public const int SortOrder = 1000;
 
-    private SimulatedAdNetwork _network = null!;
+    private IAdOverlayOwner _network = null!;
     private float? _breakOffAt;
     private Text _countdown = null!;
     private Text _closeLabel = null!;
@@ -36,7 +37,7 @@ public sealed class SimulatedAdOverlay : Component
         return true;
     }
 
-    internal static SimulatedAdOverlay Build(SimulatedAdNetwork network, bool rewarded, float seconds, bool breakOff)
+    internal static SimulatedAdOverlay Build(IAdOverlayOwner network, bool rewarded, float seconds, bool breakOff, string? kind = null)
     {
         var canvas = UiFactory.Canvas("SimulatedAd", SortOrder);
         canvas.World.MarkPersistent(canvas.GameObject);
@@ -45,7 +46,7 @@ public sealed class SimulatedAdOverlay : Component
 
         var heading = UiFactory.Text("Heading", root, "SIMULATED AD", 120, Color.Yellow, new Vector2(1400, 160), new Vector2(0, 200));
         heading.OutlineWidth = 6;
-        UiFactory.Text("Kind", root, rewarded ? "Rewarded video" : "Interstitial", 56, Color.White, new Vector2(1200, 80), new Vector2(0, 70));
+        UiFactory.Text("Kind", root, kind ?? (rewarded ? "Rewarded video" : "Interstitial"), 56, Color.White, new Vector2(1200, 80), new Vector2(0, 70));
         UiFactory.Text("Note", root, "No network here: a phone would play the ad network's ad now.", 36,
             new Color(0.75f, 0.75f, 0.8f), new Vector2(1500, 60), new Vector2(0, -20));
         var countdown = UiFactory.Text("Countdown", root, "", 64, Color.White, new Vector2(1200, 90), new Vector2(0, -150));

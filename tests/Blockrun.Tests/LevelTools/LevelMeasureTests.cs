@@ -35,12 +35,13 @@ public class LevelMeasureTests
     }
 
     [Theory]
-    [InlineData("short way", 2)]
-    [InlineData("safe way", 0)] // eight metres from the beam's spikes
-    public void Hazards_are_counted_within_three_metres_of_the_route(string route, int hazards)
+    [InlineData("fork", "short way", 2)]
+    [InlineData("fork", "safe way", 0)] // eight metres from the beam's spikes
+    [InlineData("stacked", "main", 2)] // the lower spike is nearer on the ground to the leg above it, but passed on its own
+    public void Hazards_are_counted_within_three_metres_of_the_route(string course, string route, int hazards)
     {
-        using var game = BotGame.Start(Courses.File("fork"));
-        Assert.Equal(hazards, RouteHazards.Near(game.Level, Courses.Route("fork", route)).Count);
+        using var game = BotGame.Start(Courses.File(course));
+        Assert.Equal(hazards, RouteHazards.Near(game.Level, Courses.Route(course, route)).Count);
     }
 
     public static TheoryData<float[], float, float> Turns => new()

@@ -62,7 +62,8 @@ public static class MenuFigures
         return view;
     }
 
-    private static MeshRenderer? Body(GameObject figure) =>
+    /// <summary>The renderer of a figure's body, which the skins dress.</summary>
+    public static MeshRenderer? Body(GameObject figure) =>
         figure.Transform.Find(BlockFigure.ModelPart)?.Find(BlockFigure.BodyPart)?.GameObject.GetComponent<MeshRenderer>();
 
 }

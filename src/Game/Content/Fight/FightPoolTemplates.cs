@@ -2,7 +2,8 @@ namespace TovoGame;
 
 /// <summary>
 /// The pooled pieces of pickups and fights, registered before the kit's stand-ins: the flying coin, the coin
-/// sparkle, the skin-claim burst and the TNT blast. Each effect returns itself to the pool after its lifetime.
+/// sparkle, the love run's heart burst, the skin-claim burst and the TNT blast. Each effect returns itself to
+/// the pool after its lifetime.
 /// </summary>
 public static class FightPoolTemplates
 {
@@ -12,6 +13,7 @@ public static class FightPoolTemplates
     {
         Add(world, "Coin_Claim", BuildFlyingCoin);
         Add(world, "vfx_coin", () => Effect("vfx_coin", Gold, count: 14, speed: 3f, size: 0.1f, life: 0.5f));
+        Add(world, Item_Love.Effect, () => Effect(Item_Love.Effect, Color.FromHex("#FF4D6D"), count: 24, speed: 3.5f, size: 0.16f, life: 0.8f));
         Add(world, "vfx_claim_skin", () => Effect("vfx_claim_skin", Color.FromHex("#B66DFF"), count: 30, speed: 4f, size: 0.14f, life: 0.9f));
         Add(world, "vfx_tnt_explosion", () => Effect("vfx_tnt_explosion", Color.FromHex("#FF7A1A"), count: 40, speed: 7f, size: 0.3f, life: 0.7f));
     }

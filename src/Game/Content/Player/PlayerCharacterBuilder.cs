@@ -91,6 +91,7 @@ public static class PlayerCharacterBuilder
         player.CamTps = cameraObject.Transform;
         player.TargetBodyTps = target.Transform;
         player.TPSMovement = movement;
+        player.Monster!.ThirdPerson = movement;
         player.BodyThirdPersonRenderer = figure.Transform.Find(BlockFigure.BodyPart)?.GameObject.GetComponent<MeshRenderer>();
     }
 

@@ -7,14 +7,17 @@ namespace TovoGame;
 /// </summary>
 public static class GameSceneBuilder
 {
+    /// <summary>Seconds of game time a player put back at a checkpoint cannot be killed: what got them may still be there.</summary>
+    public const float RespawnImmortalSeconds = 2f;
+
     public static void Build(Scene scene)
     {
         if (TovoSave.TovoConfig == null) TovoSave.Init();
 
-        new GameObject("PlayerCallback").AddComponent<PlayerCallback>();
+        var playerCallback = new GameObject("PlayerCallback").AddComponent<PlayerCallback>();
+        playerCallback.PlayerRebornCallback += () => SteveController.Instance.Immortal(RespawnImmortalSeconds);
         new GameObject("SettingCallback").AddComponent<SettingCallback>();
         new GameObject("GameCallback").AddComponent<GameCallback>();
-        new GameObject("GameHandle").AddComponent<GameHandle>();
         new GameObject("ChallengeFeed").AddComponent<ChallengeFeed>();
         new GameObject("ViewSwitchInput").AddComponent<ViewSwitchInput>();
 

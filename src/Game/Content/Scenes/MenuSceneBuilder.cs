@@ -1,15 +1,22 @@
 namespace TovoGame;
 
-/// <summary>The menu: the block world, the game's name, the gold counter, the play and settings buttons.</summary>
+/// <summary>
+/// The menu: the yard in 3D with the player's models on their stand, seen through the menu camera, and over it
+/// the game's name, the gold counter, the play and settings buttons and the menu's other buttons and popups.
+/// </summary>
 public static class MenuSceneBuilder
 {
     public static void Build(Scene scene)
     {
         var manager = new GameObject("MenuManager").AddComponent<MenuManager>();
 
+        var world = new GameObject("MenuWorld").Transform;
+        MenuCameraBuilder.Build(world);
+        MenuWorldBuilder.Build(world);
+        MenuStageBuilder.Build(world);
+
         var canvas = UiFactory.Canvas("Canvas");
         var root = canvas.Transform;
-        BlockScenery.Build(root);
         BuildTitle(root);
         BuildGold(root);
         BuildPlay(root);

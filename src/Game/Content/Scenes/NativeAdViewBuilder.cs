@@ -20,6 +20,9 @@ public static class NativeAdViewBuilder
 
         var canvas = UiFactory.Canvas("NativeAdCanvas", SortOrder, root.Transform);
         var view = canvas.GameObject.AddComponent<NativeAdUIHandler>();
+        // Two ads kept ready (the High unit's and the AllPrice unit's), refreshed every 35 seconds, so a launch
+        // or return-to-app ad seldom waits for a load.
+        view.isPreloadAd = true;
         var shelf = canvas.Transform;
 
         var endCard = UiFactory.FullImage("EndCard", shelf, new Color(0.08f, 0.08f, 0.12f));

@@ -1,6 +1,10 @@
 namespace TovoGame;
 
-/// <summary>The splash: sky, the game's name on a row of blocks, and the loading bar.</summary>
+/// <summary>
+/// The splash: sky, the game's name on a row of blocks, and the loading bar. The bar is the splash manager's
+/// (paused under the launch's native ad), or, where the services let app-open ads show, the app-open ad's
+/// progress (<see cref="AoAProgressing"/>).
+/// </summary>
 public static class SplashSceneBuilder
 {
     public static void Build(Scene scene)
@@ -45,7 +49,17 @@ public static class SplashSceneBuilder
         UiFactory.Text("Loading", root, "LOADING...", 40, Palette.TextLight, new Vector2(600, 60), new Vector2(0, -270));
 
         var manager = new GameObject("SplashManager").AddComponent<SplashManager>();
+        var nativeView = AdsNativeExecute.IsInit ? World.Require().FindFirst<NativeAdUIHandler>() : NativeAdViewBuilder.Build();
+        if (ServiceSettings.Of(World.Require()).MobileAds.AppOpenShows)
+        {
+            manager.IsAppOpenRoad = true;
+            fill.Transform.LocalScale = Vector3.One;
+            fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0;
+            new GameObject("AoAProgressing").AddComponent<AoAProgressing>().Bar = fill;
+            return;
+        }
         manager.Bar = fill;
-        manager.nativeAdHandler = AdsNativeExecute.IsInit ? World.Require().FindFirst<NativeAdUIHandler>() : NativeAdViewBuilder.Build();
+        manager.nativeAdHandler = nativeView;
     }
 }

@@ -79,6 +79,9 @@ public static partial class EndScreensBuilder
         KitUiBuilder.Button("ButtonNext", panel, "NEXT", Palette.Ok, new Vector2(300, 100), new Vector2(170, -330)).OnClick.AddListener(win.OnClickNext);
         KitUiBuilder.Button("ButtonMenu", panel, "MENU", Palette.PanelLight, new Vector2(300, 100), new Vector2(-170, -330)).OnClick.AddListener(win.OnClickMenu);
 
+        // Beside the panel on the right, a little smaller, so it has room there down to a 4:3 screen.
+        SmallNativeAdBuilder.Build(panel, new Vector2(630, -40), null, width: 420, scale: 0.8f);
+
         var effects = new[] { new Vector2(-560, 260), new Vector2(560, 260), new Vector2(-540, -200), new Vector2(540, -200) };
         for (var i = 0; i < effects.Length; i++) win.EffectList.Add(Confetti(panel, i, effects[i]));
         return win;

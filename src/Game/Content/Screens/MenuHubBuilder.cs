@@ -1,9 +1,9 @@
 namespace TovoGame;
 
 /// <summary>
-/// The menu's own pieces as a hub: the chosen character on its stand with the worn pet, the buttons down the
-/// left side (skins, monster skins, pets, character, the environment mode), the special skins and the end
-/// portal with its ender gate in the bottom right corner, and the popups they open.
+/// The menu's own buttons as a hub: down the left side (skins, monster skins, pets, character, the environment
+/// mode), the special skins and the end portal with its ender gate in the bottom right corner, and the popups
+/// they open. The stand, the character and the pet stand in the 3D yard (<see cref="MenuStageBuilder"/>).
 /// </summary>
 public static class MenuHubBuilder
 {
@@ -11,18 +11,16 @@ public static class MenuHubBuilder
 
     public static void Build(Transform root, Transform popups, MenuManager manager)
     {
-        var sky = root.Find("Sky")?.GameObject.GetComponent<Image>();
-        new GameObject("MenuSky").AddComponent<MenuSky>().SkyImage = sky;
+        new GameObject("MenuSky").AddComponent<MenuSky>();
 
-        BuildStand(root);
-        BuildCharacter(root);
-        BuildPet(root);
         LeftButton(root, "ButtonSkin", "SKINS", Palette.Gold, 0, manager.OnClickSkin);
         LeftButton(root, "ButtonSkinMonster", "MONSTER SKINS", Palette.Ok, 1, manager.OnClickSkinMonster);
         LeftButton(root, "ButtonAnimal", "PETS", Palette.Grass, 2, manager.OnClickAnimal);
         LeftButton(root, "ButtonChooseCharacter", "CHARACTER", Palette.SkyDeep, 3, manager.OnClickChooseCharacter);
         BuildMode(root);
         BuildCorner(root, manager);
+        // Just above the banner, left of the special skins and kept that far from them on a narrower screen.
+        SmallNativeAdBuilder.Build(root, new Vector2(-SmallAdFromRight, ClearOfBanner + 56), new Vector2(1, 0), width: 440, height: 100);
 
         SkinScreensBuilder.Build(popups);
         CharacterScreensBuilder.Build(popups);
@@ -44,50 +42,8 @@ public static class MenuHubBuilder
 
     // The bottom-centre banner ad covers 656 by 116 canvas units; nothing the player needs sits under it.
     private const float ClearOfBanner = 120f;
-
-    // Five stands, from grass to obsidian, and the sky each brings, just under the character's feet.
-    private static void BuildStand(Transform root)
-    {
-        var stand = new GameObject("UI_Stand", root).AddComponent<UI_Stand>();
-        var looks = new[] { ("#5FAE3E", "#5DA9E9"), ("#8A8A8A", "#7FB6E6"), ("#FFC83D", "#F2A65A"), ("#4FD6E0", "#6A8FD8"), ("#3B2A4E", "#3A2E5C") };
-        for (var i = 0; i < looks.Length; i++)
-        {
-            var block = UiFactory.Image("Stand" + i, root, new Vector2(380, 80), Color.FromHex(looks[i].Item1), new Vector2(-420, -380));
-            block.OutlineWidth = 5;
-            block.OutlineColor = Palette.TextDark;
-            block.RaycastTarget = false;
-            block.GameObject.SetActive(false);
-            stand.StandList.Add(block.GameObject);
-            stand.SkyBoxList.Add(Material.Plain(Color.FromHex(looks[i].Item2)));
-        }
-    }
-
-    private static void BuildCharacter(Transform root)
-    {
-        var display = new GameObject("UI_Monster", root).AddComponent<UI_Monster>();
-        foreach (var type in Enum.GetValues<GameEnum.MonsterType>())
-        {
-            var (view, figure) = MenuFigures.Character("MenuCharacter" + type, root, type, new Vector2(400, 560), new Vector2(-420, -160));
-            view.Yaw = 20f;
-            view.Distance *= 1.25f;
-            var slot = view.GameObject.AddComponent<MonsterSlot>();
-            slot.Type = type;
-            display.Slots.Add(slot);
-            display.Skins.Add(MenuFigures.Dress(figure, type));
-            view.GameObject.SetActive(false);
-        }
-    }
-
-    private static void BuildPet(Transform root)
-    {
-        var display = new GameObject("UI_Animal", root).AddComponent<UI_Animal>();
-        foreach (var pet in AnimalModels.DataList)
-        {
-            var view = MenuFigures.Pet("MenuPet" + pet.Id, root, pet.Id, new Vector2(220, 200), new Vector2(-170, -330));
-            view.GameObject.SetActive(false);
-            display.AnimalList.Add(view.GameObject);
-        }
-    }
+    // The small ad's centre from the right edge: the special skins' left edge, a gap and half the ad.
+    private const float SmallAdFromRight = 580 + 165 + 10 + 220;
 
     private static void BuildMode(Transform root)
     {

@@ -3,7 +3,8 @@ namespace TovoGame;
 /// <summary>
 /// The chase monster: stands at the start of its path until the player passes a start trigger, then runs the
 /// path and kills the player it catches, immortal or not. Any death of the player, and the level's finish,
-/// put it back standing (a death also takes it to the start of its path).
+/// put it back standing (a death also takes it to the start of its path). Its figure's animator is told its
+/// speed, so whatever monster a level dresses it as runs while it runs and stands while it stands.
 /// </summary>
 public sealed class TempleMonster : SingletonGame<TempleMonster>
 {
@@ -17,12 +18,14 @@ public sealed class TempleMonster : SingletonGame<TempleMonster>
 
     // True while stopped (and catching nobody); the name says the opposite of what it means.
     private bool _isDetect;
+    private Animator? _anim;
 
     public bool IsRunning => !_isDetect;
 
     protected override void OnStart()
     {
         Follow ??= GetComponent<SplineFollower>()!;
+        _anim = GetComponentInChildren<Animator>();
         Stop();
         GameCallback.Instance.FinishCallback += Stop;
         PlayerCallback.Instance.PlayerDeathCallback += () =>
@@ -36,12 +39,14 @@ public sealed class TempleMonster : SingletonGame<TempleMonster>
     {
         _isDetect = false;
         if (Follow != null) Follow.Follow = true;
+        _anim?.SetFloat(FigureAnimations.SpeedParameter, Follow != null ? MathF.Abs(Follow.Speed) : 0f);
     }
 
     public void Stop()
     {
         _isDetect = true;
         if (Follow != null) Follow.Follow = false;
+        _anim?.SetFloat(FigureAnimations.SpeedParameter, 0f);
     }
 
     public void ResetPosition()

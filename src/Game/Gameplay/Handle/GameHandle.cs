@@ -1,6 +1,9 @@
 namespace TovoGame;
 
-/// <summary>Whole seconds of game time since its first frame.</summary>
+/// <summary>
+/// Whole seconds of game time since its first frame. The one the game reads sits under the kit's kept root,
+/// so it counts the whole run: the continuous play of the play-time challenge.
+/// </summary>
 public sealed class GameHandle : SingletonGame<GameHandle>
 {
     public int TotalTime { get; private set; }

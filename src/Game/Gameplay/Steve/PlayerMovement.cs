@@ -22,6 +22,21 @@ public sealed class PlayerMovement : MonoBase
     /// <summary>Third person: while moving, the body turns to where the camera looks (the figure inside turns to the stick).</summary>
     public bool FaceCameraWhileMoving;
 
+    /// <summary>How the body turns with the camera while it moves.</summary>
+    public enum CameraRotationMode
+    {
+        /// <summary>The body keeps its heading; only the figure inside turns.</summary>
+        KeepHeading = 0,
+        /// <summary>The body turns to where the camera looks while moving.</summary>
+        FaceCamera = 1,
+    }
+
+    public CameraRotationMode RotationMode
+    {
+        get => FaceCameraWhileMoving ? CameraRotationMode.FaceCamera : CameraRotationMode.KeepHeading;
+        set => FaceCameraWhileMoving = value == CameraRotationMode.FaceCamera;
+    }
+
     public float RunSpeed = DefaultRunSpeed;
     public float JumpHeight = DefaultJumpHeight;
     /// <summary>Multiplies the world's 25 m/s² gravity; 1 keeps jumps short and crisp.</summary>

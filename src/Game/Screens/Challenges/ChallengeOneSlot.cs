@@ -1,6 +1,9 @@
 namespace TovoGame;
 
-/// <summary>The play-time and levels challenge: the recorded play time and the number of levels passed.</summary>
+/// <summary>
+/// The play-time and levels challenge. Each refresh records the run's seconds counter first (the record keeps
+/// a time of ten minutes once reached), then shows the recorded time and the number of levels passed.
+/// </summary>
 public sealed class ChallengeOneSlot : ChallengeSlot
 {
     public Text TxtTimer = null!;
@@ -16,10 +19,9 @@ public sealed class ChallengeOneSlot : ChallengeSlot
     protected override bool IsCanClaim => ChallengeModels.IsCanClaimChallengeOne();
     protected override string DescriptionText => ChallengeModels.COne.Description;
 
-    // The time shown is the recorded one: the levels report their play time when they end, while a counter
-    // started in the menu would only measure the time spent looking at the menu.
     protected override void ShowProgress()
     {
+        ChallengeModels.UpdateChallengeOne(GameHandle.Instance.TotalTime, 0);
         _timerColor ??= TxtTimer.Color;
         _levelColor ??= TxtLevel.Color;
         var time = Owner.TotalTime;

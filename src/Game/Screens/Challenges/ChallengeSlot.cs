@@ -5,7 +5,7 @@ namespace TovoGame;
 /// <summary>
 /// A challenge's cell: its description and progress, then exactly one of the description, the claim button
 /// and the claimed mark. Refreshed each time it is shown. The claim plays a rewarded video; its reward buys
-/// and equips the challenge's skin once.
+/// and equips the challenge's skin once, and the menu's player model puts it on at once.
 /// </summary>
 public abstract class ChallengeSlot : MonoBase
 {
@@ -52,6 +52,7 @@ public abstract class ChallengeSlot : MonoBase
     {
         if (id != AdsRewardID.ChallengeSkin || IsRemoved || IsClaim || !IsCanClaim) return;
         Claim();
+        if (UI_Steve.HasInstance) UI_Steve.Instance.ShowByEquip();
         Config();
         SoundUtils.Buy();
     }

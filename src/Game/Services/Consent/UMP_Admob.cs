@@ -57,7 +57,7 @@ public sealed class UMP_Admob : SingletonGame<UMP_Admob>
         var consent = Consent;
         var step = ++_step;
         IsStepEnded = false;
-        DebugScreen.Log("VEXO - START UMP (Debug) " + (IsDebug ? "True" : "False"));
+        AdsLog.Line("VEXO - START UMP (Debug) " + (IsDebug ? "True" : "False"));
         if (consent == null)
         {
             EndStep(UMPStatus.Failed, startSdk: true);
@@ -76,7 +76,7 @@ public sealed class UMP_Admob : SingletonGame<UMP_Admob>
             EndStep(UMPStatus.Failed, startSdk: true);
             return;
         }
-        DebugScreen.Log("VEXO SHOW UMP");
+        AdsLog.Line("VEXO SHOW UMP");
         HoldTime();
         UmpCallback?.Invoke(UMPStatus.ShowPopup);
         StartRoutine(FormTimeout(step, ServiceSettings.Of(World).Consent.TimeoutSeconds), nameof(FormTimeout));
@@ -94,7 +94,7 @@ public sealed class UMP_Admob : SingletonGame<UMP_Admob>
         }
         else if (Consent!.CanRequestAds)
         {
-            DebugScreen.Log("VEXO REQUEST ADS");
+            AdsLog.Line("VEXO REQUEST ADS");
             status = UMPStatus.CanRequestAds;
         }
         else status = UMPStatus.Failed;
@@ -129,7 +129,7 @@ public sealed class UMP_Admob : SingletonGame<UMP_Admob>
         if (ads == null) return;
         ads.Initialize(() =>
         {
-            DebugScreen.Log("VEXO Admob Init Success");
+            AdsLog.Line("VEXO Admob Init Success");
             AoAInitCallback?.Invoke();
             AdmobInitCallback?.Invoke();
             BackfillInitCallback?.Invoke();

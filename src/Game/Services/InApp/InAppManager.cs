@@ -4,7 +4,9 @@ namespace TovoGame;
 /// The game's gate to the store: registers the products at start, buys a product by its key, grants what the
 /// store delivers (<see cref="PurchaseGrants"/>) and then answers the request that asked for it with 0, or 1
 /// when the purchase did not happen. A purchase is reported complete to the store only once its grant is
-/// saved; until then the store keeps it and delivers it again on the next start. Lives on the kit's root.
+/// saved; until then the store keeps it and delivers it again on the next start. Only the open request hears
+/// an answer: a delivery nobody asked for (an unfinished or restored purchase) is granted silently, so a
+/// callback never grants another caller's product. Lives on the kit's root.
 /// </summary>
 public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
 {
@@ -15,14 +17,39 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
     public List<InAppProduct> ProductList = new();
     public List<InAppProduct> ProductNonConsumeList = new();
     public InAppGroup? InAppGroupAndroid;
+    /// <summary>The products of the Apple store; the desktop sells the Android group's, so nothing reads it.</summary>
+    public InAppGroup? InAppGroupIos;
 
-    // The open request: its product key and who hears the answer. One at a time, as the store sheet is modal.
+    /// <summary>Who hears the open request's answer; cleared once it has heard it. One request at a time, as the store sheet is modal.</summary>
+    public Action<int>? PurchaseCallback;
     private string? _requestKey;
-    private Action<int>? _requestCallback;
+    /// <summary>The answer of the last restore: whether it ran.</summary>
+    private bool _isRestore;
+
+    // The store that reported itself ready, for the run of the game it belongs to.
+    private sealed class ReadyStore
+    {
+        public World? World;
+        public IStore? Controller;
+        public IStoreExtensions? Extensions;
+    }
+
+    private static ReadyStore? _ready;
+
+    /// <summary>The store's controller once it has started, else null.</summary>
+    public static IStore? m_StoreController => _ready is { } r && r.World == World.Current ? r.Controller : null;
+
+    /// <summary>The store's platform extensions once it has started, else null.</summary>
+    public static IStoreExtensions? m_StoreExtensionProvider => _ready is { } r && r.World == World.Current ? r.Extensions : null;
+
+    public bool IsRestore => _isRestore;
+
+    /// <summary>A new run of the game meets no store until its own reports itself ready.</summary>
+    internal static void ForgetStore() => _ready = null;
 
     private IStore? Store => World.GetService<IStore>();
 
-    public bool IsInitialized => Store?.IsInitialized == true;
+    public bool IsInitialized => m_StoreController != null && m_StoreExtensionProvider != null;
 
     protected override void OnStart()
     {
@@ -31,6 +58,7 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
 
     public void InitializePurchasing()
     {
+        if (IsInitialized) return;
         var store = Store;
         if (store == null)
         {
@@ -66,8 +94,8 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
             callback?.Invoke(NotPurchased);
             return;
         }
-        var store = Store;
-        if (store == null || !store.IsInitialized)
+        var store = m_StoreController;
+        if (store == null || m_StoreExtensionProvider == null)
         {
             World.Log.Info("BuyProductID FAIL. Not initialized.");
             Refuse(callback, PurchaseNotice.StoreNotReady);
@@ -82,7 +110,7 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
         }
         World.Log.Info($"Purchasing product asychronously: '{storeProduct.Id}'");
         _requestKey = key;
-        _requestCallback = callback;
+        PurchaseCallback = callback;
         store.InitiatePurchase(storeProduct);
     }
 
@@ -90,7 +118,7 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
     public StoreProductMetadata? GetMetadata(string inAppKey)
     {
         var product = GetProduct(inAppKey) ?? GetProductNonConsume(inAppKey);
-        if (product == null || Store is not { IsInitialized: true } store) return null;
+        if (product == null || m_StoreController is not { } store) return null;
         return store.FindProduct(product.ProductId)?.Metadata;
     }
 
@@ -100,7 +128,36 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
 
     // ---- the store's answers ----
 
-    public void OnInitialized() => World.Log.Info("OnInitialized: PASS");
+    /// <summary>
+    /// Asks the store to give back what the account already holds; the purchases come through the purchase step
+    /// (and grant nothing twice). Nothing in the game asks for it: the desktop store restores at every start.
+    /// </summary>
+    public void RestorePurchases()
+    {
+        var extensions = m_StoreExtensionProvider;
+        if (m_StoreController == null || extensions == null)
+        {
+            World.Log.Info("RestorePurchases FAIL. Not initialized.");
+            return;
+        }
+        if (!extensions.CanRestoreTransactions)
+        {
+            World.Log.Info("RestorePurchases FAIL. Not supported on this platform. Current = " + System.Runtime.InteropServices.RuntimeInformation.OSDescription);
+            return;
+        }
+        World.Log.Info("RestorePurchases started ...");
+        extensions.RestoreTransactions(result =>
+        {
+            World.Log.Info("RestorePurchases continuing: " + (result ? "True" : "False") + ". If no further messages, no purchases available to restore.");
+            _isRestore = result;
+        });
+    }
+
+    public void OnInitialized(IStore controller, IStoreExtensions extensions)
+    {
+        World.Log.Info("OnInitialized: PASS");
+        _ready = new ReadyStore { World = World, Controller = controller, Extensions = extensions };
+    }
 
     public void OnInitializeFailed(StoreInitializationFailure reason, string? message) =>
         World.Log.Warn("OnInitializeFailed InitializationFailureReason:" + reason + (message == null ? "" : $" ({message})"));
@@ -156,9 +213,9 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
     private void Answer(string key, int code)
     {
         if (_requestKey != key) return;
-        var callback = _requestCallback;
+        var callback = PurchaseCallback;
         _requestKey = null;
-        _requestCallback = null;
+        PurchaseCallback = null;
         callback?.Invoke(code);
     }
 

@@ -44,7 +44,7 @@ public sealed class AdmobInterBackfill : SingletonGame<AdmobInterBackfill>
         var ads = World.GetService<IMobileAds>();
         if (ads == null) return;
         if (_interstitialAd != null) DestroyAd();
-        DebugScreen.Log("Loading interstitial ad.");
+        AdsLog.Line("Loading interstitial ad.");
         ads.LoadInterstitial(AdUnitId, (ad, error) =>
         {
             if (IsRemoved)
@@ -62,7 +62,7 @@ public sealed class AdmobInterBackfill : SingletonGame<AdmobInterBackfill>
                 Error("Unexpected error: Interstitial load event fired with null ad and null error.");
                 return;
             }
-            DebugScreen.Log("Interstitial ad loaded with response : " + ad.ResponseInfo);
+            AdsLog.Line("Interstitial ad loaded with response : " + ad.ResponseInfo);
             _interstitialAd = ad;
             Subscribe(ad);
         });
@@ -71,7 +71,7 @@ public sealed class AdmobInterBackfill : SingletonGame<AdmobInterBackfill>
     public void DestroyAd()
     {
         if (_interstitialAd == null) return;
-        DebugScreen.Log("Destroying interstitial ad.");
+        AdsLog.Line("Destroying interstitial ad.");
         _interstitialAd.Destroy();
         _interstitialAd = null;
     }
@@ -84,28 +84,28 @@ public sealed class AdmobInterBackfill : SingletonGame<AdmobInterBackfill>
             Error("Interstitial ad is not ready yet.");
             return;
         }
-        DebugScreen.Log("Showing interstitial ad.");
+        AdsLog.Line("Showing interstitial ad.");
         _interstitialAd!.Show();
     }
 
     public void LogResponseInfo()
     {
-        if (_interstitialAd != null) DebugScreen.Log(_interstitialAd.ResponseInfo);
+        if (_interstitialAd != null) AdsLog.Line(_interstitialAd.ResponseInfo);
     }
 
     private void Subscribe(MobileFullScreenAd ad)
     {
-        ad.Paid += (value, currency) => DebugScreen.Log(FormattableString.Invariant($"Interstitial ad paid {value} {currency}."));
-        ad.ImpressionRecorded += () => DebugScreen.Log("Interstitial ad recorded an impression.");
-        ad.Clicked += () => DebugScreen.Log("Interstitial ad was clicked.");
+        ad.Paid += (value, currency) => AdsLog.Line(FormattableString.Invariant($"Interstitial ad paid {value} {currency}."));
+        ad.ImpressionRecorded += () => AdsLog.Line("Interstitial ad recorded an impression.");
+        ad.Clicked += () => AdsLog.Line("Interstitial ad was clicked.");
         ad.Opened += () =>
         {
-            DebugScreen.Log("Interstitial ad full screen content opened.");
+            AdsLog.Line("Interstitial ad full screen content opened.");
             AdsShowCallback?.Invoke(true);
         };
         ad.Closed += () =>
         {
-            DebugScreen.Log("Interstitial ad full screen content closed.");
+            AdsLog.Line("Interstitial ad full screen content closed.");
             LoadAd();
             OnAdClose?.Invoke();
             AdsShowCallback?.Invoke(false);

@@ -3,7 +3,8 @@ namespace TovoGame;
 /// <summary>
 /// An inline native ad inside a screen's layout that takes room only with an ad to show: each enable
 /// collapses it and asks for one ad of the small unit; on arrival it fills its widgets and opens to
-/// <see cref="targetWidth"/>. Offline or without fill it stays collapsed. There is no time-out and no retry.
+/// <see cref="targetWidth"/>, and the row it sits in is laid out again at once. Offline or without fill it stays
+/// collapsed. There is no time-out and no retry.
 /// </summary>
 public sealed class NativeAdSmallHandler : Component
 {
@@ -55,6 +56,7 @@ public sealed class NativeAdSmallHandler : Component
         NativeAdWidgets.Fill(ad, adIcon, adImage, headline, body, callToAction, advertiser, adChoices, callToActionButtonRoot);
         Transform.LocalScale = Vector3.One;
         if (GetComponent<RectTransform>() is { } rect) rect.SizeDelta = new Vector2(targetWidth, rect.SizeDelta.Y);
+        if (Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } row) LayoutRebuild.Now(row);
     }
 
     private void OnAdFailed()

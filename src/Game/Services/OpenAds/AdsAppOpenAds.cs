@@ -2,8 +2,10 @@ namespace TovoGame;
 
 /// <summary>
 /// The app-open ad for a return to the foreground, with a 4-hour expiry and a cooldown after each showing.
-/// It counts launches in "open_session" at its first frame; the game never asks it to load or show (the
-/// return to the app brings the native ad instead), so the counter is all a player's run touches.
+/// It counts launches in "open_session" at its first frame. The return to the app brings the native ad
+/// instead; the splash's app-open road (<see cref="AoAProgressing"/>) is what asks it to load and show. No
+/// ad shows while a full-screen ad of the mediation SDK is up, nor for 1.7 s after it went. A successful load
+/// is told as <see cref="OpenAdsStatus.Loaded"/>.
 /// </summary>
 public sealed class AdsAppOpenAds : SingletonGame<AdsAppOpenAds>
 {
@@ -16,7 +18,9 @@ public sealed class AdsAppOpenAds : SingletonGame<AdsAppOpenAds>
 
     private MobileFullScreenAd? _ad;
     private bool isShowingAd;
+    private bool _isMediationShow;
     private bool _isCapping;
+    private MediationShowWatch? _watch;
     public DateTime _expireTime;
     public Action<OpenAdsStatus>? OpenAdsShowCallback;
 
@@ -24,6 +28,7 @@ public sealed class AdsAppOpenAds : SingletonGame<AdsAppOpenAds>
     public static bool IsCanOpen => Prefs.GetInt(SessionKey) > 1;
     public bool IsAdAvailable => AppOpenGate.IsAvailable(_ad, _expireTime, World);
     public bool IsCapping => _isCapping;
+    public bool IsMediationShow => _isMediationShow;
 
     protected override void OnCreate()
     {
@@ -32,6 +37,27 @@ public sealed class AdsAppOpenAds : SingletonGame<AdsAppOpenAds>
     }
 
     protected override void OnStart() => NextSession();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _watch ??= new MediationShowWatch(() =>
+        {
+            StopRoutine(nameof(AdsShowRoutine));
+            _isMediationShow = true;
+        }, () =>
+        {
+            StopRoutine(nameof(AdsShowRoutine));
+            StartRoutine(AdsShowRoutine(), nameof(AdsShowRoutine));
+        });
+        _watch.Wire(World, true);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _watch?.Wire(World, false);
+    }
 
     private static void NextSession() => Prefs.SetInt(SessionKey, Prefs.GetInt(SessionKey) + 1);
 
@@ -43,19 +69,23 @@ public sealed class AdsAppOpenAds : SingletonGame<AdsAppOpenAds>
             if (IsRemoved) { ad?.Destroy(); return; }
             if (ad == null || error != null)
             {
-                DebugScreen.Log("VEXO (AdsAppOpenAds) - (LoadOpenAds) - Failed: " + (error ?? ""));
+                AdsLog.Line("VEXO (AdsAppOpenAds) - (LoadOpenAds) - Failed: " + (error ?? ""));
                 return;
             }
-            DebugScreen.Log("VEXO (AdsAppOpenAds) - (LoadOpenAds) - Success: " + ad.ResponseInfo);
+            AdsLog.Line("VEXO (AdsAppOpenAds) - (LoadOpenAds) - Success: " + ad.ResponseInfo);
             _expireTime = World.Clock.Now + AppOpenGate.Expiry;
             _ad = ad;
             Subscribe(ad);
+            OpenAdsShowCallback?.Invoke(OpenAdsStatus.Loaded);
         });
     }
 
-    public void ShowAdIfAvailable()
+    /// <summary>Shows the held ad when every check passes; false (and nothing shown) otherwise.</summary>
+    public bool ShowAdIfAvailable()
     {
-        if (AppOpenGate.MayShow(IsOff, IsAdAvailable, isShowingAd, _ad, isMediationShow: false)) _ad!.Show();
+        if (!AppOpenGate.MayShow(IsOff, IsAdAvailable, isShowingAd, _ad, _isMediationShow)) return false;
+        _ad!.Show();
+        return true;
     }
 
     /// <summary>On a return to the foreground, outside the cooldown, restarts a short wait that shows nothing.</summary>
@@ -68,16 +98,16 @@ public sealed class AdsAppOpenAds : SingletonGame<AdsAppOpenAds>
 
     private void Subscribe(MobileFullScreenAd ad)
     {
-        ad.Paid += (value, currency) => DebugScreen.Log(FormattableString.Invariant($"App open ad paid {value} {currency}."));
-        ad.ImpressionRecorded += () => DebugScreen.Log("App open ad recorded an impression.");
+        ad.Paid += (value, currency) => AdsLog.Line(FormattableString.Invariant($"App open ad paid {value} {currency}."));
+        ad.ImpressionRecorded += () => AdsLog.Line("App open ad recorded an impression.");
         ad.Clicked += () =>
         {
-            DebugScreen.Log("App open ad was clicked.");
+            AdsLog.Line("App open ad was clicked.");
             LoadOpenAds();
         };
         ad.Opened += () =>
         {
-            DebugScreen.Log("App open ad full screen content opened.");
+            AdsLog.Line("App open ad full screen content opened.");
             isShowingAd = true;
             OpenAdsShowCallback?.Invoke(OpenAdsStatus.Show);
             if (!_isCapping)
@@ -90,14 +120,14 @@ public sealed class AdsAppOpenAds : SingletonGame<AdsAppOpenAds>
         };
         ad.Closed += () =>
         {
-            DebugScreen.Log("App open ad full screen content closed.");
+            AdsLog.Line("App open ad full screen content closed.");
             DropAd();
             LoadOpenAds();
             OpenAdsShowCallback?.Invoke(OpenAdsStatus.Close);
         };
         ad.FailedToOpen += error =>
         {
-            DebugScreen.Log("App open ad failed to open full screen content with error : " + error, Color.Red);
+            AdsLog.Problem("App open ad failed to open full screen content with error : " + error);
             isShowingAd = false;
             DropAd();
             LoadOpenAds();
@@ -109,6 +139,13 @@ public sealed class AdsAppOpenAds : SingletonGame<AdsAppOpenAds>
     {
         _ad?.Destroy();
         _ad = null;
+    }
+
+    /// <summary>A mediation ad has gone: app-open ads may show again a moment later.</summary>
+    private IEnumerator AdsShowRoutine()
+    {
+        yield return Wait.Seconds(1.7f);
+        _isMediationShow = false;
     }
 
     private IEnumerator CappingRoutine()

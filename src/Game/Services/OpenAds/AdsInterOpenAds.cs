@@ -2,7 +2,8 @@ namespace TovoGame;
 
 /// <summary>
 /// The start-game and resume checks of the app-open ads, with their own cooldown. Nothing marks the
-/// start-game show as done, so a resume finds nothing to do.
+/// start-game show as done, so a resume finds nothing to do. It notes a mediation interstitial on screen,
+/// until a second after it went.
 /// </summary>
 public sealed class AdsInterOpenAds : SingletonGame<AdsInterOpenAds>
 {
@@ -11,9 +12,13 @@ public sealed class AdsInterOpenAds : SingletonGame<AdsInterOpenAds>
     public int CappingTime = 30;
 
     private bool _isCapping;
+    private bool _isMediationInterShow;
     private bool _isShowInStartGame;
     private AppLifecycle? _lifecycle;
     private bool _reachedAppOpen;
+    private MediationShowWatch? _watch;
+
+    public bool IsMediationInterShow => _isMediationInterShow;
 
     public void ShowAdIfAvailable() { }
     public void ShowAdIfAvailableStartGame() { }
@@ -40,12 +45,29 @@ public sealed class AdsInterOpenAds : SingletonGame<AdsInterOpenAds>
         base.OnEnable();
         _lifecycle = AppLifecycle.Of(World);
         _lifecycle.PauseChanged += OnPause;
+        _watch ??= new MediationShowWatch(() =>
+        {
+            StopRoutine(nameof(InterCloseRoutine));
+            _isMediationInterShow = true;
+        }, () =>
+        {
+            StopRoutine(nameof(InterCloseRoutine));
+            StartRoutine(InterCloseRoutine(), nameof(InterCloseRoutine));
+        }, interstitialOnly: true);
+        _watch.Wire(World, true);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         if (_lifecycle != null) _lifecycle.PauseChanged -= OnPause;
+        _watch?.Wire(World, false);
+    }
+
+    private IEnumerator InterCloseRoutine()
+    {
+        yield return Wait.Seconds(1f);
+        _isMediationInterShow = false;
     }
 
     private void OnPause(bool paused)

@@ -19,6 +19,8 @@ public sealed class AdsOpenAdsSplashScreen : SingletonGame<AdsOpenAdsSplashScree
 
     private MobileFullScreenAd? _ad;
     private bool isShowingAd;
+    private bool _isMediationShow;
+    private MediationShowWatch? _watch;
     public DateTime _expireTime;
     public Action<OpenAdsStatus>? OpenAdsShowCallback;
 
@@ -35,6 +37,20 @@ public sealed class AdsOpenAdsSplashScreen : SingletonGame<AdsOpenAdsSplashScree
 
     protected override void OnStart() => NextSession();
 
+    // A mediation ad on screen blocks this one; it clears when that ad has gone.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _watch ??= new MediationShowWatch(() => _isMediationShow = true, () => _isMediationShow = false);
+        _watch.Wire(World, true);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _watch?.Wire(World, false);
+    }
+
     private static void NextSession() => Prefs.SetInt(SessionKey, Prefs.GetInt(SessionKey) + 1);
 
     /// <summary>Seconds the splash waits for its app-open ad at this launch.</summary>
@@ -47,16 +63,16 @@ public sealed class AdsOpenAdsSplashScreen : SingletonGame<AdsOpenAdsSplashScree
             if (IsRemoved) { ad?.Destroy(); return; }
             if (ad == null || error != null)
             {
-                DebugScreen.Log("VEXO (AdsOpenAdsSplashScreen) - (RequestAndShowStartGame) - Failed: " + (error ?? ""));
+                AdsLog.Line("VEXO (AdsOpenAdsSplashScreen) - (RequestAndShowStartGame) - Failed: " + (error ?? ""));
                 return;
             }
-            DebugScreen.Log("VEXO (AdsOpenAdsSplashScreen) - (RequestAndShowStartGame) - Success: " + ad.ResponseInfo);
+            AdsLog.Line("VEXO (AdsOpenAdsSplashScreen) - (RequestAndShowStartGame) - Success: " + ad.ResponseInfo);
             _expireTime = World.Clock.Now + AppOpenGate.Expiry;
             _ad = ad;
             Subscribe(ad);
             if (IsCanOpen && IsSplashScreen && GameContext.IsSplashScreen)
             {
-                DebugScreen.Log("VEXO (AdsOpenAdsSplashScreen) - (RequestAndShowStartGame) - Show On Splash Screen");
+                AdsLog.Line("VEXO (AdsOpenAdsSplashScreen) - (RequestAndShowStartGame) - Show On Splash Screen");
                 ShowAdIfAvailable();
             }
         });
@@ -64,7 +80,7 @@ public sealed class AdsOpenAdsSplashScreen : SingletonGame<AdsOpenAdsSplashScree
 
     public void ShowAdIfAvailable()
     {
-        if (AppOpenGate.MayShow(IsOff, IsAdAvailable, isShowingAd, _ad, isMediationShow: false)) _ad!.Show();
+        if (AppOpenGate.MayShow(IsOff, IsAdAvailable, isShowingAd, _ad, _isMediationShow)) _ad!.Show();
     }
 
     public void OnAppStateChanged(bool foreground) =>
@@ -72,24 +88,24 @@ public sealed class AdsOpenAdsSplashScreen : SingletonGame<AdsOpenAdsSplashScree
 
     private void Subscribe(MobileFullScreenAd ad)
     {
-        ad.Paid += (value, currency) => DebugScreen.Log(FormattableString.Invariant($"App open ad paid {value} {currency}."));
-        ad.ImpressionRecorded += () => DebugScreen.Log("App open ad recorded an impression.");
-        ad.Clicked += () => DebugScreen.Log("App open ad was clicked.");
+        ad.Paid += (value, currency) => AdsLog.Line(FormattableString.Invariant($"App open ad paid {value} {currency}."));
+        ad.ImpressionRecorded += () => AdsLog.Line("App open ad recorded an impression.");
+        ad.Clicked += () => AdsLog.Line("App open ad was clicked.");
         ad.Opened += () =>
         {
-            DebugScreen.Log("App open ad full screen content opened.");
+            AdsLog.Line("App open ad full screen content opened.");
             isShowingAd = true;
             GameAnalytic.OpenAds();
         };
         ad.Closed += () =>
         {
-            DebugScreen.Log("App open ad full screen content closed.");
+            AdsLog.Line("App open ad full screen content closed.");
             DropAd();
             OpenAdsShowCallback?.Invoke(OpenAdsStatus.Close);
         };
         ad.FailedToOpen += error =>
         {
-            DebugScreen.Log("App open ad failed to open full screen content with error : " + error, Color.Red);
+            AdsLog.Problem("App open ad failed to open full screen content with error : " + error);
             isShowingAd = false;
             DropAd();
             OpenAdsShowCallback?.Invoke(OpenAdsStatus.Failed);

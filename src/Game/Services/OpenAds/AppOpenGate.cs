@@ -13,13 +13,13 @@ internal static class AppOpenGate
     public static bool MayShow(bool isOff, bool isAvailable, bool isShowingAd, MobileFullScreenAd? ad, bool isMediationShow)
     {
         var removed = TovoSave.TovoConfig?.IsRemoveAds == true;
-        DebugScreen.Log(string.Join("||", isAvailable, isShowingAd, ad?.ToString() ?? "", isMediationShow, removed));
+        AdsLog.Line(string.Join("||", isAvailable, isShowingAd, ad?.ToString() ?? "", isMediationShow, removed));
         if (isOff || !isAvailable || isShowingAd || ad == null || isMediationShow || removed)
         {
-            DebugScreen.Log("App open ad is not ready yet.", Color.Red);
+            AdsLog.Problem("App open ad is not ready yet.");
             return false;
         }
-        DebugScreen.Log("Showing app open ad.");
+        AdsLog.Line("Showing app open ad.");
         return true;
     }
 }

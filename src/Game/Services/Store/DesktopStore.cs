@@ -4,10 +4,10 @@ namespace TovoGame;
 /// The store of the desktop build: no money is taken. A purchase opens <see cref="StorePurchaseDialog"/>;
 /// confirming it answers as the product's settings say (see <see cref="StoreOutcome"/>). Paid purchases are kept
 /// in the <see cref="StoreLedger"/>: at start-up the store delivers again every purchase the game left
-/// pending and restores every non-consumable, as a platform store does on a new install.
-/// Answers come at the start of the next frame.
+/// pending and restores every non-consumable, as a platform store does on a new install; a restore asked for
+/// later delivers the ledger's non-consumables again. Answers come at the start of the next frame.
 /// </summary>
-public sealed class DesktopStore : IStore
+public sealed class DesktopStore : IStore, IStoreExtensions
 {
     private readonly World _world;
     private readonly StoreSettings _settings;
@@ -35,7 +35,7 @@ public sealed class DesktopStore : IStore
         _listener = listener;
         if (IsInitialized)
         {
-            Later(listener.OnInitialized);
+            Later(() => listener.OnInitialized(this, this));
             return;
         }
         if (!first) return; // the first start-up is still on its way
@@ -60,7 +60,7 @@ public sealed class DesktopStore : IStore
                 };
             }
             IsInitialized = true;
-            _listener.OnInitialized();
+            _listener.OnInitialized(this, this);
             DeliverOpenPurchases();
         });
     }
@@ -89,6 +89,16 @@ public sealed class DesktopStore : IStore
         entry.Completed = true;
         _ledger.Save();
     }
+
+    public bool CanRestoreTransactions => true;
+
+    /// <summary>Delivers every non-consumable the ledger holds again, then answers true.</summary>
+    public void RestoreTransactions(Action<bool> answered) => Later(() =>
+    {
+        foreach (var entry in _ledger.Entries.ToList())
+            if (!entry.Consumable && _products.TryGetValue(entry.ProductId, out var product)) Process(product, entry);
+        answered(true);
+    });
 
     internal void OnDialogConfirmed(StoreProduct product)
     {

@@ -3,7 +3,8 @@ namespace TovoGame;
 /// <summary>What the store tells the game; called on the main thread.</summary>
 public interface IStoreListener
 {
-    void OnInitialized();
+    /// <summary>The store is ready: its controller (the product collection and purchases) and its extensions.</summary>
+    void OnInitialized(IStore controller, IStoreExtensions extensions);
 
     void OnInitializeFailed(StoreInitializationFailure reason, string? message);
 

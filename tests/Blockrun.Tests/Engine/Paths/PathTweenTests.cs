@@ -78,12 +78,15 @@ public class PathTweenTests : IDisposable
         Near(tween.Transform.Position, foreseen);
     }
 
-    [Fact]
-    public void A_paused_tween_is_foreseen_where_it_stands()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a wall stopper pauses a sliding wall and sets it aside
+    public void A_paused_tween_is_foreseen_where_it_stands(bool setAside)
     {
         var tween = Begin();
         _host.Step(seconds: 2);
         tween.Pause();
+        if (setAside) tween.Transform.Position = new Vector3(-5, 1, 2);
         Near(tween.Transform.Position, tween.PositionAfter(3));
     }
 

@@ -116,7 +116,9 @@ public class AdsRewardedTests
     {
         using var game = AdsTestGame.Ready();
         var counts = new[] { game.Network.Rewarded, game.Network.Interstitial, game.Network.Banner, game.Network.MRec }.Select(e => e.HandlerCount).ToArray();
-        Assert.Equal(new[] { 9, 7, 6, 1 }, counts); // the handlers of each kind plus the shared revenue report
+        // The manager's handlers of each kind plus the shared revenue report, and the app-open ads' watch of
+        // the full-screen ads (three handlers each: two classes on videos, three on interstitials).
+        Assert.Equal(new[] { 9 + 6, 7 + 9, 6, 1 }, counts);
 
         game.Ads.Enabled = false;
         game.Ads.Enabled = true;

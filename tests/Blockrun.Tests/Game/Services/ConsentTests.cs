@@ -34,4 +34,23 @@ public sealed class ConsentTests
         Assert.True(SingletonGame<UMP_Admob>.Instance.IsStepEnded);
         game.WaitForScene(Constants.MenuScene, maxSeconds: 15);
     }
+
+    [Theory]
+    [InlineData("agree", new[] { "VEXO - START UMP (Debug) False", "VEXO SHOW UMP", "VEXO REQUEST ADS", "VEXO Admob Init Success" })]
+    [InlineData("decline", new[] { "VEXO - START UMP (Debug) False", "VEXO SHOW UMP", "VEXO Admob Init Success" })]
+    public void The_consent_steps_are_written_to_the_game_log(string answer, string[] expected)
+    {
+        var lines = new List<string>();
+        var game = new TestGame(loadSplash: false);
+        using var _ = game;
+        game.World.Log.LineWritten += (_, line) => lines.Add(line);
+        game.World.Service<ServiceSettings>().Consent.Required = true;
+        game.World.Scenes.LoadNow(Constants.SplashScene);
+        game.Step(seconds: 1.0);
+        var dialog = ((SimulatedConsent)game.World.Service<IConsentService>()).Dialog!;
+        if (answer == "agree") dialog.Agree();
+        else dialog.Decline();
+        game.Step(seconds: 1.0);
+        Assert.Equal(expected, lines.Where(l => l.StartsWith("VEXO")));
+    }
 }

@@ -27,4 +27,23 @@ public class PooledEffectTests
         game.Step(seconds: 0.4);
         Assert.False(again.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("vfx_coin")]
+    [InlineData("vfx_heart_explosion")]
+    [InlineData("vfx_claim_skin")]
+    [InlineData("vfx_tnt_explosion")]
+    public void Each_pickup_effect_bursts_and_goes_back_to_its_pool(string name)
+    {
+        using var game = new TestGame();
+        game.Step();
+
+        var effect = PoolUtils.Spawn(name, new Vector3(0, 2, 0), Quaternion.Identity)!;
+        game.Step();
+        var emitter = effect.GameObject.GetComponent<ParticleEmitter>();
+        Assert.True(emitter != null && emitter.AliveCount > 0, $"{name} shows nothing when spawned");
+        game.Step(seconds: 2);
+        Assert.False(effect.GameObject.ActiveSelf, $"{name} never went back to its pool");
+        Assert.Same(effect, PoolUtils.Spawn(name, Vector3.Zero, Quaternion.Identity));
+    }
 }

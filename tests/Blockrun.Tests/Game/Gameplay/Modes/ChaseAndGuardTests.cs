@@ -54,6 +54,29 @@ public class ChaseAndGuardTests
         Assert.True(Vector3.Distance(at + new Vector3(0, 0, -6), monster.Transform.Position) < 0.01f);
     }
 
+    [Fact]
+    public void The_chasers_figure_runs_only_while_the_chaser_runs()
+    {
+        using var level = new PlayerLevel();
+        var go = new GameObject("Chaser");
+        var figure = BlockFigure.Build(GameEnum.MonsterType.Slime, go.Transform, "Figure");
+        var follow = go.AddComponent<SplineFollower>();
+        (follow.Space, follow.Shape, follow.Wrap, follow.Speed) = (PointSpace.World, PathShape.Linear, PathWrap.Clamp, 5.5f);
+        follow.Points.AddRange(new[] { new Vector3(20, 0, 0), new Vector3(20, 0, 40) });
+        var monster = go.AddComponent<TempleMonster>();
+        var anim = figure.GetComponent<Animator>()!;
+        anim.SetFloat(FigureAnimations.SpeedParameter, 4f); // as a figure built to run stands in the level
+        level.Host.Step();
+
+        Assert.Equal(0f, anim.GetFloat(FigureAnimations.SpeedParameter));
+        monster.Run();
+        level.Host.Step();
+        Assert.Equal(5.5f, anim.GetFloat(FigureAnimations.SpeedParameter));
+        level.Player.Death();
+        level.Host.Step();
+        Assert.Equal(0f, anim.GetFloat(FigureAnimations.SpeedParameter));
+    }
+
     private static Enemy_Police Guard(PlayerLevel level, Vector3 at, float yaw)
     {
         var go = new GameObject("Guard");

@@ -81,4 +81,19 @@ public class PlayerMovementTests
         level.Host.Step(seconds: 1.0);
         Assert.True(Vector3.Distance(start, level.Body.Position) < 0.01f);
     }
+
+    [Theory]
+    [InlineData(PlayerMovement.CameraRotationMode.FaceCamera, true)]
+    [InlineData(PlayerMovement.CameraRotationMode.KeepHeading, false)]
+    public void The_character_rotation_mode_decides_whether_the_body_turns_with_the_camera(PlayerMovement.CameraRotationMode mode, bool turns)
+    {
+        using var level = new PlayerLevel();
+        level.Player.Monster!.SetCameraRotationMode(mode);
+        level.Player.TPSMovement!.FollowCamera!.Yaw = 90f;
+        level.Host.Hold(Key.W);
+        level.Host.Step(seconds: 0.3);
+        var bodyYaw = MathUtil.ToEuler(level.Body.Rotation).Y;
+        Assert.Equal(turns, MathF.Abs(bodyYaw - 90f) < 1f);
+        Assert.True(level.Body.Position.X > 0.5f, "either way the player runs where the camera looks");
+    }
 }

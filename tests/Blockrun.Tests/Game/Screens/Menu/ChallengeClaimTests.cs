@@ -41,9 +41,13 @@ public class ChallengeClaimTests
             GameModels.GetData.MaxLevel = 6;
             ChallengeModels.GetData.OwnerTwo.TotalChest = 20;
         });
+        var playerModel = UI_Monster.Instance.Skins.Single(s => s.Type == GameEnum.MonsterType.Steve);
+        Assert.Equal(playerModel.SkinList[0], playerModel.BodyRenderer!.Material);
 
         OpenAndClaim(game, watchToTheEnd: true);
 
+        // The menu's player model wears the reward at once, without the menu being opened again.
+        Assert.Equal(playerModel.SkinList[ChallengeModels.CTwo.SkinId], playerModel.BodyRenderer.Material);
         Assert.True(ChallengeModels.GetData.OwnerTwo.IsClaim);
         Assert.True(SkinModels.IsBuy(ChallengeModels.CTwo.SkinId));
         Assert.Equal(ChallengeModels.CTwo.SkinId, SkinModels.GetData.EquipId);
@@ -94,7 +98,8 @@ public class ChallengeClaimTests
         var played = GameManager.Instance.TotalTime;
 
         var data = ChallengeModels.GetData;
-        Assert.Equal(played, data.OwnerOne.TotalTime);
+        // The run's counter, which ran through the splash and the menu before the level's own time.
+        Assert.InRange(data.OwnerOne.TotalTime, played + 8, GameHandle.Instance.TotalTime);
         Assert.Equal(new[] { 1 }, data.OwnerOne.LevelPassList);
         Assert.Equal((2, "1"), (data.OwnerTwo.TotalChest, string.Join(",", data.OwnerTwo.LevelPassList)));
         Assert.Equal(10, data.OwnerThree.TotalLevel);

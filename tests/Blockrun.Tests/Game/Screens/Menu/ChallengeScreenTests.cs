@@ -50,7 +50,7 @@ public class ChallengeScreenTests
             ChallengeModels.GetData.OwnerOne.TotalTime = 615;
             ChallengeModels.GetData.OwnerOne.LevelPassList.AddRange(new[] { 1, 2, 3 });
         });
-        game.Step(seconds: 3); // time spent in the menu is no play time
+        game.Step(seconds: 3); // a recorded ten minutes stays, whatever the counter reads now
         OpenChallenges(game);
 
         var one = game.World.FindFirst<ChallengeOneSlot>()!;
@@ -58,6 +58,28 @@ public class ChallengeScreenTests
         Assert.Equal(ChallengeSlot.Reached, one.TxtTimer.Color);
         Assert.Equal("3/5", one.TxtLevel.Value);
         Assert.Equal(615, SavedRecordTime());
+    }
+
+    [Fact]
+    public void Each_opening_records_and_shows_the_runs_counter_from_the_start_of_the_game()
+    {
+        using var game = new TestGame();
+        game.ReachMenu();
+        GameModels.GetData.MaxLevel = 6;
+        ChallengeModels.GetData.OwnerOne.TotalTime = 5; // a shorter run before this one
+        game.Step(seconds: 62);
+        OpenChallenges(game);
+        var one = game.World.FindFirst<ChallengeOneSlot>()!;
+        var counted = GameHandle.Instance.TotalTime;
+        Assert.InRange(counted, 70, 72); // the splash's eight seconds, the menu's minute
+        Assert.Equal(counted, SavedRecordTime());
+        Assert.Equal(StringUtils.ConvertSecondTo_M_S(counted), one.TxtTimer.Value);
+
+        game.Click("CLOSE");
+        game.Step(seconds: 30);
+        OpenChallenges(game);
+        Assert.Equal(StringUtils.ConvertSecondTo_M_S(GameHandle.Instance.TotalTime), one.TxtTimer.Value);
+        Assert.Equal(GameHandle.Instance.TotalTime, SavedRecordTime());
     }
 
     private static int SavedRecordTime() => Blockrun.Tests.Game.Data.SavedRecord.Read().ChallengeData.OwnerOne.TotalTime;

@@ -5,12 +5,13 @@ namespace Blockrun.Tests.Game.Screens.Menu;
 public class HandOverTests
 {
     // A won level that yielded skin 5 and an ender eye (the pickup has already counted the eye).
-    private static MenuGame WinWithSkinAndEye(int eyes = 3)
+    private static MenuGame WinWithSkinAndEye(int eyes = 3, int skin = 5, GameEnum.SkinCharacterType table = GameEnum.SkinCharacterType.Steve)
     {
         var menu = new MenuGame();
         menu.Enter(() => GameModels.GetData.EnderEyeAmount = eyes);
         menu.Game.PlayFromMenu();
-        GameManager.Instance.SkinClaimId = 5;
+        GameManager.Instance.SkinClaimId = skin;
+        GameManager.Instance.SkinClaimCharacter = table;
         GameManager.Instance.IsEnderEyeClaimed = true;
         menu.Audio.Started.Clear();
         PopupWin.Instance.Show();
@@ -66,6 +67,23 @@ public class HandOverTests
         menu.WatchVideo();
         Assert.True(SkinMonsterModels.IsBuy(GameEnum.MonsterType.Zombie));
         Assert.False(SkinModels.IsBuy(5));
+    }
+
+    [Fact]
+    public void The_creepers_skin_numbered_0_is_a_claim_like_any_other_and_gives_no_player_skin()
+    {
+        using var menu = WinWithSkinAndEye(skin: (int)GameEnum.MonsterType.Creeper, table: GameEnum.SkinCharacterType.Monster);
+        var wornBefore = SkinModels.GetData.EquipId;
+        var playerSkinsBefore = SkinModels.GetData.Owners.Count(o => o.IsClaim);
+        menu.Game.WaitToSee("NEW SKIN");
+        var shown = PopupSkinClaim.Instance.Slots.Where(s => s.GameObject.ActiveSelf).ToList();
+        Assert.Equal((0, GameEnum.SkinCharacterType.Monster), (shown.Single().Id, shown.Single().Character));
+
+        menu.Game.Click("CLAIM");
+        menu.WatchVideo();
+        Assert.True(SkinMonsterModels.IsBuy(GameEnum.MonsterType.Creeper));
+        Assert.Equal(playerSkinsBefore, SkinModels.GetData.Owners.Count(o => o.IsClaim));
+        Assert.Equal(wornBefore, SkinModels.GetData.EquipId);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class MenuHubTests
             GameModels.GetData.IsPassElderDragon = beaten;
         });
         Assert.Equal(shown, menu.Game.Sees("END PORTAL"));
-        var button = UI_Stand.Instance.Transform.Parent!.Find("ButtonElderDragon")!.GameObject.GetComponent<UI_ButtonElderDragon>()!;
+        var button = menu.Game.World.FindAll<UI_ButtonElderDragon>(includeInactive: true).Single();
         Assert.Equal(shown, button.Gate!.ActiveSelf);
         Assert.Equal(shown, button.Dragon!.ActiveSelf);
     }
@@ -92,7 +92,7 @@ public class MenuHubTests
         var skies = new List<Color>();
         for (var press = 0; press < 3; press++)
         {
-            skies.Add(MenuSky.Instance.SkyImage!.Color);
+            skies.Add(Camera.Main!.SkyTop);
             menu.Game.Click("MODE");
             Assert.Equal((press + 1) % 2, TovoSave.GetMode);
         }

@@ -62,6 +62,7 @@ public class SkinScreenTests
         Assert.True(SkinModels.IsBuy(9));
         Assert.Equal(0, SkinModels.GetData.EquipId); // earned, not worn
 
+        menu.Game.CloseNativeAd(); // the preloaded native ad waits under the video
         menu.Game.ClickObject("ButtonEquip9");
         Assert.Equal(9, SkinModels.GetData.EquipId);
         Assert.True(cell.EquipIcon.ActiveSelf);

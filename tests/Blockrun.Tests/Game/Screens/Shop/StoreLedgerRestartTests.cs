@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Palvine;
 using TovoGame;
 
 namespace Blockrun.Tests.Game.Screens.Shop;
@@ -89,5 +90,52 @@ public class StoreLedgerRestartTests
         using var shop = new ShopGame(folder.Path);
         Assert.Empty(shop.Store.Ledger.Entries);
         Assert.Single(Directory.GetFiles(folder.Path, StoreLedger.FileName + ".unreadable-*"));
+    }
+
+    [Fact]
+    public void A_restore_gives_back_the_non_consumables_the_ledger_holds_and_no_gold()
+    {
+        using var folder = new TempFolder();
+        using var shop = new ShopGame(folder.Path);
+        shop.OpenShop();
+        shop.Buy("NO ADS");
+        shop.Game.Click("Yes");
+        shop.Game.Step(1.0);
+        shop.Buy("60000");
+        var gold = shop.Gold;
+        // The save lost both grants; the store's account still holds them.
+        TovoSave.TovoConfig.IsRemoveAds = false;
+        Prefs.SetString(PurchaseGrants.GrantedKey, "");
+        var lines = new List<string>();
+        shop.Game.World.Log.LineWritten += (_, line) => lines.Add(line);
+
+        InAppManager.Instance.RestorePurchases();
+        shop.Game.Step(2);
+
+        Assert.True(TovoSave.TovoConfig.IsRemoveAds);
+        Assert.Equal(gold, shop.Gold);
+        Assert.True(InAppManager.Instance.IsRestore);
+        Assert.Contains("RestorePurchases started ...", lines);
+        Assert.Contains("RestorePurchases continuing: True. If no further messages, no purchases available to restore.", lines);
+
+        InAppManager.Instance.RestorePurchases(); // asked again: granted already, nothing twice
+        shop.Game.Step(2);
+        Assert.Equal(gold, shop.Gold);
+    }
+
+    [Fact]
+    public void A_restore_before_the_store_has_started_only_says_so()
+    {
+        using var folder = new TempFolder();
+        using var game = new TestGame(loadSplash: false, dataPath: folder.Path);
+        game.World.Service<ServiceSettings>().Store.InitializeFails = true;
+        game.Load(Constants.SplashScene);
+        game.Step(seconds: 1);
+        var lines = new List<string>();
+        game.World.Log.LineWritten += (_, line) => lines.Add(line);
+        InAppManager.Instance.RestorePurchases();
+        game.Step(2);
+        Assert.Equal(new[] { "RestorePurchases FAIL. Not initialized." }, lines.Where(l => l.StartsWith("RestorePurchases")));
+        Assert.False(InAppManager.Instance.IsRestore);
     }
 }

@@ -25,6 +25,32 @@ public class NativeAdViewTests
     }
 
     [Fact]
+    public void The_games_view_fills_both_slots_at_its_first_frame_and_refills_an_emptied_one_35_seconds_on()
+    {
+        using var game = new NativeGame(s => s.HighFill = false, preload: true);
+        game.Game.RunUntil("the AllPrice slot is filled", () => game.View.HasCachedAllPrice, 3);
+        Assert.False(game.View.HasCachedHigh); // no fill for the High unit
+        var high = game.Ads.NativeRequests[game.Settings.HighNativeUnitId];
+        var allPrice = game.Ads.NativeRequests[game.Settings.AllPriceNativeUnitId];
+        Assert.Equal((1, 1), (high, allPrice));
+
+        game.Settings.HighFill = true;
+        game.Game.Step(seconds: NativeAdUIHandler.PreloadRetryInterval - 1);
+        Assert.False(game.View.HasCachedHigh);
+        game.Game.RunUntil("the 35-second refresh fills the High slot", () => game.View.HasCachedHigh, 3);
+        Assert.Equal((2, 1), (game.Ads.NativeRequests[game.Settings.HighNativeUnitId], game.Ads.NativeRequests[game.Settings.AllPriceNativeUnitId]));
+    }
+
+    [Fact]
+    public void With_the_default_units_a_High_unit_without_fill_falls_back_to_the_AllPrice_one()
+    {
+        using var game = new NativeGame(s => s.HighFill = false);
+        game.View.ShowWithLoading();
+        game.Game.RunUntil("the fallback's ad arrives", () => game.View.CurrentAd != null, 4);
+        Assert.DoesNotContain("failed", game.Heard);
+    }
+
+    [Fact]
     public void In_a_level_time_stands_still_under_the_ad_and_runs_again_once_it_is_closed()
     {
         using var game = new NativeGame();

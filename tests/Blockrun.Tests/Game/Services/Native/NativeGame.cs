@@ -8,14 +8,19 @@ internal sealed class NativeGame : IDisposable
     public readonly TestGame Game;
     public readonly List<string> Heard = new();
 
-    public NativeGame(Action<MobileAdSettings>? tune = null, string? dataPath = null, Action<ServiceSettings>? services = null)
+    /// <summary>
+    /// The splash with its native-ad root. The game's view preloads two ads at its first frame; here it does so
+    /// only with <paramref name="preload"/>, so a case can count the requests of its own subject.
+    /// </summary>
+    public NativeGame(Action<MobileAdSettings>? tune = null, string? dataPath = null, Action<ServiceSettings>? services = null, bool preload = false)
     {
         Game = new TestGame(loadSplash: false, dataPath: dataPath);
         tune?.Invoke(Settings);
         services?.Invoke(Game.World.Service<ServiceSettings>());
-        Game.Load(Constants.SplashScene);
-        Game.Step(seconds: 0.3); // past the splash's own callbacks, which these replace
+        Game.World.Scenes.LoadNow(Constants.SplashScene);
         View = Game.World.FindFirst<NativeAdUIHandler>()!;
+        if (!preload) View.isPreloadAd = false;
+        Game.Step(seconds: 0.3); // past the splash's own callbacks, which these replace
         View.onAdLoadedSuccess = () => Heard.Add("loaded");
         View.onAdFinishedLoading = () => Heard.Add("revealed");
         View.onAdFailed = () => Heard.Add("failed");

@@ -60,6 +60,79 @@ public class OpenAdsTests
         }
     }
 
+    [Fact]
+    public void A_backfill_shown_where_the_settings_let_it_show_is_displayed_and_replaced_after_its_close()
+    {
+        using var game = new NativeGame(s => { s.BackfillShows = true; s.FullScreenSeconds = 1; });
+        var backfill = AdmobInterBackfill.Instance;
+        game.Game.RunUntil("the backfill holds an ad", () => backfill.IsCanShow, 3);
+        var first = backfill.HeldAd;
+        var shown = new List<bool>();
+        var closes = 0;
+        backfill.AdsShowCallback += shown.Add;
+        backfill.OnAdClose += () => closes++;
+
+        backfill.ShowAd();
+        game.Game.Step(2);
+        Assert.NotNull(game.Ads.Overlay);
+        Assert.Equal(0, game.Game.World.Time.TimeScale); // the app stands still under the ad
+        game.Game.Step(seconds: 1.2);
+        Assert.True(game.Ads.Overlay!.Close());
+        game.Game.Step(2);
+        Assert.Equal(new[] { true, false }, shown);
+        Assert.Equal(1, closes);
+        Assert.Equal(1, game.Game.World.Time.TimeScale);
+        game.Game.RunUntil("a fresh backfill is held", () => backfill.IsCanShow && backfill.HeldAd != first, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_app_open_ad_shows_only_where_the_settings_let_it_and_is_reloaded_after_it(bool shows)
+    {
+        using var game = new NativeGame(s => { s.AppOpenShows = shows; s.FullScreenSeconds = 1; });
+        var open = AdsAppOpenAds.Instance;
+        var heard = new List<OpenAdsStatus>();
+        open.OpenAdsShowCallback += heard.Add;
+        open.LoadOpenAds();
+        game.Game.RunUntil("the app-open ad loads", () => open.IsAdAvailable, 3);
+        Assert.True(open.ShowAdIfAvailable());
+        game.Game.Step(2);
+        if (shows)
+        {
+            Assert.NotNull(game.Ads.Overlay);
+            game.Game.Step(seconds: 1.2);
+            game.Ads.Overlay!.Close();
+            game.Game.Step(2);
+        }
+        Assert.Equal(shows ? new[] { OpenAdsStatus.Loaded, OpenAdsStatus.Show, OpenAdsStatus.Close } : new[] { OpenAdsStatus.Loaded, OpenAdsStatus.Failed },
+            heard.Where((h, i) => i == 0 || h != OpenAdsStatus.Loaded));
+        game.Game.RunUntil("the next app-open ad is loaded", () => open.IsAdAvailable, 3);
+    }
+
+    [Fact]
+    public void No_app_open_ad_goes_over_a_mediation_ad_nor_in_the_moment_after_it()
+    {
+        using var game = new NativeGame(s => s.AppOpenShows = true);
+        var open = AdsAppOpenAds.Instance;
+        open.LoadOpenAds();
+        game.Game.RunUntil("the app-open ad loads", () => open.IsAdAvailable, 3);
+        var network = game.Game.World.Service<IAdNetwork>();
+        var info = new AdInfo("inter-unit", "INTER", "Simulated", "", 0);
+        network.Interstitial.RaiseDisplayed("inter-unit", info);
+        Assert.True(open.IsMediationShow);
+        Assert.True(AdsInterOpenAds.Instance.IsMediationInterShow);
+        Assert.False(open.ShowAdIfAvailable());
+
+        network.Interstitial.RaiseHidden("inter-unit", info);
+        game.Game.Step(seconds: 1.2);
+        Assert.False(AdsInterOpenAds.Instance.IsMediationInterShow); // a second after
+        Assert.False(open.ShowAdIfAvailable());
+        game.Game.Step(seconds: 0.6);
+        Assert.False(open.IsMediationShow); // 1.7 s after
+        Assert.True(open.ShowAdIfAvailable());
+    }
+
     private sealed class FixedClock(DateTime now) : IClock
     {
         public DateTime Now { get; set; } = now;

@@ -20,4 +20,18 @@ public class RemoteSwitchTests
         game.Game.Step(seconds: 2);
         Assert.Equal((offFullScreen, offAdOpen), (FirebaseExecute.IsOffFullScreen, FirebaseExecute.IsOffAdOpen));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_suite_turns_collection_on_and_listens_to_messaging_only_with_its_dependencies(bool available)
+    {
+        using var game = new NativeGame(services: s => s.Remote.DependenciesAvailable = available);
+        game.Game.Step(seconds: 2);
+        var analytics = (EventFile)game.Game.World.Service<IAnalyticsService>();
+        var messaging = (LocalMessaging)game.Game.World.Service<IMessagingService>();
+        Assert.Equal(available ? true : null, analytics.IsCollectionEnabled);
+        Assert.Equal(available, messaging.HasMessageListener);
+        Assert.Equal(available, messaging.HasTokenListener);
+    }
 }
