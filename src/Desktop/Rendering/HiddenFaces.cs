@@ -34,8 +34,9 @@ public sealed class HiddenFaces
         var index = _occluders.Count;
         _occluders.Add((min, max));
         var (lo, hi) = (CellOf(min), CellOf(max));
-        var cells = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
-        if (cells > MaxCellsPerBox)
+        // In doubles: a box thousands of kilometres wide reaches the ends of int, where the cell walk would never end.
+        var cells = ((double)hi.X - lo.X + 1) * ((double)hi.Y - lo.Y + 1) * ((double)hi.Z - lo.Z + 1);
+        if (cells > MaxCellsPerBox || hi.X == int.MaxValue || hi.Y == int.MaxValue || hi.Z == int.MaxValue)
         {
             _large.Add(index);
             return;

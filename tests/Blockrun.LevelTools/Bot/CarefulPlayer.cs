@@ -48,11 +48,13 @@ public sealed class CarefulPlayer
         Observe();
         Reason = null;
         if (_blinkers.Any(b => b.Platforms.Any(p => p != null && p.ActiveSelf && Covers(p, at)))) return false; // never wait where the floor blinks away
+        // Already where a guard is about to look, standing still is the one wrong move: it runs on out of the guard's sight.
+        var inSight = GuardCouldSee(at, margin: 0f);
         for (var i = 0; i < ahead.Count; i++)
         {
             var distance = (i + 1) * 0.5f;
             var p = ahead[i];
-            if (distance <= GuardLook && GuardCouldSee(p)) return Because("a guard could see the way");
+            if (!inSight && distance <= GuardLook && GuardCouldSee(p)) return Because("a guard could see the way");
             if (distance <= BlinkLook && BlinkerUnsafe(p)) return Because("a blinking platform");
             if (distance <= SpikeLook && SpikeUnsafe(p, at)) return Because("spikes");
             if (distance <= MoverLook && BlockedWhenThere(p, distance / _runSpeed)) return Because("a moving wall or blade");
@@ -82,7 +84,8 @@ public sealed class CarefulPlayer
         }
     }
 
-    private bool GuardCouldSee(Vector3 point)
+    /// <param name="margin">Degrees added to each guard's half angle; a sixteenth of it, in metres, to its range (8 gives the old half metre).</param>
+    private bool GuardCouldSee(Vector3 point, float margin = 8f)
     {
         foreach (var guard in _guards)
         {
@@ -95,10 +98,10 @@ public sealed class CarefulPlayer
                 var place = SplineForecast.PositionAfter(follow, t);
                 var facing = SplineForecast.FacingAfter(follow, t);
                 var to = point + Vector3.UnitY * 0.9f - (place + Vector3.UnitY * sight.EyeHeight);
-                if (to.Length() > sight.Range + 0.5f) continue;
+                if (to.Length() > sight.Range + margin / 16f) continue;
                 var flat = RouteMath.Flat(to);
                 if (flat.LengthSquared() < 1e-6f) return true;
-                if (Vector3.Dot(Vector3.Normalize(flat), facing) >= MathF.Cos((sight.HalfAngle + 8f) * MathF.PI / 180f)) return true;
+                if (Vector3.Dot(Vector3.Normalize(flat), facing) >= MathF.Cos((sight.HalfAngle + margin) * MathF.PI / 180f)) return true;
             }
         }
         return false;

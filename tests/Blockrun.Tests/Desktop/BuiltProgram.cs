@@ -24,11 +24,15 @@ internal static class BuiltProgram
 
     /// <summary>
     /// Runs the program to its end; <paramref name="withWindow"/> gives it a virtual display when none is set,
-    /// <paramref name="asNobody"/> runs it as the user "nobody" on a virtual display open to every user.
+    /// <paramref name="asNobody"/> runs it as the user "nobody" on a virtual display open to every user;
+    /// <paramref name="adjust"/> changes the start last (its environment, for one).
     /// </summary>
-    public static Result Run(IEnumerable<string> args, bool withWindow = false, int screenWidth = 1280, int screenHeight = 720, bool asNobody = false)
+    public static Result Run(IEnumerable<string> args, bool withWindow = false, int screenWidth = 1280, int screenHeight = 720, bool asNobody = false,
+        Action<ProcessStartInfo>? adjust = null)
     {
-        using var process = Process.Start(StartInfo(args, withWindow, screenWidth, screenHeight, asNobody))!;
+        var start = StartInfo(args, withWindow, screenWidth, screenHeight, asNobody);
+        adjust?.Invoke(start);
+        using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         // A guard against a hung child only; the cases count frames through --frames.

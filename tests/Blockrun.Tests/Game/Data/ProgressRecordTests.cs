@@ -82,7 +82,7 @@ public class ProgressRecordTests
         TovoSave.Init();
 
         Assert.Equal(FreshDocument, game.World.Prefs.GetString("tovoConfig"));
-        Assert.Equal(stored, game.World.Prefs.GetString(TovoSave.BackupKey));
+        Assert.False(game.World.Prefs.HasKey(TovoSave.BackupKey)); // one copy, in its own file, not a second in the preferences
         var kept = Directory.GetFiles(folder.Path, "progress-unreadable-*.json");
         Assert.Equal(stored, File.ReadAllText(Assert.Single(kept)));
         Assert.Contains(lines, l => l.Contains("could not be read") && l.Contains(kept[0]));

@@ -78,4 +78,35 @@ public sealed class PrefapUtilsTests : IDisposable
     }
 
     private sealed class Marker : Component { }
+
+    /// <summary>A piece that asks for a copy of the template it belongs to as it wakes, as a level holding the game's manager would.</summary>
+    private sealed class CopiesItself : Component
+    {
+        public static int Made;
+
+        protected internal override void OnCreate()
+        {
+            Made++;
+            PrefapUtils.LoadPrefab("Loop", true, null);
+        }
+    }
+
+    [Fact]
+    public void A_template_that_asks_for_a_copy_of_itself_while_copied_gets_one_copy_and_a_log_line()
+    {
+        CopiesItself.Made = 0;
+        _host.World.Templates.Register("Loop", () =>
+        {
+            var go = new GameObject("(template)");
+            go.AddComponent<CopiesItself>();
+            return go;
+        });
+
+        var copy = PrefapUtils.LoadPrefab("Loop", true, null); // once ran until the stack overflowed
+
+        Assert.NotNull(copy);
+        Assert.Equal(1, CopiesItself.Made);
+        Assert.Contains(_lines, l => l.Contains("'Loop' asks for a copy of itself"));
+        Assert.NotNull(PrefapUtils.LoadPrefab("Loop", true, null)); // and copies made afterwards still work
+    }
 }

@@ -115,4 +115,14 @@ public class AnalyticsTests
         Assert.True(fallback.Ads.InterstitialFill);
         Assert.Single(Directory.GetFiles(folder.Path, ServiceSettings.FileName + ".unreadable-*"));
     }
+
+    [Fact]
+    public void A_long_session_keeps_the_latest_event_lines_in_memory_not_every_one()
+    {
+        var events = new EventFile(null, new ManualClock(new DateTime(2026, 3, 14)), "analytics");
+        for (var i = 0; i < EventFile.MaxKeptLines * 3; i++) events.LogEvent("e" + i);
+
+        Assert.InRange(events.Lines.Count, EventFile.MaxKeptLines / 2, EventFile.MaxKeptLines);
+        Assert.Contains($"\"e{EventFile.MaxKeptLines * 3 - 1}\"", events.Lines[^1]);
+    }
 }
