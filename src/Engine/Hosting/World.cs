@@ -123,18 +123,35 @@ public sealed partial class World : IDisposable
         Raise(FrameEnded, "frame-end");
     }
 
-    /// <summary>Calls the handlers of a moment of the frame, applying the error policy when one throws.</summary>
+    /// <summary>
+    /// Calls the handlers of a moment of the frame one by one, applying the error policy to each: a handler that
+    /// throws does not keep the ones after it from running (the frame-end save among them).
+    /// </summary>
     private void Raise(Action? handlers, string what)
     {
         if (handlers == null) return;
-        try
+        foreach (var handler in HandlersOf(handlers, what))
         {
-            handlers();
+            try
+            {
+                handler();
+            }
+            catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
+            {
+                Log.Error($"A {what} handler failed: {ex}");
+            }
         }
-        catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
-        {
-            Log.Error($"A {what} handler failed: {ex}");
-        }
+    }
+
+    // Each moment's handlers as a list, made again only when someone joined or left (a delegate never changes).
+    private readonly Dictionary<string, (Action Source, Action[] List)> _handlerLists = new(StringComparer.Ordinal);
+
+    private Action[] HandlersOf(Action handlers, string what)
+    {
+        if (_handlerLists.TryGetValue(what, out var known) && ReferenceEquals(known.Source, handlers)) return known.List;
+        var list = Array.ConvertAll(handlers.GetInvocationList(), d => (Action)d);
+        _handlerLists[what] = (handlers, list);
+        return list;
     }
 
     /// <summary>
