@@ -128,12 +128,20 @@ public class ProgramStartTests(ITestOutputHelper output)
     public void A_read_only_data_folder_with_an_unreadable_preferences_file_still_starts_and_keeps_the_file()
     {
         var isRoot = Environment.UserName == "root";
-        if (OperatingSystem.IsWindows() || !BuiltProgram.CanOpenWindow || (isRoot && !BuiltProgram.CanRunAsNobody))
+        if (OperatingSystem.IsWindows() || !BuiltProgram.CanOpenWindow)
         {
-            output.WriteLine("Skipped: needs a display (or xvfb-run), and when running as root also runuser to start the game as another user.");
+            output.WriteLine("Skipped: needs a display (or xvfb-run) and a file system with Unix modes.");
+            return;
+        }
+        if (isRoot && BuiltProgram.WhyNotAsNobody is { } why)
+        {
+            // Root reads and writes whatever the modes say, so only another user shows the read-only folder.
+            output.WriteLine("Skipped: root would ignore the folder's modes, and the game cannot be started as nobody here: " + why + ".");
             return;
         }
         using var folder = new TempFolder();
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute |
+                                          UnixFileMode.GroupExecute | UnixFileMode.OtherExecute); // a way in for nobody, whatever the umask
         var data = folder.File("data");
         Directory.CreateDirectory(data);
         var prefs = Path.Combine(data, "preferences.json");
@@ -196,9 +204,9 @@ public class ProgramStartTests(ITestOutputHelper output)
     [Fact]
     public void A_lock_held_by_a_copy_running_as_another_user_still_keeps_a_second_copy_out()
     {
-        if (OperatingSystem.IsWindows() || !BuiltProgram.CanRunAsNobody)
+        if (BuiltProgram.WhyNotAsNobody is { } why)
         {
-            output.WriteLine("Skipped: needs root, runuser and xvfb-run to start the game as another user.");
+            output.WriteLine("Skipped: the game cannot be started as another user here: " + why + ".");
             return;
         }
         using var folder = new TempFolder();
@@ -216,9 +224,9 @@ public class ProgramStartTests(ITestOutputHelper output)
     [Fact]
     public void A_lock_left_by_another_user_is_stale_once_that_copy_ended_and_a_clean_exit_removes_it()
     {
-        if (OperatingSystem.IsWindows() || !BuiltProgram.CanRunAsNobody)
+        if (BuiltProgram.WhyNotAsNobody is { } why)
         {
-            output.WriteLine("Skipped: needs root, runuser and xvfb-run to start the game as another user.");
+            output.WriteLine("Skipped: the game cannot be started as another user here: " + why + ".");
             return;
         }
         using var folder = new TempFolder();

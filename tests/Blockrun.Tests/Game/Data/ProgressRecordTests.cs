@@ -102,6 +102,26 @@ public class ProgressRecordTests
         Assert.Equal((GameEnum.MonsterType.Creeper, 0, true), (partial.MonsterType, partial.NumberWatchAds, partial.IsClaim));
     }
 
+    private sealed class Nest
+    {
+        public Nest? Inner;
+    }
+
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(26, false)]
+    public void A_record_nested_deeper_than_25_levels_is_refused_rather_than_written_cut_short(int levels, bool written)
+    {
+        var root = new Nest();
+        var last = root;
+        for (var i = 1; i < levels; i++) last = last.Inner = new Nest();
+
+        if (written)
+            Assert.Equal(levels, JsonUtils.ExportDataString(root).Count(c => c == '{'));
+        else
+            Assert.Throws<System.Text.Json.JsonException>(() => JsonUtils.ExportDataString(root));
+    }
+
     [Fact]
     public void The_developer_fill_unlocks_everything_but_leaves_the_pet_step()
     {

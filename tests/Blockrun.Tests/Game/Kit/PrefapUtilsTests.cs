@@ -62,10 +62,14 @@ public sealed class PrefapUtilsTests : IDisposable
         Assert.False(copy.ActiveSelf);
     }
 
-    [Fact]
-    public void The_scaled_form_scales_evenly_and_places_at_a_world_position()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // under a moved holder the world position and the local one differ
+    public void The_scaled_form_scales_evenly_and_places_at_a_world_position(bool underHolder)
     {
-        var copy = PrefapUtils.LoadPrefab("a/b", true, null, 2f, new Vector3(1, 2, 3))!;
+        var holder = new GameObject("Holder");
+        holder.Transform.Position = new Vector3(10, 0, 0);
+        var copy = PrefapUtils.LoadPrefab("a/b", true, underHolder ? holder.Transform : null, 2f, new Vector3(1, 2, 3))!;
         Assert.Equal(new Vector3(2), copy.Transform.LocalScale);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
     }

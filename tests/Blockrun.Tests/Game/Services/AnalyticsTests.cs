@@ -66,6 +66,23 @@ public class AnalyticsTests
         }
     }
 
+    [Theory]
+    [InlineData(0, "i_reward_bf")]
+    [InlineData(1, "i_reward_bf_m")]
+    [InlineData(2, "i_reward_bf_ap")]
+    [InlineData(3, null)]
+    [InlineData(-1, null)]
+    public void The_rewarded_back_fill_event_is_named_by_its_price_level(int level, string? name)
+    {
+        var (game, recorder) = Start(3);
+        using (game)
+        {
+            FirebaseExecute.isFirebaseInitialized = true;
+            GameAnalytic.RewardBackFillAds(level);
+            Assert.Equal(name == null ? Array.Empty<string>() : new[] { name }, recorder.Events);
+        }
+    }
+
     [Fact]
     public void A_failing_suite_is_logged_and_the_game_goes_on()
     {

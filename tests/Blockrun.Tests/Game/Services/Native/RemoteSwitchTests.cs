@@ -57,14 +57,21 @@ public class RemoteSwitchTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_suite_turns_collection_on_and_listens_to_messaging_only_with_its_dependencies(bool available)
+    public void The_suite_starts_fetches_and_sends_its_guarded_events_only_with_its_dependencies(bool available)
     {
-        using var game = new NativeGame(services: s => s.Remote.DependenciesAvailable = available);
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("remote_config.json"), """{"is_off_fullscreen_ad": true, "is_off_adopen_ad": true}""");
+        using var game = new NativeGame(dataPath: folder.Path, services: s => s.Remote.DependenciesAvailable = available);
         game.Game.Step(seconds: 2);
         var analytics = (EventFile)game.Game.World.Service<IAnalyticsService>();
         var messaging = (LocalMessaging)game.Game.World.Service<IMessagingService>();
         Assert.Equal(available ? true : null, analytics.IsCollectionEnabled);
         Assert.Equal(available, messaging.HasMessageListener);
         Assert.Equal(available, messaging.HasTokenListener);
+        Assert.Equal(available, FirebaseExecute.isFirebaseInitialized);
+        Assert.Equal((available, available), (FirebaseExecute.IsOffFullScreen, FirebaseExecute.IsOffAdOpen)); // no fetch without them
+
+        GameAnalytic.InterAds(); // one of the events that wait for the suite
+        Assert.Equal(available, analytics.Lines.Any(l => l.Contains("\"event\":\"i_inter\"")));
     }
 }
