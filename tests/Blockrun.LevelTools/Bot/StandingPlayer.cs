@@ -1,0 +1,66 @@
+namespace Blockrun.LevelTools;
+
+/// <summary>
+/// Plays a fight level as a player who never moves: no stick, no look, no blow, only the gun that fires by
+/// itself along the start's heading. After each death it reads the died popup for a second, presses RESPAWN on
+/// it as the mouse does and stands at the start again, until the level is won, the last heart is lost or the
+/// time is up.
+/// </summary>
+public static class StandingPlayer
+{
+    public const string RespawnCaption = "RESPAWN";
+    /// <summary>Game seconds the popup is read before RESPAWN is pressed.</summary>
+    public const double ReadSeconds = 1;
+
+    /// <summary>How a stand-still fight went; <see cref="Deaths"/> says for each death where the monsters that made it stood.</summary>
+    public sealed record Outcome(bool Won, bool OutOfHearts, double Seconds, int ListedLeft, IReadOnlyList<string> Deaths)
+    {
+        public override string ToString() =>
+            $"{(Won ? "won" : OutOfHearts ? "lost every heart" : "not won")} after {Seconds:0.0} s with {Deaths.Count} deaths, " +
+            $"{ListedLeft} listed monsters left" + (Deaths.Count == 0 ? "" : "; first death: " + Deaths[0]);
+    }
+
+    public static Outcome Play(HeadlessHost host, GameObject level, double seconds)
+    {
+        var fight = level.GetComponentInChildren<LevelFight>()!;
+        var world = host.World;
+        var player = SteveController.Instance;
+        var start = world.Time.Time;
+        var deaths = new List<string>();
+        PlayerCallback.Instance.PlayerDeathCallback += () => deaths.Add(Killers(world, player, world.Time.Time - start));
+        var diedShownAt = double.NaN;
+        while (world.Time.Time - start < seconds && !UI_BeforeFinish.Instance.IsShown)
+        {
+            if (PopupReborn.Instance.IsShow) return new Outcome(false, true, world.Time.Time - start, fight.EnemiesLeft, deaths);
+            if (PopupDied.Instance.IsShow)
+            {
+                if (double.IsNaN(diedShownAt)) diedShownAt = world.Time.Time;
+                if (world.Time.Time - diedShownAt >= ReadSeconds && UiProbe.FindVisibleText(world, RespawnCaption, out _) is { } button)
+                {
+                    host.Click(button.Centre);
+                    diedShownAt = double.NaN;
+                    continue;
+                }
+            }
+            host.Step();
+        }
+        return new Outcome(UI_BeforeFinish.Instance.IsShown, false, world.Time.Time - start, fight.EnemiesLeft, deaths);
+    }
+
+    /// <summary>The monsters within reach of the player at a death, each with its bearing from the player's heading (degrees, right positive).</summary>
+    private static string Killers(World world, SteveController player, double at)
+    {
+        var body = player.Body;
+        var heading = MathF.Atan2(body.Forward.X, body.Forward.Z);
+        var near = world.FindAll<EnemyFight>()
+            .Where(e => !e.IsDeath && e.GameObject.ActiveInHierarchy && Vector3.Distance(e.Transform.Position, body.Position) < 2.5f)
+            .Select(e =>
+            {
+                var to = e.Transform.Position - body.Position;
+                var bearing = (MathF.Atan2(to.X, to.Z) - heading) * MathUtil.Rad2Deg;
+                bearing = (bearing + 540) % 360 - 180;
+                return $"{e.GameObject.Name} at {bearing:0} degrees";
+            });
+        return $"{at:0.0} s by {string.Join(", ", near)}";
+    }
+}
