@@ -27,7 +27,7 @@ public static class StandingPlayer
         var player = SteveController.Instance;
         var start = world.Time.Time;
         var deaths = new List<string>();
-        PlayerCallback.Instance.PlayerDeathCallback += () => deaths.Add(Killers(world, player, world.Time.Time - start));
+        PlayerCallback.Instance.PlayerDeathCallback += () => deaths.Add($"{world.Time.Time - start:0.0} s by {FightDeath.Killers(world, player)}");
         var diedShownAt = double.NaN;
         while (world.Time.Time - start < seconds && !UI_BeforeFinish.Instance.IsShown)
         {
@@ -45,22 +45,5 @@ public static class StandingPlayer
             host.Step();
         }
         return new Outcome(UI_BeforeFinish.Instance.IsShown, false, world.Time.Time - start, fight.EnemiesLeft, deaths);
-    }
-
-    /// <summary>The monsters within reach of the player at a death, each with its bearing from the player's heading (degrees, right positive).</summary>
-    private static string Killers(World world, SteveController player, double at)
-    {
-        var body = player.Body;
-        var heading = MathF.Atan2(body.Forward.X, body.Forward.Z);
-        var near = world.FindAll<EnemyFight>()
-            .Where(e => !e.IsDeath && e.GameObject.ActiveInHierarchy && Vector3.Distance(e.Transform.Position, body.Position) < 2.5f)
-            .Select(e =>
-            {
-                var to = e.Transform.Position - body.Position;
-                var bearing = (MathF.Atan2(to.X, to.Z) - heading) * MathUtil.Rad2Deg;
-                bearing = (bearing + 540) % 360 - 180;
-                return $"{e.GameObject.Name} at {bearing:0} degrees";
-            });
-        return $"{at:0.0} s by {string.Join(", ", near)}";
     }
 }
