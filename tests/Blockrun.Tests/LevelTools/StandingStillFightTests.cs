@@ -15,7 +15,18 @@ public class StandingStillFightTests(ITestOutputHelper output)
     /// <summary>Game seconds the still player stands: about three times what the fight bot takes to win.</summary>
     public const double FightSeconds = 90;
 
-    public static TheoryData<string> FightLevels => new() { "Level_8", "Level_9", "Level_14", "Level_20", "Level_25", "Level_31", "Level_39" };
+    public static readonly string[] Fights = { "Level_8", "Level_9", "Level_14", "Level_20", "Level_25", "Level_31", "Level_39" };
+
+    public static TheoryData<string> FightLevels => new(Fights);
+
+    [Fact]
+    public void The_table_holds_every_shipped_fight_level()
+    {
+        var shipped = Game.Content.ShippedLevelTests.Levels().Select(l => (string)l[0])
+            .Where(name => File.ReadAllText(BotGame.ShippedFile(name)).Contains("\"LevelFight\"", StringComparison.Ordinal))
+            .OrderBy(name => name, StringComparer.Ordinal);
+        Assert.Equal(shipped, Fights.OrderBy(name => name, StringComparer.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(FightLevels))]
