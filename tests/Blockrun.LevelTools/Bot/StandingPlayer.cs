@@ -13,11 +13,11 @@ public static class StandingPlayer
     public const double ReadSeconds = 1;
 
     /// <summary>How a stand-still fight went; <see cref="Deaths"/> says for each death where the monsters that made it stood.</summary>
-    public sealed record Outcome(bool Won, bool OutOfHearts, double Seconds, int ListedLeft, IReadOnlyList<string> Deaths)
+    public sealed record Outcome(bool Won, bool OutOfHearts, double Seconds, int ListedLeft, IReadOnlyList<string> Deaths, int Respawns)
     {
         public override string ToString() =>
             $"{(Won ? "won" : OutOfHearts ? "lost every heart" : "not won")} after {Seconds:0.0} s with {Deaths.Count} deaths, " +
-            $"{ListedLeft} listed monsters left" + (Deaths.Count == 0 ? "" : "; first death: " + Deaths[0]);
+            $"{ListedLeft} listed monsters left, {Respawns} respawns" + (Deaths.Count == 0 ? "" : "; first death: " + Deaths[0]);
     }
 
     public static Outcome Play(HeadlessHost host, GameObject level, double seconds)
@@ -29,21 +29,23 @@ public static class StandingPlayer
         var deaths = new List<string>();
         PlayerCallback.Instance.PlayerDeathCallback += () => deaths.Add($"{world.Time.Time - start:0.0} s by {FightDeath.Killers(world, player)}");
         var diedShownAt = double.NaN;
+        var respawns = 0;
         while (world.Time.Time - start < seconds && !UI_BeforeFinish.Instance.IsShown)
         {
-            if (PopupReborn.Instance.IsShow) return new Outcome(false, true, world.Time.Time - start, fight.EnemiesLeft, deaths);
+            if (PopupReborn.Instance.IsShow) return new Outcome(false, true, world.Time.Time - start, fight.EnemiesLeft, deaths, respawns);
             if (PopupDied.Instance.IsShow)
             {
                 if (double.IsNaN(diedShownAt)) diedShownAt = world.Time.Time;
                 if (world.Time.Time - diedShownAt >= ReadSeconds && UiProbe.FindVisibleText(world, RespawnCaption, out _) is { } button)
                 {
                     host.Click(button.Centre);
+                    if (!PopupDied.Instance.IsShow) respawns++;
                     diedShownAt = double.NaN;
                     continue;
                 }
             }
             host.Step();
         }
-        return new Outcome(UI_BeforeFinish.Instance.IsShown, false, world.Time.Time - start, fight.EnemiesLeft, deaths);
+        return new Outcome(UI_BeforeFinish.Instance.IsShown, false, world.Time.Time - start, fight.EnemiesLeft, deaths, respawns);
     }
 }

@@ -38,6 +38,8 @@ public class StandingStillFightTests(ITestOutputHelper output)
         output.WriteLine($"{level} standing still: {outcome}");
         foreach (var death in outcome.Deaths) output.WriteLine("  death at " + death);
         Assert.False(outcome.Won, $"{level} is won by standing still at the start: {outcome}");
+        // A still player who could not press RESPAWN would lie dead and lose for the wrong reason.
+        Assert.True(outcome.Respawns >= outcome.Deaths.Count - 1, $"{level}: the died popup's RESPAWN was not taken: {outcome}");
     }
 
     [Theory]
