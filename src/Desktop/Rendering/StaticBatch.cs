@@ -9,26 +9,20 @@ namespace Blockrun.Desktop;
 /// and a chunk out of view costs nothing. Opaque shapes that differ only in colour share a mesh, each shape's
 /// colour in its vertices, and opaque looks read their patterns from one picture (<see cref="PatternAtlas"/>), so
 /// a chunk's opaque shapes are one mesh: every draw call costs a software renderer its set-up on the main
-/// thread. A chunk is rebuilt whenever the set of its renderers or anything about them changes. With hidden
-/// faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are left out,
-/// and every chunk is rebuilt on any change, since a block that goes can uncover faces in the next chunk.
-/// A shape longer than <see cref="LargeSize"/> (the water or the void under a whole level) is merged apart from the
-/// chunk's other shapes, so the chunk's bounds stay its own and the big ones can be drawn last.
+/// thread. Looks are added, removed and changed one by one (<see cref="StaticChunks"/> says which chunks that
+/// touches), and only those chunks are merged again: a frame in which nothing static changed costs nothing here,
+/// however big the level. With hidden faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are
+/// left out, and a change merges again the chunks whose faces it may hide or uncover too.
+/// A shape longer than <see cref="StaticChunks.LargeSize"/> (the water or the void under a whole level) is merged
+/// apart from the chunk's other shapes, so the chunk's bounds stay its own and the big ones can be drawn last.
 /// </summary>
 internal sealed class StaticBatch : IDisposable
 {
-    /// <summary>Edge of a chunk in metres.</summary>
-    private const float ChunkSize = 16f;
-    /// <summary>Length in metres past which a shape counts as large: longer than any platform of a course.</summary>
-    private const float LargeSize = 64f;
-
     private readonly bool _dropHiddenFaces;
-    private long _signature;
-    private int _count = -1;
-    private readonly Dictionary<(int, int, int), Chunk> _chunks = new();
-    private readonly List<(int, int, int)> _emptied = new();
+    private readonly StaticChunks _chunks;
+    private readonly Dictionary<(int, int, int), List<Batch>> _built = new();
+    private readonly List<(int, int, int)> _dirty = new();
     private readonly List<Batch> _batches = new();
-    private readonly HiddenFaces _hidden = new();
     private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), MeshData> _pieces = new();
     private readonly Dictionary<(Vector3, int), MeshData> _faces = new();
     /// <summary>Shape pieces kept between rebuilds; past this many distinct ones they are let go and made again.</summary>
@@ -42,8 +36,21 @@ internal sealed class StaticBatch : IDisposable
     public StaticBatch(bool dropHiddenFaces, Stack<MeshData> spare)
     {
         _dropHiddenFaces = dropHiddenFaces;
+        _chunks = new StaticChunks(dropHiddenFaces);
         _spare = spare;
     }
+
+    /// <summary>How many looks are merged here.</summary>
+    public int Count => _chunks.Count;
+
+    public bool Contains(MeshRenderer renderer) => _chunks.Contains(renderer);
+
+    public void Add(MeshRenderer renderer) => _chunks.Add(renderer);
+
+    public void Remove(MeshRenderer renderer) => _chunks.Remove(renderer);
+
+    /// <summary>A merged look moved or changed its shape, size or material.</summary>
+    public void Changed(MeshRenderer renderer) => _chunks.Changed(renderer);
 
     public ListView<Batch> Batches => new(_batches);
 
@@ -54,54 +61,26 @@ internal sealed class StaticBatch : IDisposable
     /// </summary>
     public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max);
 
-    private sealed class Chunk
-    {
-        public readonly List<MeshRenderer> Members = new();
-        public readonly List<Batch> Batches = new();
-        public long Signature;
-        public int Count = -1;
-    }
-
     /// <summary>
-    /// Brings the chunks up to date; <paramref name="bakeShade"/> when drawn by raylib's unlit shader (see
-    /// <see cref="MeshData.Upload"/>); opaque patterns join <paramref name="atlas"/> unless it is null.
+    /// Merges again the chunks that changed since the last call; <paramref name="bakeShade"/> when drawn by raylib's
+    /// unlit shader (see <see cref="MeshData.Upload"/>); opaque patterns join <paramref name="atlas"/> unless it is null.
     /// </summary>
-    public void Refresh(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
+    public void Refresh(PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
     {
-        // One pass over everything each frame; the chunks are only sorted out again when something changed.
-        var whole = Signature(renderers);
-        if (whole == _signature && renderers.Count == _count) return;
-        _signature = whole;
-        _count = renderers.Count;
-
-        foreach (var chunk in _chunks.Values) chunk.Members.Clear();
-        foreach (var renderer in renderers)
+        _chunks.TakeDirty(_dirty);
+        if (_dirty.Count == 0) return;
+        foreach (var key in _dirty)
         {
-            var key = ChunkOf(renderer.LocalToWorld.Translation);
-            if (!_chunks.TryGetValue(key, out var chunk)) _chunks[key] = chunk = new Chunk();
-            chunk.Members.Add(renderer);
+            if (!_built.TryGetValue(key, out var batches)) _built[key] = batches = new List<Batch>();
+            Release(batches);
+            if (_chunks.TryGet(key, out var chunk)) Rebuild(chunk.Members, batches, patterns, bakeShade, atlas);
+            _chunks.Merged(key);
+            if (batches.Count == 0) _built.Remove(key);
         }
-
-        if (_dropHiddenFaces)
-        {
-            _hidden.Clear();
-            foreach (var renderer in renderers)
-                if (renderer.Shape == PrimitiveShape.Box && !renderer.Material.IsTransparent)
-                    _hidden.AddOccluder(renderer.LocalToWorld, renderer.Size);
-        }
-        _emptied.Clear();
-        foreach (var (key, chunk) in _chunks)
-        {
-            var signature = Signature(chunk.Members);
-            if (!_dropHiddenFaces && signature == chunk.Signature && chunk.Members.Count == chunk.Count) continue;
-            chunk.Signature = signature;
-            chunk.Count = chunk.Members.Count;
-            Rebuild(chunk, patterns, bakeShade, atlas);
-            if (chunk.Members.Count == 0) _emptied.Add(key);
-        }
-        foreach (var key in _emptied) _chunks.Remove(key);
+        _chunks.DropEmpty(_dirty);
         _batches.Clear();
-        foreach (var chunk in _chunks.Values) _batches.AddRange(chunk.Batches);
+        foreach (var key in _chunks.Keys)
+            if (_built.TryGetValue(key, out var batches)) _batches.AddRange(batches);
         if (_pieces.Count + _faces.Count > MaxKeptPieces)
         {
             _pieces.Clear();
@@ -109,12 +88,11 @@ internal sealed class StaticBatch : IDisposable
         }
     }
 
-    private void Rebuild(Chunk chunk, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
+    private void Rebuild(List<MeshRenderer> members, List<Batch> batches, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
     {
-        Release(chunk);
         var building = _building;
         foreach (var meshes in building.Values) meshes.Clear();
-        foreach (var renderer in chunk.Members)
+        foreach (var renderer in members)
         {
             var transform = Mirror.Transform(renderer.LocalToWorld);
             var groups = SceneRenderer.GroupsFor(renderer, patterns);
@@ -124,7 +102,7 @@ internal sealed class StaticBatch : IDisposable
                 // Face by face, so the hidden ones can stay out.
                 for (var face = 0; face < PrimitiveMeshes.BoxFaceNormals.Length; face++)
                 {
-                    if (_hidden.IsHidden(renderer.LocalToWorld, renderer.Size, face)) continue;
+                    if (_chunks.Hidden.IsHidden(renderer.LocalToWorld, renderer.Size, face)) continue;
                     var group = groups.Length == 1 ? groups[0] : PrimitiveMeshes.GroupOfBoxFace(face);
                     if (!_faces.TryGetValue((renderer.Size, face), out var piece))
                         _faces[(renderer.Size, face)] = piece = PrimitiveMeshes.BoxFace(renderer.Size, face);
@@ -146,7 +124,7 @@ internal sealed class StaticBatch : IDisposable
             {
                 var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
                 foreach (var p in mesh.Positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-                chunk.Batches.Add(new Batch(material, group, inAtlas, large, mesh.Upload(bakeShade), (min + max) / 2, min, max));
+                batches.Add(new Batch(material, group, inAtlas, large, mesh.Upload(bakeShade), (min + max) / 2, min, max));
             }
             mesh.Clear();
             _spare.Push(mesh);
@@ -172,41 +150,26 @@ internal sealed class StaticBatch : IDisposable
         meshes[^1].Append(piece, transform, tint.ToRaylib(), cell);
     }
 
-    /// <summary>Whether a shape reaches further than <see cref="LargeSize"/> along some world axis.</summary>
     private static bool IsLarge(MeshRenderer renderer)
     {
         var extent = SceneRenderer.Extent(renderer);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > LargeSize;
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > StaticChunks.LargeSize;
     }
 
-    private static (int, int, int) ChunkOf(Vector3 p) =>
-        ((int)MathF.Floor(p.X / ChunkSize), (int)MathF.Floor(p.Y / ChunkSize), (int)MathF.Floor(p.Z / ChunkSize));
-
-    private static long Signature(IReadOnlyList<MeshRenderer> renderers)
+    private static void Release(List<Batch> batches)
     {
-        long hash = 17;
-        for (var i = 0; i < renderers.Count; i++) // by index: a foreach over the interface boxes its enumerator, every frame
-        {
-            var r = renderers[i];
-            hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r);
-            hash = hash * 31 + r.Transform.Version;
-            // Materials never change once made, so a new look is a new one: hashing it by identity spares
-            // hashing every pattern name of the level every frame.
-            hash = hash * 31 + HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r.Material), r.Shape, r.Size, r.Offset);
-        }
-        return hash;
+        foreach (var batch in batches) Raylib.UnloadMesh(batch.Mesh);
+        batches.Clear();
     }
 
-    private static void Release(Chunk chunk)
+    /// <summary>Lets every merged mesh go and forgets every look (another world is drawn from now on).</summary>
+    public void Clear()
     {
-        foreach (var batch in chunk.Batches) Raylib.UnloadMesh(batch.Mesh);
-        chunk.Batches.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var chunk in _chunks.Values) Release(chunk);
-        _chunks.Clear();
+        foreach (var batches in _built.Values) Release(batches);
+        _built.Clear();
         _batches.Clear();
+        _chunks.Clear();
     }
+
+    public void Dispose() => Clear();
 }

@@ -21,6 +21,7 @@ public sealed partial class World
     {
         if (c.GameObject.Scene == null) return;
         _components.Add(c);
+        c.CreationOrder = ++_componentOrder;
         _componentsVersion++;
         FileMoments(c);
         if (_batchDepth > 0) _pendingActivation.Add(c);
@@ -223,6 +224,7 @@ public sealed partial class World
     /// <summary>Live components of each type asked for, in creation order, sorted out again only when components come or go.</summary>
     private readonly Dictionary<Type, (int Version, List<Component> Components)> _byType = new();
     private int _componentsVersion;
+    private long _componentOrder;
 
     private List<Component> ComponentsOf<T>() where T : class
     {
