@@ -78,6 +78,19 @@ internal sealed class MeshData
         foreach (var index in other.Indices) Indices.Add((ushort)(start + index));
     }
 
+    /// <summary>Copies another mesh in as it is (its places, colours and cells), after what this one holds.</summary>
+    public void AppendAsItIs(MeshData other)
+    {
+        var start = Positions.Count;
+        Positions.AddRange(other.Positions);
+        Normals.AddRange(other.Normals);
+        Uvs.AddRange(other.Uvs);
+        Shades.AddRange(other.Shades);
+        Colors.AddRange(other.Colors);
+        if (other.Cells.Count == other.Positions.Count && Cells.Count == start) Cells.AddRange(other.Cells);
+        foreach (var index in other.Indices) Indices.Add((ushort)(start + index));
+    }
+
     /// <summary>Sends the mesh to the GPU; with <paramref name="bakeShade"/> the vertex colours carry the shade too, for raylib's unlit shader.</summary>
     public unsafe Mesh Upload(bool bakeShade)
     {

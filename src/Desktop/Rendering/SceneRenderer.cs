@@ -125,6 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
 
     private Frustum _frustum;
 
+
     private readonly List<(float Distance, StaticBatch.Batch Batch)> _opaqueBatches = new();
 
     private readonly AtlasPass _pass = new();
@@ -156,7 +157,11 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         {
             _pass.Begin(_atlasShader!.Shader, atlas.Texture);
             foreach (var (_, batch) in _opaqueBatches)
-                if (batch.InAtlas) _pass.Draw(batch.Mesh);
+                if (batch.InAtlas)
+                {
+                    var (first, count) = batch.Facing(eye);
+                    _pass.Draw(batch.Mesh, first, count);
+                }
             if (moving is { } mesh) _pass.Draw(mesh);
             _pass.End();
         }
@@ -168,7 +173,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     private void AddOpaque(StaticBatch batches, Vector3 eye)
     {
         foreach (var batch in batches.Batches)
-            if (!batch.Material.IsTransparent && _frustum.MaySee(batch.Min, batch.Max))
+            if (!batch.Material.IsTransparent && _frustum.MaySee(batch.Min, batch.Max) && batch.Facing(eye).Count > 0)
                 _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch));
     }
 

@@ -29,7 +29,7 @@ internal sealed class StaticBatch : IDisposable
     private const int MaxKeptPieces = 4096;
     // What a rebuild works in, kept with its room for the next one: a level's looks settle a few seconds in, and
     // merging them again from fresh lists would hand the collector megabytes in the middle of play.
-    private readonly Dictionary<(Material, FaceGroup, bool InAtlas, bool Large), List<MeshData>> _building = new();
+    private readonly Dictionary<(Material, FaceGroup, bool InAtlas, bool Large, int Facing), List<MeshData>> _building = new();
     private readonly Stack<MeshData> _spare;
 
     /// <param name="spare">Emptied meshes to build in, shared by batches that rebuild at different moments.</param>
@@ -59,7 +59,70 @@ internal sealed class StaticBatch : IDisposable
     /// pattern atlas. <see cref="Large"/> when it holds large shapes (see <see cref="LargeSize"/>). Centre and bounds are in
     /// raylib's space.
     /// </summary>
-    public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max);
+    public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max, Span[] Spans)
+    {
+        /// <summary>
+        /// The indices to draw for an eye there (raylib's space): from the first span that may face it to the
+        /// last, none when every triangle turns its back to the eye. The culling would drop those triangles, after
+        /// the renderer had moved and set up each one on the main thread.
+        /// </summary>
+        public (int First, int Count) Facing(Vector3 eye)
+        {
+            var (first, last) = (-1, -1);
+            for (var i = 0; i < Spans.Length; i++)
+            {
+                if (Spans[i].FacesAway(eye)) continue;
+                if (first < 0) first = i;
+                last = i;
+            }
+            return first < 0 ? (0, 0) : (Spans[first].First, Spans[last].First + Spans[last].Count - Spans[first].First);
+        }
+    }
+
+    /// <summary>A run of a batch's indices whose triangles all face one way (<see cref="FacingOf"/>), with their bounds in raylib's space.</summary>
+    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max)
+    {
+        public bool FacesAway(Vector3 eye) => Facing switch
+        {
+            0 => eye.X <= Min.X,
+            1 => eye.X >= Max.X,
+            2 => eye.Y <= Min.Y,
+            3 => eye.Y >= Max.Y,
+            4 => eye.Z <= Min.Z,
+            5 => eye.Z >= Max.Z,
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// The order facings are packed into a batch: an eye above the course needs the tops, its own side of each
+    /// axis and the shapes that face any way, and in this order those are mostly one run (at worst with one side
+    /// that faces away).
+    /// </summary>
+    private static readonly int[] FacingOrder = { 3, 5, 1, AnyFacing, 2, 0, 4 };
+
+    /// <summary>The facing of a batch whose triangles may face any way.</summary>
+    private const int AnyFacing = -1;
+
+    /// <summary>
+    /// Which way a flat piece faces once placed, by its first triangle as the rasteriser winds it: 0 to 5 for +x,
+    /// -x, +y, -y, +z, -z in raylib's space, or <see cref="AnyFacing"/> when it lies along no axis. Opaque box faces
+    /// are merged by facing, so a chunk's faces turned away from the eye are not drawn at all.
+    /// </summary>
+    private static int FacingOf(MeshData piece, Matrix4x4 transform)
+    {
+        if (piece.Indices.Count < 3) return AnyFacing;
+        var (a, b, c) = (Vector3.Transform(piece.Positions[piece.Indices[0]], transform), Vector3.Transform(piece.Positions[piece.Indices[1]], transform),
+            Vector3.Transform(piece.Positions[piece.Indices[2]], transform));
+        var n = Vector3.Cross(b - a, c - a);
+        var length = n.Length();
+        if (!(length > 0)) return AnyFacing;
+        n /= length;
+        var abs = Vector3.Abs(n);
+        var axis = abs.X >= abs.Y && abs.X >= abs.Z ? 0 : abs.Y >= abs.Z ? 1 : 2;
+        if (abs[axis] < 0.9999f) return AnyFacing;
+        return axis * 2 + (n[axis] < 0 ? 1 : 0);
+    }
 
     /// <summary>
     /// Merges again the chunks that changed since the last call; <paramref name="bakeShade"/> when drawn by raylib's
@@ -106,7 +169,8 @@ internal sealed class StaticBatch : IDisposable
                     var group = groups.Length == 1 ? groups[0] : PrimitiveMeshes.GroupOfBoxFace(face);
                     if (!_faces.TryGetValue((renderer.Size, face), out var piece))
                         _faces[(renderer.Size, face)] = piece = PrimitiveMeshes.BoxFace(renderer.Size, face);
-                    Add(building, renderer.Material, group, large, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
+                    var facing = atlas == null || renderer.Material.IsTransparent ? AnyFacing : FacingOf(piece, transform);
+                    Add(building, renderer.Material, group, large, facing, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
                 }
                 continue;
             }
@@ -114,21 +178,60 @@ internal sealed class StaticBatch : IDisposable
             {
                 var key = (renderer.Shape, renderer.Size, group);
                 if (!_pieces.TryGetValue(key, out var piece)) _pieces[key] = piece = PrimitiveMeshes.Build(renderer.Shape, renderer.Size, group);
-                Add(building, renderer.Material, group, large, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
+                Add(building, renderer.Material, group, large, AnyFacing, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
             }
         }
-        foreach (var ((material, group, inAtlas, large), meshes) in building)
-        foreach (var mesh in meshes)
+        _bases.Clear();
+        foreach (var ((material, group, inAtlas, large, _), meshes) in building)
+            if (meshes.Count > 0 && !_bases.Contains((material, group, inAtlas, large))) _bases.Add((material, group, inAtlas, large));
+        foreach (var (material, group, inAtlas, large) in _bases)
         {
-            if (!mesh.IsEmpty)
+            MeshData? packed = null;
+            _spans.Clear();
+            foreach (var facing in FacingOrder)
             {
-                var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-                foreach (var p in mesh.Positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-                batches.Add(new Batch(material, group, inAtlas, large, mesh.Upload(bakeShade), (min + max) / 2, min, max));
+                if (!building.TryGetValue((material, group, inAtlas, large, facing), out var meshes)) continue;
+                foreach (var mesh in meshes)
+                {
+                    if (!mesh.IsEmpty)
+                    {
+                        if (packed != null && packed.VertexCount + mesh.VertexCount > MeshData.MaxVertices)
+                        {
+                            batches.Add(Made(packed, material, group, inAtlas, large, bakeShade));
+                            packed = null;
+                        }
+                        packed ??= _spare.Count > 0 ? _spare.Pop() : new MeshData();
+                        var (min, max) = Bounds(mesh.Positions);
+                        _spans.Add(new Span(facing, packed.Indices.Count, mesh.Indices.Count, min, max));
+                        packed.AppendAsItIs(mesh);
+                    }
+                    mesh.Clear();
+                    _spare.Push(mesh);
+                }
             }
-            mesh.Clear();
-            _spare.Push(mesh);
+            if (packed != null) batches.Add(Made(packed, material, group, inAtlas, large, bakeShade));
         }
+    }
+
+    private readonly List<(Material, FaceGroup, bool, bool)> _bases = new();
+    private readonly List<Span> _spans = new();
+
+    /// <summary>Uploads a packed mesh as a batch with the spans gathered for it, and puts the mesh by for the next one.</summary>
+    private Batch Made(MeshData packed, Material material, FaceGroup group, bool inAtlas, bool large, bool bakeShade)
+    {
+        var (min, max) = Bounds(packed.Positions);
+        var batch = new Batch(material, group, inAtlas, large, packed.Upload(bakeShade), (min + max) / 2, min, max, _spans.ToArray());
+        _spans.Clear();
+        packed.Clear();
+        _spare.Push(packed);
+        return batch;
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(List<Vector3> positions)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var p in positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
+        return (min, max);
     }
 
     /// <summary>The atlas cell an opaque look's face shows (plain colours the white one); null where the look keeps a texture of its own.</summary>
@@ -138,13 +241,13 @@ internal sealed class StaticBatch : IDisposable
         : PatternAtlas.PlainCell;
 
     /// <summary>Adds a shape's piece to the mesh its look joins (see <see cref="MergedLook"/>), in the atlas when it has a <paramref name="cell"/>.</summary>
-    private void Add(Dictionary<(Material, FaceGroup, bool, bool), List<MeshData>> building, Material look, FaceGroup group, bool large,
+    private void Add(Dictionary<(Material, FaceGroup, bool, bool, int), List<MeshData>> building, Material look, FaceGroup group, bool large, int facing,
         MeshData piece, Matrix4x4 transform, Vector2? cell)
     {
         if (piece.IsEmpty) return;
         var inAtlas = cell != null;
         var (material, tint) = MergedLook.Of(look, inAtlas);
-        var key = (material, inAtlas ? FaceGroup.All : group, inAtlas, large);
+        var key = (material, inAtlas ? FaceGroup.All : group, inAtlas, large, facing);
         if (!building.TryGetValue(key, out var meshes)) building[key] = meshes = new List<MeshData>();
         if (meshes.Count == 0 || meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(_spare.Count > 0 ? _spare.Pop() : new MeshData());
         meshes[^1].Append(piece, transform, tint.ToRaylib(), cell);
