@@ -125,7 +125,28 @@ internal sealed class MeshData
             for (var i = 0; i < VertexCount; i++) cells[i] = Cells[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        ForgetCopies(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Lets raylib's own copy of an uploaded mesh's arrays go: drawing reads the buffers the GPU holds (a software
+    /// renderer's are in the same memory), and a level of a hundred thousand blocks would keep every vertex twice.
+    /// </summary>
+    public static unsafe void ForgetCopies(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.TexCoords2);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.Indices);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.TexCoords2 = null;
+        mesh.Colors = null;
+        mesh.Indices = null;
     }
 
     /// <summary>Sun from above and one side, for the unlit fallback: tops bright, undersides dark.</summary>
