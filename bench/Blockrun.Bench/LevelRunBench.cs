@@ -18,6 +18,8 @@ internal static class LevelRunBench
     public static void Run(string level)
     {
         using var host = new HeadlessHost(new WorldOptions { Log = new Log { WriteToConsole = false } });
+        // As the game runs on a machine without sound: nothing asks which voices played, so none is kept.
+        AudioSystem.Of(host.World).Backend = new SilentAudioBackend { KeepsHistory = false };
         GameSetup.Install(host.World, loadFirstScene: false);
         var problem = DesignerLevel.Start(host.World, level);
         if (problem != null)
@@ -36,7 +38,6 @@ internal static class LevelRunBench
         var finish = host.World.FindFirst<Item_Finish>()?.Transform.Position ?? Vector3.Zero;
         GC.Collect();
         GC.WaitForPendingFinalizers();
-
         var samples = new double[MeasuredFrames];
         var watch = new Stopwatch();
         var bytes = GC.GetAllocatedBytesForCurrentThread();

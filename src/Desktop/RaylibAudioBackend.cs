@@ -34,7 +34,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device could be opened; the game runs silent.");
-            return new SilentAudioBackend();
+            return new SilentAudioBackend { KeepsHistory = false }; // nothing asks what played, and a long run would keep it all
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioBackend();

@@ -120,7 +120,10 @@ public sealed partial class World
             if (node.IsDestroyed) return;
             if (activating && !node.ActiveInHierarchy) return; // an inactive child keeps its subtree off
             if (!activating && !node.ActiveSelf && node != go) return; // was already off
-            foreach (var c in node.Components.ToArray())
+            // Walked from copies, as moments may add or remove components and children; the copies are lent
+            // and given back, so switching an object on or off in play makes no garbage.
+            var components = Lend(node.Components);
+            foreach (var c in components)
             {
                 if (activating)
                 {
@@ -132,8 +135,40 @@ public sealed partial class World
                     Deactivate(c);
                 }
             }
-            foreach (var child in node.Transform.Children.ToArray()) Walk(child.GameObject, activating);
+            GiveBack(components);
+            var children = Lend(node.Transform.Children);
+            foreach (var child in children) Walk(child.GameObject, activating);
+            GiveBack(children);
         }
+    }
+
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+    private readonly Stack<List<Transform>> _spareChildLists = new();
+
+    private List<Component> Lend(ListView<Component> components)
+    {
+        var copy = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
+        foreach (var c in components) copy.Add(c);
+        return copy;
+    }
+
+    private List<Transform> Lend(ListView<Transform> children)
+    {
+        var copy = _spareChildLists.Count > 0 ? _spareChildLists.Pop() : new List<Transform>();
+        foreach (var t in children) copy.Add(t);
+        return copy;
+    }
+
+    private void GiveBack(List<Component> copy)
+    {
+        copy.Clear();
+        _spareComponentLists.Push(copy);
+    }
+
+    private void GiveBack(List<Transform> copy)
+    {
+        copy.Clear();
+        _spareChildLists.Push(copy);
     }
 
     internal void MoveToScene(GameObject go, Scene? scene)
