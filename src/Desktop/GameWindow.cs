@@ -16,12 +16,24 @@ internal static class GameWindow
     /// <summary>Whether the window draws with a software rasteriser (and so without multisampling).</summary>
     public static bool IsSoftware { get; private set; }
 
+    private const string NoWindow =
+        "Blockrun could not open a window: the graphics library found no display it may use (see its warning above). " +
+        "Start the game on a desktop, set DISPLAY to a running X server that lets this user in, or run it under xvfb-run.";
+
+    private static string NoDisplay(string why) =>
+        $"Blockrun could not open a window: {why}. Start the game on a desktop, set DISPLAY to a running X server that lets this user in, or run it under xvfb-run.";
+
     /// <summary>Opens the window, or returns why not (the window is then closed again).</summary>
     public static string? Open(DesktopOptions options, string title)
     {
+        using var display = DisplayCheck.Ask();
+        if (display.Problem != null) return NoDisplay(display.Problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DesktopOptions.MinWidth, DesktopOptions.MinHeight, title);
+        // Without a display (or with one that refuses us) the library says so and goes on without a window;
+        // any drawing call after that would crash the process.
+        if (!Raylib.IsWindowReady()) return NoWindow;
         RendererName = GraphicsRenderer.Name();
         IsSoftware = GraphicsRenderer.IsSoftware(RendererName);
         if (!IsSoftware && Raylib.IsWindowReady())
@@ -29,6 +41,7 @@ internal static class GameWindow
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(DesktopOptions.MinWidth, DesktopOptions.MinHeight, title);
+            if (!Raylib.IsWindowReady()) return NoWindow;
         }
         var monitor = Raylib.GetCurrentMonitor();
         var screenWidth = Raylib.GetMonitorWidth(monitor);

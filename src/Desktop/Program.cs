@@ -25,6 +25,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } screenshotProblem)
+        {
+            Console.Error.WriteLine(screenshotProblem);
+            return 2;
+        }
+
         var dataPath = DataFolder.Resolve(Title, options.DataDir);
         using var folderLock = DataFolderLock.TryTake(dataPath);
         if (folderLock == null)
@@ -35,6 +41,8 @@ public static class Program
         var log = new Log();
         log.OpenFile(Path.Combine(dataPath, "blockrun.log"));
         log.Info($"Blockrun starting; saves and settings in {dataPath}");
+        if (folderLock.UnguardedBecause != null)
+            log.Warn($"The data folder is not guarded against a second copy of the game: {folderLock.UnguardedBecause}.");
 
         using var host = new GameHost(new WorldOptions { DataPath = dataPath, Log = log }, options.Width, options.Height);
         var world = host.World;
@@ -46,12 +54,15 @@ public static class Program
         if (windowProblem != null)
         {
             AudioSystem.Of(world).Backend.Dispose();
+            log.WriteToConsole = false; // said once, on standard error, below
+            log.Error(windowProblem);
             Console.Error.WriteLine(windowProblem);
             return 2;
         }
         log.Info($"Drawing with {GameWindow.RendererName ?? "an unknown renderer"}{(GameWindow.IsSoftware ? ", in software: no antialiasing" : ", with 4x antialiasing")}");
         if (FontCheck.Problem() is { } fontProblem) log.Warn(fontProblem);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (it closes popups and pauses), not to closing the window
+        int exitCode;
         try
         {
             var field = options.Blocks > 0 ? WriteField(options.Blocks) : null;
@@ -63,7 +74,7 @@ public static class Program
                 Console.Error.WriteLine(problem);
                 return 2;
             }
-            Run(host, options);
+            exitCode = Run(host, options);
             host.Close();
         }
         finally
@@ -73,10 +84,11 @@ public static class Program
             if (options.Blocks > 0) File.Delete(FieldFile(options.Blocks));
         }
         log.Info("Blockrun closed.");
-        return 0;
+        return exitCode;
     }
 
-    private static void Run(GameHost host, DesktopOptions options)
+    /// <summary>Runs the loop until the window closes or the frames asked for are drawn; 1 when the screenshot asked for could not be written.</summary>
+    private static int Run(GameHost host, DesktopOptions options)
     {
         var (world, screen, input) = (host.World, host.Screen, host.Input);
         var desktopInput = new DesktopInput();
@@ -87,6 +99,7 @@ public static class Program
         var pacer = new FramePacer();
         var frames = 0;
         var report = options.ReportFps ? new FrameRateReport() : null;
+        var exitCode = 0;
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate
 
         while (host.IsRunning)
@@ -105,7 +118,7 @@ public static class Program
             ui.Draw(world, screen.Width, screen.Height);
             frames++;
             var last = options.Frames > 0 && frames >= options.Frames;
-            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath, world.Log);
+            if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath, world.Log)) exitCode = 1;
             Raylib.EndDrawing(); // also polls the window's events
             desktopInput.Sample();
             report?.FrameDrawn();
@@ -114,6 +127,7 @@ public static class Program
             if (desktopInput.CloseRequested) host.RequestClose("The window was asked to close");
         }
         if (report != null) Console.WriteLine($"Renderer: {GameWindow.RendererName ?? "unknown"}{Environment.NewLine}{report.Summary()}");
+        return exitCode;
     }
 
     /// <summary>The field level's file, written where temporary files go; deleted when the window closes.</summary>
@@ -138,14 +152,36 @@ public static class Program
         return false;
     }
 
-    private static void SaveScreenshot(string path, Log log)
+    /// <summary>Why a picture cannot be written to the path (checked before the window opens), or null.</summary>
+    private static string? ScreenshotProblem(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var folder = Path.GetDirectoryName(path)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot: the folder {folder} cannot be made ({ex.Message}); choose a path in a folder you can write.";
+        }
+        return PathStatus.Kind(path) is FileKind.Folder or FileKind.Other
+            ? $"--screenshot: {path} is not a regular file; choose another name."
+            : null;
+    }
+
+    private static bool SaveScreenshot(string path, Log log)
+    {
+        if (ScreenshotProblem(path) is { } problem) // the folder may have gone since the start
+        {
+            log.Error($"Screenshot could not be written: {problem}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive(); // draws are batched; flush them so the read sees this frame
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (saved) log.Info($"Screenshot written to {path}");
         else log.Error($"Screenshot could not be written to {path}");
+        return saved;
     }
 }

@@ -6,6 +6,8 @@ public static class GameSetup
     public static void Install(World world, bool loadFirstScene = true)
     {
         ResetStatics();
+        world.SetService(new DataNotices());
+        if (world.Prefs.LoadNotice != null) DataNotices.Tell(world, world.Prefs.LoadNotice);
         ServicesSetup.Install(world);
         FightContent.Install(world);
         KitContent.Install(world);

@@ -18,7 +18,7 @@ public static class MarkdownReport
             var times = string.Join(" / ", r.Times.Select(t => t.Problem == null ? F(t.Seconds) : "FAILS"));
             var ratio = r.Times[0].Problem == null ? F(r.Times[0].Seconds / r.NonStop, "0.00") : "—";
             var landing = r.SmallestLanding is { } l ? $"{F(l.X)}×{F(l.Z)}" : "—";
-            var glass = r.Glass.Rows == 0 ? "—" : $"{r.Glass.BreakingPanes} / {r.Glass.Rows} / {F(r.Glass.ExpectedWrongPicks)}{(r.Glass.RowsWithoutSolidPane > 0 ? $" ({r.Glass.RowsWithoutSolidPane} rows all break)" : "")}";
+            var glass = r.Glass.Rows == 0 ? "—" : $"{r.Glass.BreakingPanes} / {r.Glass.Rows}{(r.Glass.ToldRows > 0 ? $" ({r.Glass.ToldRows} told)" : "")} / {F(r.Glass.ExpectedWrongPicks)}{(r.Glass.RowsWithoutSolidPane > 0 ? $" ({r.Glass.RowsWithoutSolidPane} rows all break)" : "")}";
             var chase = r.ChaseLead is { } lead ? $"{F(lead)} / {(r.CaughtAfterStop == true ? "caught" : r.CaughtAfterStop == false ? "escapes" : "—")}" : "—";
             text.AppendLine(string.Join(" | ",
                 "| " + Short(r.Level), r.Mode, times, F(r.NonStop), ratio, F(r.Length, "0"), $"{F(r.Lowest)}..{F(r.Highest)}",

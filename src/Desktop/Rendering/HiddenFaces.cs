@@ -82,8 +82,10 @@ public sealed class HiddenFaces
         _free.Push(index);
     }
 
+    // In doubles: a box thousands of kilometres wide reaches the ends of int, where the cell walk would never end.
     private static bool IsLarge((int X, int Y, int Z) lo, (int X, int Y, int Z) hi) =>
-        (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1) > MaxCellsPerBox;
+        ((double)hi.X - lo.X + 1) * ((double)hi.Y - lo.Y + 1) * ((double)hi.Z - lo.Z + 1) > MaxCellsPerBox
+        || hi.X == int.MaxValue || hi.Y == int.MaxValue || hi.Z == int.MaxValue;
 
     /// <summary>
     /// Whether face <paramref name="face"/> (an index into <see cref="PrimitiveMeshes.BoxFaceNormals"/>) of a box

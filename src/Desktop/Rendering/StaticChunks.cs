@@ -177,15 +177,30 @@ public sealed class StaticChunks
         foreach (var (min, max) in _touched)
         {
             var (lo, hi) = (min - new Vector3(Margin), max + new Vector3(Margin));
-            var (from, to) = (ChunkOf(lo - new Vector3(_reach)), ChunkOf(hi + new Vector3(_reach)));
+            var (wideLo, wideHi) = (lo - new Vector3(_reach), hi + new Vector3(_reach));
+            var span = (wideHi - wideLo) / ChunkSize + Vector3.One;
+            if (!(span.X * (double)span.Y * span.Z <= _chunks.Count))
+            {
+                // A box wider than the level's chunks (the void under a whole level): ask each chunk instead.
+                foreach (var (key, chunk) in _chunks)
+                    if (Overlaps(chunk.Min, chunk.Max, lo, hi)) MarkDirty(key);
+                MarkLarge(lo, hi);
+                continue;
+            }
+            var (from, to) = (ChunkOf(wideLo), ChunkOf(wideHi));
             for (var x = from.Item1; x <= to.Item1; x++)
             for (var y = from.Item2; y <= to.Item2; y++)
             for (var z = from.Item3; z <= to.Item3; z++)
                 if (_chunks.TryGetValue((x, y, z), out var chunk) && Overlaps(chunk.Min, chunk.Max, lo, hi)) MarkDirty((x, y, z));
-            foreach (var large in _large)
-                if (Overlaps(large.Min, large.Max, lo, hi)) MarkDirty(large.Key);
+            MarkLarge(lo, hi);
         }
         _touched.Clear();
+    }
+
+    private void MarkLarge(Vector3 lo, Vector3 hi)
+    {
+        foreach (var large in _large)
+            if (Overlaps(large.Min, large.Max, lo, hi)) MarkDirty(large.Key);
     }
 
     private static bool Overlaps(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>

@@ -17,6 +17,13 @@ public sealed class Log
     /// <summary>Appends every line to this file from now on; a file that cannot be opened is reported once.</summary>
     public void OpenFile(string path)
     {
+        // A pipe or a device in the file's place would hold the open (or fill a disk): only a regular file is written.
+        if (PathStatus.Kind(path) is FileKind.Folder or FileKind.Other)
+        {
+            _file = null;
+            Warn($"Log file {path} is not a regular file; logging to the console only.");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

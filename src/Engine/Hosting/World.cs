@@ -41,6 +41,7 @@ public sealed partial class World : IDisposable
     private int _batchDepth;
     private int _templateDepth;
     private double _fixedAccumulator;
+    private readonly Action _tickTweens; // made once: a method group passed each frame is a new delegate each frame
 
     public World(WorldOptions? options = null)
     {
@@ -54,6 +55,7 @@ public sealed partial class World : IDisposable
         Time = new GameTime();
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
+        _tickTweens = Tweens.Tick;
         Templates = new TemplateLibrary(this);
         Prefs = DataPath == null ? new PreferenceStore(Log) : new PreferenceStore(Path.Combine(DataPath, options.PreferencesFileName), Log);
         Current = this;
@@ -107,18 +109,48 @@ public sealed partial class World : IDisposable
     {
         Current = this;
         Time.Advance(realSeconds);
-        FrameStarted?.Invoke();
+        Raise(FrameStarted, "frame-start");
         RunFixedSteps();
         RunStarts();
         RefreshWalk();
         ForEachLive(_updateWalk, _updateCount, static c => c.OnUpdate(), "update");
         Routines.Tick();
-        Tweens.Tick();
+        Raise(_tickTweens, "tween");
         RefreshWalk();
         ForEachLive(_lateWalk, _lateCount, static c => c.OnLateUpdate(), "late update");
-        LateStep?.Invoke();
+        Raise(LateStep, "late-step");
         EndFrame();
-        FrameEnded?.Invoke();
+        Raise(FrameEnded, "frame-end");
+    }
+
+    /// <summary>Calls the handlers of a moment of the frame, applying the error policy when one throws.</summary>
+    private void Raise(Action? handlers, string what)
+    {
+        if (handlers == null) return;
+        try
+        {
+            handlers();
+        }
+        catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            Log.Error($"A {what} handler failed: {ex}");
+        }
+    }
+
+    /// <summary>
+    /// Runs a call from outside the components' moments (a widget's listener, a service's answer) under the
+    /// error policy: logged, and the frame goes on, as a shipped game does.
+    /// </summary>
+    public void Guard<TArgument>(TArgument argument, Action<TArgument> call, string what)
+    {
+        try
+        {
+            call(argument);
+        }
+        catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            Log.Error($"{what} failed: {ex}");
+        }
     }
 
     private void RunFixedSteps()

@@ -38,9 +38,12 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
     public float AimAside;
     /// <summary>
     /// Height in metres below which the orbit's pivot does not follow the target: the camera stays at the height
-    /// of the pivot's floor and turns down to look at the target instead (at most <see cref="MaxPitch"/>).
+    /// of the pivot's floor and turns down to look at the target instead, by at most <see cref="FallPitch"/>, so the
+    /// ground it fell from stays in the picture as the target drops away below it.
     /// </summary>
     public float Floor = float.NegativeInfinity;
+    /// <summary>Degrees the view looks down at most while the target is below <see cref="Floor"/>.</summary>
+    public float FallPitch = 55f;
 
     private bool _begun;
     private float _yaw;
@@ -124,7 +127,7 @@ public sealed class ThirdPersonFollowCamera : VirtualCamera
             var to = target - position;
             var flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
             var down = MathF.Atan2(-to.Y, Math.Max(flat, 1e-4f)) * MathUtil.Rad2Deg;
-            viewPitch = Math.Max(viewPitch, Math.Min(down, MaxPitch));
+            viewPitch = Math.Max(viewPitch, Math.Min(down, Math.Min(FallPitch, MaxPitch)));
         }
         var viewYaw = _yaw + (float.IsFinite(AimAside) ? AimAside : 0);
         if (viewPitch != _pitch || viewYaw != _yaw) rotation = MathUtil.FromEuler(viewPitch, viewYaw, 0);

@@ -16,7 +16,11 @@ public sealed class PreferenceStore
     /// <summary>The most frame-end calls between two tries of a write that keeps failing (about 10 s at 60 fps).</summary>
     public const int MaxRetryGap = 600;
 
+    /// <summary>The largest file read (bytes); the game's own files stay far below it. A larger one is moved aside.</summary>
+    public const long MaxFileBytes = 8 << 20;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _dropped = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
     private bool _blockWrites;
@@ -30,8 +34,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// A store backed by a file. An unreadable file is moved aside and the store starts empty; a file with a few
-    /// unreadable keys loses only those keys (a copy of the file as it was is kept aside).
+    /// A store backed by a file. An unreadable file (not JSON, not a regular file, larger than
+    /// <see cref="MaxFileBytes"/>) is moved aside and the store starts empty; a file with a few unreadable or
+    /// repeated keys loses only those keys (the last of a repeated key is kept): a copy of the file as it was is
+    /// kept aside and the repaired store is written back at the next save.
     /// </summary>
     public PreferenceStore(string path, Log log)
     {
@@ -44,14 +50,25 @@ public sealed class PreferenceStore
     public bool IsDirty { get; private set; }
     /// <summary>Where the file as it was at start was kept, when it (or some of its keys) could not be read.</summary>
     public string? MovedAsidePath { get; private set; }
+    /// <summary>What the player should be told of the file found at start (moved aside, or repaired), or null when it read well.</summary>
+    public string? LoadNotice { get; private set; }
     /// <summary>Why writes fail (path and reason), or null while they reach the disk.</summary>
     public string? WriteProblem { get; private set; }
     internal bool WritesBlocked => _blockWrites;
+    /// <summary>True when this store never writes its file this run (asked to keep changes in memory, or its file cannot be written over).</summary>
+    public bool KeepsChangesInMemory => _blockWrites;
 
     public int GetInt(string key, int missing = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : missing;
     public float GetFloat(string key, float missing = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : missing;
     public string GetString(string key, string missing = "") => _values.TryGetValue(key, out var v) && v is string s ? s : missing;
     public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasString(string key) => _values.TryGetValue(key, out var v) && v is string;
+
+    /// <summary>True when the file at start held this key in a form that could not be read, so it was dropped.</summary>
+    public bool WasDropped(string key) => _dropped.Contains(key);
+
+    /// <summary>The key's entry as the file writes it (<c>{"int":5}</c>), or null for a key never written.</summary>
+    public string? EntryText(string key) => _values.TryGetValue(key, out var v) ? Entry(v)?.ToJsonString() : null;
 
     public void SetInt(string key, int value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
@@ -90,17 +107,15 @@ public sealed class PreferenceStore
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var temporary = _path + ".tmp";
-            File.WriteAllText(temporary, Serialize());
-            File.Move(temporary, _path, overwrite: true);
+            DataFile.Write(_path, Serialize());
             IsDirty = false;
             if (WriteProblem != null) _log.Info($"Preferences are written to {_path} again.");
             WriteProblem = null;
             _retryGap = 0;
             _callsUntilRetry = 0;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // A value too long for the writer fails like a full disk: the store keeps it in memory.
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             if (WriteProblem == null)
                 _log.Error($"Preferences could not be written to {_path}: {ex.Message}. The game plays on and keeps them in memory; writing is tried again now and then.");
@@ -133,43 +148,40 @@ public sealed class PreferenceStore
     {
         var root = new JsonObject();
         foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            root[key] = value switch
-            {
-                int i => new JsonObject { ["int"] = i },
-                float f => new JsonObject { ["float"] = f },
-                string s => new JsonObject { ["string"] = s },
-                _ => null,
-            };
-        }
+            root[key] = Entry(value);
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
+
+    private static JsonObject? Entry(object value) => value switch
+    {
+        int i => new JsonObject { ["int"] = i },
+        float f => new JsonObject { ["float"] = f },
+        string s => new JsonObject { ["string"] = s },
+        _ => null,
+    };
 
     private void Load()
     {
         if (_path == null) return;
-        if (Directory.Exists(_path))
+        var file = DataFile.Read(_path, MaxFileBytes);
+        if (file.IsMissing) return;
+        if (file.Kind == FileKind.Folder)
         {
             _log.Error($"Preferences file {_path} is a folder, not a file; rename or remove it. Nothing will be written there this run.");
             _blockWrites = true;
             WriteProblem = $"{_path}: it is a folder, not a file.";
             return;
         }
-        if (!File.Exists(_path)) return;
-        string text;
+        if (file.Text == null)
+        {
+            MoveAside(file.Problem!);
+            return;
+        }
+        var repeated = new List<string>();
         JsonObject root;
         try
         {
-            text = File.ReadAllText(_path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            MoveAside(ex.Message);
-            return;
-        }
-        try
-        {
-            root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
+            root = JsonText.Parse(file.Text, repeated) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
         }
         catch (JsonException ex)
         {
@@ -182,7 +194,8 @@ public sealed class PreferenceStore
             if (TryRead(node, out var value)) _values[key] = value;
             else dropped.Add(key);
         }
-        if (dropped.Count > 0) KeepCopy(text, dropped);
+        _dropped.UnionWith(dropped);
+        if (dropped.Count > 0 || repeated.Count > 0) KeepCopy(file.Text, dropped, repeated);
     }
 
     /// <summary>One entry: an object with a single member "int", "float" or "string" holding a value of that type.</summary>
@@ -211,7 +224,7 @@ public sealed class PreferenceStore
     private string AsidePath()
     {
         var aside = $"{_path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{aside}-{n}";
+        for (var n = 1; PathStatus.Kind(aside) != FileKind.Missing || File.Exists(aside); n++) aside = $"{aside}-{n}";
         return aside;
     }
 
@@ -224,31 +237,49 @@ public sealed class PreferenceStore
             File.Move(_path!, aside);
             MovedAsidePath = aside;
             _log.Error($"Preferences file {_path} could not be read ({reason}). It was moved to {aside}; the game starts from fresh settings.");
+            LoadNotice = $"Your settings and progress could not be read, so the game starts afresh. The file is kept as {aside}.";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Preferences file {_path} could not be read ({reason}) nor moved aside ({ex.Message}); it is left untouched and nothing will be written over it this run.");
             _blockWrites = true;
             WriteProblem = $"{_path}: it could not be read ({reason}) nor moved aside ({ex.Message}).";
+            LoadNotice = $"Your settings and progress in {_path} could not be read. The game plays with fresh ones and leaves the file as it is.";
         }
     }
 
     /// <summary>From now on changes stay in memory and the file is never written this run (a run that must leave the stored values as they were).</summary>
     public void KeepChangesInMemory() => _blockWrites = true;
 
-    private void KeepCopy(string text, List<string> dropped)
+    /// <summary>
+    /// Keeps the file as it was beside it, then has the repaired store written back at the next save, so the
+    /// repair (and this copy) happen once, not at every start. Without a copy the file is left for the next change.
+    /// </summary>
+    private void KeepCopy(string text, List<string> dropped, List<string> repeated)
     {
-        var keys = string.Join(", ", dropped.Select(k => $"'{k}'"));
+        var what = new List<string>();
+        if (dropped.Count > 0) what.Add($"the keys {Listed(dropped)} do not hold a value of type int, float or string and start from their defaults");
+        if (repeated.Count > 0) what.Add($"{Listed(repeated)} {(repeated.Count == 1 ? "is" : "are")} given twice and the last is kept");
+        var problem = $"Preferences file {_path}: {string.Join("; ", what)}; every other key was kept.";
         var aside = AsidePath();
         try
         {
-            File.WriteAllText(aside, text);
+            DataFile.Write(aside, text, overwrite: false);
             MovedAsidePath = aside;
-            _log.Warn($"Preferences file {_path}: the keys {keys} do not hold a value of type int, float or string and start from their defaults; every other key was kept. The file as it was is kept in {aside}.");
+            IsDirty = true;
+            _log.Warn($"{problem} The file as it was is kept in {aside}.");
+            LoadNotice = $"Some saved settings could not be read and take their first-run values; the rest is kept. The file as it was is kept as {aside}.";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"Preferences file {_path}: the keys {keys} do not hold a value of type int, float or string and start from their defaults; every other key was kept. (A copy of the file could not be kept: {ex.Message}.)");
+            _log.Warn($"{problem} (A copy of the file could not be kept: {ex.Message}.)");
         }
+    }
+
+    /// <summary>"'a', 'b' and 3 more": a long list of names cut short for the log.</summary>
+    internal static string Listed(IReadOnlyList<string> names, int most = 10)
+    {
+        var shown = string.Join(", ", names.Take(most).Select(k => $"'{k}'"));
+        return names.Count > most ? $"{shown} and {names.Count - most} more" : shown;
     }
 }

@@ -17,6 +17,11 @@ public sealed class Tween
     /// <summary>The curve a tween uses unless told otherwise.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
+    /// <summary>Seconds; a loop no longer than this ends at once, as one of no length does.</summary>
+    private const float MinDuration = 1e-5f;
+    /// <summary>The most loop ends one frame plays; the frame's time beyond them is dropped.</summary>
+    private const int MaxLoopEndsPerFrame = 1000;
+
     private readonly Action<float> _apply;
     private float _elapsed;
     private float _delayLeft;
@@ -116,14 +121,17 @@ public sealed class Tween
         }
 
         _elapsed += delta;
+        // A loop far shorter than a frame ends many times a frame: past a bound the rest of the frame's time is
+        // dropped, and a length below float precision counts as none, so a frame always ends.
+        var ends = 0;
         while (true)
         {
-            if (Duration <= 0 || _elapsed >= Duration - 1e-6f)
+            if (Duration <= MinDuration || _elapsed >= Duration - 1e-6f)
             {
                 _completedLoops++;
                 var forward = LoopType != LoopType.Yoyo || _completedLoops % 2 == 1;
                 // Taken before the loop's end callback, which may change the duration of the loops to come.
-                var overflow = Duration <= 0 ? 0 : MathF.Max(0, _elapsed - Duration);
+                var overflow = Duration <= MinDuration || ++ends >= MaxLoopEndsPerFrame ? 0 : MathF.Max(0, _elapsed - Duration);
                 if (Loops > 0 && _completedLoops >= Loops)
                 {
                     _apply(Easing.Evaluate(Ease, forward ? 1 : 0));
@@ -137,7 +145,7 @@ public sealed class Tween
                 _onStepComplete?.Invoke();
                 if (!IsActive) return false;
                 _elapsed = overflow;
-                if (Duration <= 0) { _apply(Easing.Evaluate(Ease, forward ? 1 : 0)); return true; }
+                if (Duration <= MinDuration) { _apply(Easing.Evaluate(Ease, forward ? 1 : 0)); return true; }
                 continue;
             }
             var loopForward = LoopType != LoopType.Yoyo || _completedLoops % 2 == 0;

@@ -168,10 +168,11 @@ public sealed class UiInput
         return null;
     }
 
-    private static void Send<T>(GameObject? target, Action<T> call) where T : class
+    // Each handler under the world's error policy: a click whose listener throws costs that click, not the game.
+    private void Send<T>(GameObject? target, Action<T> call) where T : class
     {
         if (target == null || target.IsDestroyed) return;
         foreach (var component in target.Components.ToArray())
-            if (component is T handler && component.IsActiveAndEnabled) call(handler);
+            if (component is T handler && component.IsActiveAndEnabled) _world.Guard(handler, call, $"{component} handling the pointer");
     }
 }

@@ -15,7 +15,7 @@ public static class SaveProblemNoticeBuilder
         var dim = UiFactory.FullImage("Panel", canvas.Transform, Color.Black.WithAlpha(0.6f));
         var box = UiFactory.Image("Box", dim.Transform, new Vector2(1500, 330), Palette.Panel, new Vector2(0, -190), top);
         box.Sprite = KitSprites.Panel;
-        var heading = UiFactory.Text("TxtHeading", box.Transform, "COULD NOT SAVE", 52, Palette.TextLight, new Vector2(1400, 70), new Vector2(0, 115));
+        var heading = UiFactory.Text("TxtHeading", box.Transform, SaveProblemNotice.WriteHeading, 52, Palette.TextLight, new Vector2(1400, 70), new Vector2(0, 115));
         heading.OutlineWidth = 3;
         heading.OutlineColor = Palette.TextDark;
         // A long folder path shrinks the message rather than running over the OK button.
@@ -24,6 +24,7 @@ public static class SaveProblemNoticeBuilder
         text.BestFit = true;
         var button = EscapeButton.On(KitUiBuilder.Button("ButtonOk", box.Transform, "OK", Palette.Ok, new Vector2(220, 80), new Vector2(0, -115)));
         notice.Panel = dim.GameObject;
+        notice.TxtHeading = heading;
         notice.TxtMessage = text;
         notice.ButtonOk = button;
         dim.GameObject.SetActive(false);

@@ -27,46 +27,66 @@ public static class TovoSave
     public static void SaveTovoConfig() => Prefs.SetString(ConfigKey, JsonUtils.ExportDataString(TovoConfig));
 
     /// <summary>
-    /// Reads the stored document (a fresh record when there is none), repairs it and brings it into its ranges;
-    /// saves nothing. A bad member costs only itself: the rest of the record is kept, the document as it was
-    /// is kept aside and the log names each repair. Only a document that is not a JSON object at all is
-    /// replaced by a new record (also kept aside first).
+    /// Reads the stored document (a fresh record when there is none), repairs it and brings it into its ranges.
+    /// A bad member costs only itself: the rest of the record is kept, the log names each repair in one line,
+    /// the document as it was is kept aside once, and the repaired document is saved at once, so the next start
+    /// finds nothing to repair. Only a document that is not a JSON object at all is replaced by a new record
+    /// (also kept aside first); the record of granted purchases goes with it, so the store grants them again.
+    /// A sound document with members merely missing (an older save) is filled in and not saved.
     /// </summary>
     public static void LoadTovoConfig()
     {
-        var text = Prefs.GetString(ConfigKey);
-        TovoConfig = (string.IsNullOrEmpty(text) ? null : ReadStored(text)) ?? new TovoConfig();
+        var repairs = new RepairNotes();
+        var (config, text) = ReadStored(repairs);
+        TovoConfig = config ?? new TovoConfig();
         InitData();
-        var outOfRange = TovoConfigBounds.Apply(TovoConfig);
-        foreach (var note in outOfRange) World.Require().Log.Warn($"Saved progress: {note}.");
+        TovoConfigBounds.Apply(TovoConfig, repairs);
+        if (repairs.Count == 0 || text == null) return;
+        var where = KeepAside(text);
+        World.Require().Log.Warn(
+            $"Saved progress was repaired; each value named takes its first-run or nearest allowed value and the rest is kept: {repairs}. The document as it was is kept in {where}.");
+        DataNotices.Tell(World.Require(), $"Some of your saved progress could not be read and takes its first-run values; the rest is kept. The saved progress as it was is kept in {Excerpt.Of(where, 160)}.");
+        if (where != NowhereKept) SaveTovoConfig();
     }
 
-    private static TovoConfig? ReadStored(string text)
+    /// <summary>The stored record and its text; a null record (with a logged error) when it cannot be read at all.</summary>
+    private static (TovoConfig? Config, string? Text) ReadStored(RepairNotes repairs)
     {
+        var prefs = World.Require().Prefs;
+        if (!prefs.HasKey(ConfigKey))
+        {
+            // The preferences file held the document in a form it could not read: lost like an unreadable one.
+            if (prefs.WasDropped(ConfigKey))
+                Unreadable(prefs.MovedAsidePath is { } copy ? $"the copy of the preferences file {copy}" : "no copy (the preferences file could not be copied)",
+                    "its entry in the preferences file is not a text");
+            return (null, null);
+        }
+        var text = prefs.GetString(ConfigKey);
+        if (!prefs.HasString(ConfigKey))
+        {
+            text = prefs.EntryText(ConfigKey)!;
+            KeepUnreadable(text, $"the key holds {Excerpt.Of(text, 60)}, not a text");
+            return (null, text);
+        }
+        if (text.Length == 0) return (null, text);
+        var repeated = new List<string>();
         JsonObject? node;
         try
         {
-            node = JsonNode.Parse(text) as JsonObject;
+            node = JsonText.Parse(text, repeated) as JsonObject;
         }
         catch (JsonException ex)
         {
             KeepUnreadable(text, ex.Message);
-            return null;
+            return (null, text);
         }
         if (node == null)
         {
             KeepUnreadable(text, "it holds no record");
-            return null;
+            return (null, text);
         }
-        var reader = new JsonRecordReader(NewRecord);
-        var config = reader.Read<TovoConfig>(node);
-        if (reader.Repairs.Count > 0)
-        {
-            var where = KeepAside(text);
-            World.Require().Log.Warn(
-                $"Saved progress had members that could not be read; each takes its first-run value and the rest is kept: {string.Join("; ", reader.Repairs)}. The document as it was is kept in {where}.");
-        }
-        return config;
+        foreach (var member in repeated) repairs.Add($"{member} (given twice; the last is kept)");
+        return (new JsonRecordReader(NewRecord, repairs).Read<TovoConfig>(node), text);
     }
 
     /// <summary>A new sub-record as a first install has it: the game record starts at level 1 with Steve.</summary>
@@ -118,13 +138,14 @@ public static class TovoSave
     public static void Init()
     {
         LoadTovoConfig();
+        // The settings the first run gives, wherever one is missing: on a first run, and also when a key was
+        // lost (a damaged preferences file drops it). The settings the player already has stay.
+        if (!Prefs.HasKey(SoundManager.MusicKey)) SoundManager.MusicOn();
+        if (!Prefs.HasKey(SoundManager.SoundKey)) SoundManager.SoundOn();
+        if (!Prefs.HasKey(SensitiveKey)) SetSensitive(0.5f);
+        if (!Prefs.HasKey(ControlKey)) SetControl(0);
         if (!TovoConfig.IsFirst)
         {
-            // A record rebuilt from a lost document comes here too: the settings the player already has stay.
-            if (!Prefs.HasKey(SoundManager.MusicKey)) SoundManager.MusicOn();
-            if (!Prefs.HasKey(SoundManager.SoundKey)) SoundManager.SoundOn();
-            if (!Prefs.HasKey(SensitiveKey)) SetSensitive(0.5f);
-            if (!Prefs.HasKey(ControlKey)) SetControl(0);
             SkinModels.Buy(0);
             // A new game record already starts at level 1, so the frontier needs no raise here.
             if (!Prefs.HasKey(GameModels.CurrentLevelKey)) GameModels.SetCurrentLevel(1);
@@ -197,37 +218,45 @@ public static class TovoSave
     public static bool IsNightMode => Prefs.GetInt(ModeKey) == 0;
 
     /// <summary>
-    /// Keeps a document that cannot be read, then the game goes on from first-run values.
+    /// Keeps a document that cannot be read, then the game goes on from first-run values. The purchases granted
+    /// into it are forgotten with it, so the store's account grants them again into the new record.
     /// </summary>
-    private static void KeepUnreadable(string text, string reason)
+    private static void KeepUnreadable(string text, string reason) => Unreadable(KeepAside(text), reason);
+
+    private static void Unreadable(string where, string reason)
     {
-        var where = KeepAside(text);
-        World.Require().Log.Error($"Saved progress could not be read ({reason}). It was kept in {where}; the game starts from a new record.");
+        var world = World.Require();
+        world.Log.Error($"Saved progress could not be read ({reason}). It was kept in {where}; the game starts from a new record.");
+        DataNotices.Tell(world, $"Your saved progress could not be read, so the game starts from a new one. It is kept in {Excerpt.Of(where, 160)}.");
+        PurchaseGrants.Forget();
     }
 
+    private const string NowhereKept = "memory only (this run saves nothing, so the stored document stays as it is)";
+
     /// <summary>
-    /// Keeps a stored document as it is, under its own key and (when the game has a data folder) in a file
-    /// beside the preferences, so no progress is lost to a repair. Returns where it went.
+    /// Keeps a stored document as it is, once: in a file beside the preferences, or under its own key when the
+    /// game has no data folder or the file cannot be written, so no progress is lost to a repair. Returns where.
     /// </summary>
     private static string KeepAside(string text)
     {
-        Prefs.SetString(BackupKey, text);
         var world = World.Require();
-        var where = $"the preference key \"{BackupKey}\"";
-        if (world.DataPath == null) return where;
-        try
+        if (world.Prefs.KeepsChangesInMemory) return NowhereKept;
+        if (world.DataPath != null)
         {
-            var stamp = world.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var file = Path.Combine(world.DataPath, $"progress-unreadable-{stamp}.json");
-            for (var n = 1; File.Exists(file); n++) file = Path.Combine(world.DataPath, $"progress-unreadable-{stamp}-{n}.json");
-            Directory.CreateDirectory(world.DataPath);
-            File.WriteAllText(file, text);
-            where += $" and the file {file}";
+            try
+            {
+                var stamp = world.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+                var file = Path.Combine(world.DataPath, $"progress-unreadable-{stamp}.json");
+                for (var n = 1; PathStatus.Kind(file) != FileKind.Missing; n++) file = Path.Combine(world.DataPath, $"progress-unreadable-{stamp}-{n}.json");
+                DataFile.Write(file, text, overwrite: false);
+                return $"the file {file}";
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Warn($"The saved progress could not be copied to a file: {ex.Message}");
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Warn($"The saved progress could not be copied to a file: {ex.Message}");
-        }
-        return where;
+        Prefs.SetString(BackupKey, text);
+        return $"the preference key \"{BackupKey}\"";
     }
 }

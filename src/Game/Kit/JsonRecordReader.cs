@@ -16,13 +16,15 @@ public sealed class JsonRecordReader
     private readonly Func<Type, object> _create;
 
     /// <param name="create">Makes the record a missing or bad member falls back to (by default its parameterless constructor).</param>
-    public JsonRecordReader(Func<Type, object>? create = null)
+    /// <param name="repairs">Where the repairs are noted (a new list by default).</param>
+    public JsonRecordReader(Func<Type, object>? create = null, RepairNotes? repairs = null)
     {
         _create = create ?? (type => Activator.CreateInstance(type)!);
+        Repairs = repairs ?? new RepairNotes();
     }
 
     /// <summary>What was repaired so far: the member's path and what it held.</summary>
-    public List<string> Repairs { get; } = new();
+    public RepairNotes Repairs { get; }
 
     public T Read<T>(JsonObject node) where T : class => (T)ReadRecord(typeof(T), node, "");
 
@@ -34,7 +36,7 @@ public sealed class JsonRecordReader
             if (!node.TryGetPropertyValue(field.Name, out var member)) continue;
             var memberPath = path.Length == 0 ? field.Name : $"{path}.{field.Name}";
             if (TryReadValue(field.FieldType, member, memberPath, out var value)) field.SetValue(record, value);
-            else Repairs.Add($"{memberPath} ({Show(member)})");
+            else Repairs.Add((memberPath, member), m => $"{m.memberPath} ({Show(m.member)})");
         }
         return record;
     }
@@ -61,7 +63,7 @@ public sealed class JsonRecordReader
             {
                 var elementPath = $"{path}[{n}]";
                 if (array[n] != null && TryReadValue(elementType, array[n], elementPath, out var element)) list.Add(element);
-                else Repairs.Add($"{elementPath} ({Show(array[n])}, left out)");
+                else Repairs.Add((elementPath, array[n]), e => $"{e.elementPath} ({Show(e.Item2)}, left out)");
             }
             value = list;
             return true;

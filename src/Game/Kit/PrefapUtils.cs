@@ -6,6 +6,9 @@ namespace Palvine;
 /// </summary>
 public static class PrefapUtils
 {
+    // The paths being copied right now: a copy that asks for a copy of itself as it wakes would never end.
+    private static readonly HashSet<string> Copying = new(StringComparer.Ordinal);
+
     /// <summary>The copy, active or not as asked, under <paramref name="parent"/> at its own world pose; null for a missing path.</summary>
     public static GameObject? LoadPrefab(string path, bool setActive, Transform? parent)
     {
@@ -16,7 +19,20 @@ public static class PrefapUtils
             world.Log.Error($"No template at '{path}'; register it in the templates before loading it.");
             return null;
         }
-        var copy = world.Instantiate(template);
+        if (!Copying.Add(path))
+        {
+            world.Log.Error($"Template '{path}' asks for a copy of itself while it is being copied; that copy is not made.");
+            return null;
+        }
+        GameObject copy;
+        try
+        {
+            copy = world.Instantiate(template);
+        }
+        finally
+        {
+            Copying.Remove(path);
+        }
         copy.Name = LastSegment(path);
         copy.SetActive(setActive);
         if (parent != null) copy.Transform.SetParent(parent, keepWorld: true);

@@ -13,7 +13,8 @@ public static class TimerUtils
 
     /// <summary>
     /// Calls back once per calendar day: on the first call ever, and on the first call of each later day. A clock
-    /// set back fires nothing until the date passes the stored one.
+    /// set back fires nothing that day, and the stored day follows it back to today, so a clock that once ran
+    /// far ahead (a wrong date for a day, a year 3000) costs one day, not the years until that date comes.
     /// </summary>
     public static void DailyGift(string key, Action<string>? nextDayCallback)
     {
@@ -99,10 +100,19 @@ public static class TimerUtils
 
     public static void ResetTimeGame(string key) => StoreMoment(key, Now);
 
-    /// <summary>True when today is a later calendar day than the stored one, or the stored day cannot be read.</summary>
+    /// <summary>
+    /// True when today is a later calendar day than the stored one, or the stored day cannot be read. A stored
+    /// day after today is brought back to today (and is not a later day).
+    /// </summary>
     private static bool IsLaterDay(string key, DateTime now)
     {
         var stored = ReadStamp(key);
+        if (stored != null && stored.Value.Date > now.Date)
+        {
+            GameLog.Warn($"The day stored under \"{key}\" ({DateStamp.Day(stored.Value)}) lies after today ({DateStamp.Day(now)}); the clock was set back. It follows the clock back to today.");
+            StoreDay(key, now);
+            return false;
+        }
         return stored == null || now.Date > stored.Value.Date;
     }
 

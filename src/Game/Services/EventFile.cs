@@ -15,6 +15,7 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
     private readonly string _sdk;
     private readonly Log? _log;
     private bool _fileFailed;
+    private bool _checked;
 
     /// <summary>A file that cannot be written is reported once to <paramref name="log"/>; the lines stay in memory.</summary>
     public EventFile(string? path, IClock clock, string sdk, Log? log = null)
@@ -25,7 +26,10 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
         _log = log;
     }
 
-    /// <summary>The lines written so far this run (also when no file is kept).</summary>
+    /// <summary>The most lines <see cref="Lines"/> keeps: a long session would otherwise grow it for ever.</summary>
+    public const int MaxKeptLines = 4000;
+
+    /// <summary>The lines written so far this run (also when no file is kept), the latest <see cref="MaxKeptLines"/> at most.</summary>
     public List<string> Lines { get; } = new();
 
     /// <summary>Null until the suite's start-up sets it; events are written either way, as the suite's own default.</summary>
@@ -88,8 +92,20 @@ public sealed class EventFile : IAnalyticsService, IAttributionService
         };
         if (parameters != null) line["params"] = parameters;
         var text = line.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+        if (Lines.Count >= MaxKeptLines) Lines.RemoveRange(0, MaxKeptLines / 4); // a quarter at a time, so a line costs no shift of the rest
         Lines.Add(text);
         if (_path == null || _fileFailed) return;
+        if (!_checked)
+        {
+            // Asked once: a pipe in the file's place would hold every write until someone read it.
+            _checked = true;
+            if (PathStatus.Kind(_path) is FileKind.Folder or FileKind.Other)
+            {
+                _fileFailed = true;
+                _log?.Warn($"Events of {_sdk} are not written to {_path}: it is not a regular file. They are no longer kept in a file this run.");
+                return;
+            }
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);

@@ -92,27 +92,32 @@ public sealed class ServiceSettings
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
+    /// <summary>The largest settings file read (bytes); the game writes about 2 kB.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>
     /// Reads the settings of this data folder (defaults when there is none, or in memory). A section that is
-    /// missing, null or of the wrong shape takes its defaults; numbers out of range are brought into it; each
-    /// with one warning. A file that is not JSON is moved aside. Nothing here stops the game from starting.
+    /// missing, null or of the wrong shape takes its defaults; so does a member that is null or of the wrong
+    /// kind; numbers out of range are brought into it; each with a warning. A section given twice counts
+    /// once, the last. A file that is not JSON, not a regular file or too large is moved aside. Nothing here
+    /// stops the game from starting.
     /// </summary>
     public static ServiceSettings Load(string? dataPath, Log log)
     {
         if (dataPath == null) return new ServiceSettings();
         var path = Path.Combine(dataPath, FileName);
-        if (Directory.Exists(path))
+        var file = DataFile.Read(path, MaxFileBytes);
+        if (file.Kind == FileKind.Folder)
         {
             log.Error($"Service settings {path} is a folder, not a file; rename or remove it. Using the defaults.");
             return new ServiceSettings();
         }
-        if (!File.Exists(path))
+        if (file.IsMissing)
         {
             var defaults = new ServiceSettings();
             try
             {
-                Directory.CreateDirectory(dataPath);
-                File.WriteAllText(path, JsonSerializer.Serialize(defaults, Options));
+                DataFile.Write(path, JsonSerializer.Serialize(defaults, Options));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -120,17 +125,18 @@ public sealed class ServiceSettings
             }
             return defaults;
         }
+        if (file.CannotOpen)
+        {
+            log.Error($"Service settings {path} could not be read ({file.Problem}). Using the defaults.");
+            return new ServiceSettings();
+        }
 
         JsonObject root;
+        var repeated = new List<string>();
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path), documentOptions: DocumentOptions) as JsonObject
+            root = (file.Text == null ? throw new JsonException(file.Problem) : JsonText.Parse(file.Text, repeated, DocumentOptions)) as JsonObject
                    ?? throw new JsonException("the file does not hold a JSON object");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Service settings {path} could not be read ({ex.Message}). Using the defaults.");
-            return new ServiceSettings();
         }
         catch (JsonException ex)
         {
@@ -140,6 +146,8 @@ public sealed class ServiceSettings
             log.Error($"Service settings {path} could not be read ({ex.Message}); moved to {aside}. Using the defaults.");
             return new ServiceSettings();
         }
+        if (repeated.Count > 0)
+            log.Warn($"Service settings {path}: {string.Join(", ", repeated.Take(10).Select(r => $"\"{r}\""))} {(repeated.Count == 1 ? "is" : "are")} given twice; the last of each is used.");
 
         var settings = new ServiceSettings
         {
@@ -166,7 +174,7 @@ public sealed class ServiceSettings
     {
         var node = root[name];
         if (node == null && quietWhenMissing && !root.ContainsKey(name)) return new T();
-        if (node is not JsonObject)
+        if (node is not JsonObject section)
         {
             var found = node == null ? (root.ContainsKey(name) ? "null" : "missing") : node.GetValueKind() switch
             {
@@ -178,15 +186,11 @@ public sealed class ServiceSettings
             log.Warn($"Service settings {path}: \"{name}\" is {found}; that section uses its defaults.");
             return new T();
         }
-        try
-        {
-            return node.Deserialize<T>(Options) ?? new T();
-        }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            log.Warn($"Service settings {path}: \"{name}\" could not be read ({ex.Message}); that section uses its defaults.");
-            return new T();
-        }
+        var notes = new RepairNotes();
+        var settings = SettingsSectionReader.Read<T>(section, name, notes);
+        if (notes.Count > 0)
+            log.Warn($"Service settings {path}: \"{name}\" could not be read in full: {notes}. The rest of the section is used.");
+        return settings;
     }
 
     public static ServiceSettings Of(World world) => world.GetService<ServiceSettings>() ?? new ServiceSettings();

@@ -21,7 +21,7 @@ public sealed class CarefulPlayer
     private readonly List<Mover> _blockers;
     private readonly float _runSpeed;
     private readonly Dictionary<Item_PlatformHideShow, (bool Shown, double Since)> _blinkSeen = new();
-    private readonly Dictionary<Item_Spikes, (float Y, double Since)> _spikeSeen = new();
+    private readonly Dictionary<Item_Spikes, (float Y, double Since, bool Rising)> _spikeSeen = new();
 
     public CarefulPlayer(World world, GameObject level, GroundProbe probe, float runSpeed)
     {
@@ -48,13 +48,15 @@ public sealed class CarefulPlayer
         Observe();
         Reason = null;
         if (_blinkers.Any(b => b.Platforms.Any(p => p != null && p.ActiveSelf && Covers(p, at)))) return false; // never wait where the floor blinks away
+        // Already where a guard is about to look, standing still is the one wrong move: it runs on out of the guard's sight.
+        var inSight = GuardCouldSee(at, margin: 0f);
         for (var i = 0; i < ahead.Count; i++)
         {
             var distance = (i + 1) * 0.5f;
             var p = ahead[i];
-            if (distance <= GuardLook && GuardCouldSee(p)) return Because("a guard could see the way");
+            if (!inSight && distance <= GuardLook && GuardCouldSee(p)) return Because("a guard could see the way");
             if (distance <= BlinkLook && BlinkerUnsafe(p)) return Because("a blinking platform");
-            if (distance <= SpikeLook && SpikeUnsafe(p)) return Because("spikes");
+            if (distance <= SpikeLook && SpikeUnsafe(p, at)) return Because("spikes");
             if (distance <= MoverLook && BlockedWhenThere(p, distance / _runSpeed)) return Because("a moving wall or blade");
         }
         return false;
@@ -76,11 +78,14 @@ public sealed class CarefulPlayer
         foreach (var s in _spikes)
         {
             var y = s.Transform.Position.Y;
-            if (!_spikeSeen.TryGetValue(s, out var seen) || MathF.Abs(seen.Y - y) > 1e-3f) _spikeSeen[s] = (y, Now);
+            // Spikes on their way up are still low for a moment: they count as rising, not as freshly down.
+            if (!_spikeSeen.TryGetValue(s, out var seen)) _spikeSeen[s] = (y, Now, false);
+            else if (MathF.Abs(seen.Y - y) > 1e-3f) _spikeSeen[s] = (y, Now, y > seen.Y);
         }
     }
 
-    private bool GuardCouldSee(Vector3 point)
+    /// <param name="margin">Degrees added to each guard's half angle; a sixteenth of it, in metres, to its range (8 gives the old half metre).</param>
+    private bool GuardCouldSee(Vector3 point, float margin = 8f)
     {
         foreach (var guard in _guards)
         {
@@ -93,10 +98,10 @@ public sealed class CarefulPlayer
                 var place = SplineForecast.PositionAfter(follow, t);
                 var facing = SplineForecast.FacingAfter(follow, t);
                 var to = point + Vector3.UnitY * 0.9f - (place + Vector3.UnitY * sight.EyeHeight);
-                if (to.Length() > sight.Range + 0.5f) continue;
+                if (to.Length() > sight.Range + margin / 16f) continue;
                 var flat = RouteMath.Flat(to);
                 if (flat.LengthSquared() < 1e-6f) return true;
-                if (Vector3.Dot(Vector3.Normalize(flat), facing) >= MathF.Cos((sight.HalfAngle + 8f) * MathF.PI / 180f)) return true;
+                if (Vector3.Dot(Vector3.Normalize(flat), facing) >= MathF.Cos((sight.HalfAngle + margin) * MathF.PI / 180f)) return true;
             }
         }
         return false;
@@ -113,14 +118,17 @@ public sealed class CarefulPlayer
         return false;
     }
 
-    private bool SpikeUnsafe(Vector3 point)
+    private bool SpikeUnsafe(Vector3 point, Vector3 at)
     {
         foreach (var s in _spikes)
         {
             var p = s.Transform.Position;
             if (MathF.Abs(p.X - point.X) > 1.3f || MathF.Abs(p.Z - point.Z) > 1.3f || MathF.Abs(p.Y - point.Y) > 3f) continue;
             var down = p.Y < s.BeginPosition.Y - 0.8f;
-            if (!down || Now - _spikeSeen[s].Since > FreshSeconds) return true;
+            // Spikes that are down with the bot already at them or over them: stopping there is the one wrong move, so it runs on.
+            if (down && MathF.Abs(p.X - at.X) <= 2.1f && MathF.Abs(p.Z - at.Z) <= 2.1f) continue;
+            var seen = _spikeSeen[s];
+            if (!down || seen.Rising || Now - seen.Since > FreshSeconds) return true;
         }
         return false;
     }

@@ -7,11 +7,16 @@ namespace Blockrun.LevelTools;
 /// one bridge, taken as straight. Across a bridge, panes side by side (under a metre apart along it) make a row;
 /// the bridge's heading is the one that lines its panes up in rows best, within 45 degrees of the route's, so a
 /// route that zigzags from pane to pane still reads straight. Rows with no pane that breaks cost nothing and are
-/// not counted.
+/// not counted. A row whose breaking panes all carry a tell (cracks, a shade) is read, not guessed: it costs
+/// nothing blind and counts in <see cref="ToldRows"/>; <see cref="LongestBlindBridge"/> is the most rows of one
+/// bridge a player must guess.
 /// </summary>
-public sealed record GlassRows(int BreakingPanes, int Rows, float ExpectedWrongPicks, int RowsWithoutSolidPane)
+public sealed record GlassRows(int BreakingPanes, int Rows, float ExpectedWrongPicks, int RowsWithoutSolidPane, int ToldRows = 0, int LongestBlindBridge = 0)
 {
-    private readonly record struct Pane(Vector3 At, float S, bool Breaks);
+    private readonly record struct Pane(Vector3 At, float S, bool Breaks, bool Told);
+
+    private static bool IsTold(ItemSquidGlass pane) =>
+        pane.IsDrop && pane.GetComponent<GlassTell>() is { Kind: not GlassTellKind.None };
 
     public static GlassRows Of(GameObject level, IReadOnlyList<Route> routes)
     {
@@ -26,7 +31,7 @@ public sealed record GlassRows(int BreakingPanes, int Rows, float ExpectedWrongP
             {
                 var (s, distance, nearest) = lines[i].Nearest(p);
                 if (distance > 3f || MathF.Abs(nearest.Y - p.Y) > 2f) continue;
-                byRoute[i].Add(new Pane(p, s, pane.IsDrop));
+                byRoute[i].Add(new Pane(p, s, pane.IsDrop, IsTold(pane)));
                 left.Remove(pane);
                 break;
             }
@@ -42,7 +47,7 @@ public sealed record GlassRows(int BreakingPanes, int Rows, float ExpectedWrongP
                 {
                     var beside = byRoute[i].FirstOrDefault(q => RouteMath.FlatDistance(q.At, p) < 2.8f && MathF.Abs(q.At.Y - p.Y) < 1f);
                     if (beside == default) continue;
-                    byRoute[i].Add(new Pane(p, beside.S, pane.IsDrop));
+                    byRoute[i].Add(new Pane(p, beside.S, pane.IsDrop, IsTold(pane)));
                     left.Remove(pane);
                     grew = true;
                 }
@@ -50,19 +55,30 @@ public sealed record GlassRows(int BreakingPanes, int Rows, float ExpectedWrongP
         }
         var rows = 0;
         var empty = 0;
+        var told = 0;
+        var longestBlind = 0;
         var wrong = 0f;
         for (var i = 0; i < lines.Count; i++)
         foreach (var bridge in Bridges(byRoute[i]))
-        foreach (var row in SideBySide(bridge, Heading(bridge, lines[i])))
         {
-            var k = row.Count;
-            var solid = row.Count(p => !p.Breaks);
-            if (solid == k) continue;
-            rows++;
-            if (solid == 0) empty++;
-            else wrong += (float)(k - solid) / (solid + 1);
+            var blind = 0;
+            foreach (var row in SideBySide(bridge, Heading(bridge, lines[i])))
+            {
+                var k = row.Count;
+                var solid = row.Count(p => !p.Breaks);
+                if (solid == k) continue;
+                rows++;
+                if (solid == 0) empty++;
+                else if (row.All(p => !p.Breaks || p.Told)) told++;
+                else
+                {
+                    blind++;
+                    wrong += (float)(k - solid) / (solid + 1);
+                }
+            }
+            longestBlind = Math.Max(longestBlind, blind);
         }
-        return new GlassRows(panes.Count(p => p.IsDrop), rows, wrong, empty);
+        return new GlassRows(panes.Count(p => p.IsDrop), rows, wrong, empty, told, longestBlind);
     }
 
     private static IEnumerable<List<Pane>> Bridges(List<Pane> panes)

@@ -15,17 +15,7 @@ public static class RouteHazards
         var line = new RouteLine(route);
         var found = new List<GameObject>();
         foreach (var (hazard, places) in Hazards(level))
-        {
-            foreach (var p in places)
-            {
-                var (s, distance, _) = line.Nearest(p);
-                if (distance <= Reach && MathF.Abs(p.Y - line.PlaceAt(s).Y) <= 3f)
-                {
-                    found.Add(hazard);
-                    break;
-                }
-            }
-        }
+            if (places.Any(p => line.Passes(p, Reach, 3f))) found.Add(hazard);
         return found;
     }
 

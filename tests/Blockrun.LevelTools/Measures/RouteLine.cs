@@ -26,6 +26,21 @@ public sealed class RouteLine
         return _points[0];
     }
 
+    /// <summary>
+    /// Whether the route passes within <paramref name="reach"/> metres of <paramref name="p"/> on the ground and
+    /// <paramref name="height"/> of it up or down, on any of its legs: a route that comes back over itself (a
+    /// switchback up a tower) may pass nearer on the ground a storey above.
+    /// </summary>
+    public bool Passes(Vector3 p, float reach, float height)
+    {
+        for (var i = 1; i < _points.Length; i++)
+        {
+            var q = Vector3.Lerp(_points[i - 1], _points[i], Math.Clamp(RouteMath.Along(p, _points[i - 1], _points[i]), 0, 1));
+            if (RouteMath.FlatDistance(p, q) <= reach && MathF.Abs(p.Y - q.Y) <= height) return true;
+        }
+        return false;
+    }
+
     /// <summary>Metres along the route of the place on it nearest to <paramref name="p"/>, and how far away (on the ground) that is.</summary>
     public (float S, float Distance, Vector3 Nearest) Nearest(Vector3 p)
     {

@@ -54,4 +54,17 @@ public class HiddenFacesTests
         var found = Enumerable.Range(0, 6).Where(face => faces.IsHidden(scaled, Vector3.One, face));
         Assert.Equal(new[] { Bottom }, found);
     }
+
+    [Theory]
+    [InlineData(1e10f, 1f)]  // far out: its cells reach the ends of int
+    [InlineData(-3e9f, 1e9f)]
+    [InlineData(0f, 1e10f)]  // huge: more cells than any walk
+    public void A_box_far_out_or_huge_is_taken_in_a_bounded_time(float at, float size)
+    {
+        var faces = new HiddenFaces();
+        faces.AddOccluder(At(at, 0, 0), new Vector3(size)); // never ended while the cell walk wrapped round int
+        faces.AddOccluder(Matrix4x4.Identity, Vector3.One);
+
+        Assert.True(faces.IsHidden(At(0, 1, 0), Vector3.One, Bottom)); // the ordinary box beside it still works
+    }
 }

@@ -128,12 +128,20 @@ public class ProgramStartTests(ITestOutputHelper output)
     public void A_read_only_data_folder_with_an_unreadable_preferences_file_still_starts_and_keeps_the_file()
     {
         var isRoot = Environment.UserName == "root";
-        if (OperatingSystem.IsWindows() || !BuiltProgram.CanOpenWindow || (isRoot && !BuiltProgram.CanRunAsNobody))
+        if (OperatingSystem.IsWindows() || !BuiltProgram.CanOpenWindow)
         {
-            output.WriteLine("Skipped: needs a display (or xvfb-run), and when running as root also runuser to start the game as another user.");
+            output.WriteLine("Skipped: needs a display (or xvfb-run) and a file system with Unix modes.");
+            return;
+        }
+        if (isRoot && BuiltProgram.WhyNotAsNobody is { } why)
+        {
+            // Root reads and writes whatever the modes say, so only another user shows the read-only folder.
+            output.WriteLine("Skipped: root would ignore the folder's modes, and the game cannot be started as nobody here: " + why + ".");
             return;
         }
         using var folder = new TempFolder();
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute |
+                                          UnixFileMode.GroupExecute | UnixFileMode.OtherExecute); // a way in for nobody, whatever the umask
         var data = folder.File("data");
         Directory.CreateDirectory(data);
         var prefs = Path.Combine(data, "preferences.json");
@@ -159,4 +167,121 @@ public class ProgramStartTests(ITestOutputHelper output)
         }
         Assert.Equal("{\"music\":{\"int\":1}}", File.ReadAllText(prefs));
     }
+
+    [Theory]
+    [InlineData(null)]   // no display at all
+    [InlineData(":97")]  // a display no server answers for (or one that refuses this user)
+    public void Without_a_display_it_may_use_the_program_says_so_and_ends_with_code_2(string? display)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        var run = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--frames", "5" }, adjust: start =>
+        {
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display == null) start.Environment.Remove("DISPLAY");
+            else start.Environment["DISPLAY"] = display;
+        });
+
+        Assert.Equal(2, run.ExitCode); // not the segmentation fault (139) of drawing without a window
+        Assert.Contains("could not open a window", run.Errors);
+        Assert.False(File.Exists(folder.File(DataFolderLock.FileName)));
+    }
+
+    [Fact]
+    public void A_screenshot_folder_that_cannot_be_made_is_refused_before_the_window_opens()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("blocker"), "");
+        var picture = Path.Combine(folder.File("blocker"), "shots", "last.png");
+
+        var run = BuiltProgram.Run(new[] { "--data-dir", folder.File("data"), "--frames", "5", "--screenshot", picture });
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--screenshot: the folder", run.Errors);
+        Assert.False(Directory.Exists(folder.File("data")));
+    }
+
+    [Fact]
+    public void A_lock_held_by_a_copy_running_as_another_user_still_keeps_a_second_copy_out()
+    {
+        if (BuiltProgram.WhyNotAsNobody is { } why)
+        {
+            output.WriteLine("Skipped: the game cannot be started as another user here: " + why + ".");
+            return;
+        }
+        using var folder = new TempFolder();
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
+        // What a run with sudo leaves: a lock file of root's that others may only read, held while it runs.
+        using var running = DataFolderLock.TryTake(folder.Path);
+        Assert.NotNull(running);
+
+        var run = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--frames", "5" }, withWindow: true, asNobody: true);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("already running", run.Errors);
+    }
+
+    [Fact]
+    public void A_lock_left_by_another_user_is_stale_once_that_copy_ended_and_a_clean_exit_removes_it()
+    {
+        if (BuiltProgram.WhyNotAsNobody is { } why)
+        {
+            output.WriteLine("Skipped: the game cannot be started as another user here: " + why + ".");
+            return;
+        }
+        using var folder = new TempFolder();
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
+        File.WriteAllText(folder.File(DataFolderLock.FileName), ""); // root's, readable by all, held by no one
+
+        var run = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--frames", "60" }, withWindow: true, asNobody: true);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Blockrun closed.", run.Output + run.Errors);
+        Assert.DoesNotContain("not guarded", run.Output + run.Errors);
+        Assert.False(File.Exists(folder.File(DataFolderLock.FileName)));
+    }
+
+    [Fact]
+    public void A_read_only_disk_that_still_holds_a_lock_plays_on_in_memory()
+    {
+        if (!BuiltProgram.CanOpenWindow) return;
+        using var disk = SmallDisk.TryMake(kilobytes: 256);
+        if (disk == null)
+        {
+            output.WriteLine("Skipped: needs root and mount, to make a read-only disk.");
+            return;
+        }
+        File.WriteAllText(disk.File(DataFolderLock.FileName), ""); // left by a run before the disk turned read-only
+        File.WriteAllText(disk.File("preferences.json"), "{\"music\":{\"int\":0}}");
+        disk.MakeReadOnly();
+
+        var run = BuiltProgram.Run(new[] { "--data-dir", disk.Path, "--frames", "120" }, withWindow: true);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output}{run.Errors}");
+        Assert.DoesNotContain("already running", run.Errors);
+        Assert.Contains("Blockrun closed.", run.Output + run.Errors);
+        Assert.Equal("{\"music\":{\"int\":0}}", File.ReadAllText(disk.File("preferences.json")));
+    }
+
+    [Fact]
+    public void A_full_disk_leaves_no_emptied_file_behind()
+    {
+        if (!BuiltProgram.CanOpenWindow) return;
+        using var disk = SmallDisk.TryMake(kilobytes: 64);
+        if (disk == null)
+        {
+            output.WriteLine("Skipped: needs root and mount, to make a small disk.");
+            return;
+        }
+        disk.Fill();
+
+        var run = BuiltProgram.Run(new[] { "--data-dir", disk.Path, "--frames", "120" }, withWindow: true);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output}{run.Errors}");
+        Assert.Contains("could not be written", run.Output + run.Errors);
+        foreach (var file in new[] { ServiceSettingsFile, "preferences.json", "store-ledger.json" })
+            Assert.True(!File.Exists(disk.File(file)) || new FileInfo(disk.File(file)).Length > 0, $"{file} was left empty");
+    }
+
+    private const string ServiceSettingsFile = "services.json";
 }

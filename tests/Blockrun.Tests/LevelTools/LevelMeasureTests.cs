@@ -32,15 +32,37 @@ public class LevelMeasureTests
         Assert.Equal(5, glass.Rows); // the all-solid row costs nothing and is not a row here
         Assert.Equal(1, glass.RowsWithoutSolidPane);
         Assert.Equal(0.5f + 1f + 1f / 3 + 1.5f, glass.ExpectedWrongPicks, 0.001f); // 1 of 2, 1 of 3, 2 of 3, 1 of 4 hold
+        Assert.Equal(0, glass.ToldRows);
+        Assert.Equal(2, glass.LongestBlindBridge); // a row where every pane breaks is jumped, not guessed
+    }
+
+    [Fact]
+    public void A_glass_row_whose_breaking_panes_carry_a_tell_is_read_and_costs_nothing_blind()
+    {
+        // The row of three on the first bridge and the row of four on the second, every breaking pane marked.
+        var marked = new[] { "A2L", "A2C", "B2A", "B2B", "B2D" };
+        var lines = File.ReadAllLines(Courses.File("glass")).Select(line =>
+            marked.Any(name => line.Contains($"\"{name}\""))
+                ? line.Replace("{\"IsDrop\": true}", "{\"IsDrop\": true}, \"GlassTell\": {\"Kind\": \"Cracks\"}")
+                : line);
+        using var folder = new TempFolder();
+        var file = folder.File("glass.json");
+        File.WriteAllLines(file, lines);
+        using var game = BotGame.Start(file);
+        var glass = GlassRows.Of(game.Level, Courses.Routes("glass").Routes);
+        Assert.Equal(2, glass.ToldRows);
+        Assert.Equal(0.5f + 1f / 3, glass.ExpectedWrongPicks, 0.001f); // only 1 of 2 and 2 of 3 are guessed now
+        Assert.Equal(1, glass.LongestBlindBridge);
     }
 
     [Theory]
-    [InlineData("short way", 2)]
-    [InlineData("safe way", 0)] // eight metres from the beam's spikes
-    public void Hazards_are_counted_within_three_metres_of_the_route(string route, int hazards)
+    [InlineData("fork", "short way", 2)]
+    [InlineData("fork", "safe way", 0)] // eight metres from the beam's spikes
+    [InlineData("stacked", "main", 2)] // the lower spike is nearer on the ground to the leg above it, but passed on its own
+    public void Hazards_are_counted_within_three_metres_of_the_route(string course, string route, int hazards)
     {
-        using var game = BotGame.Start(Courses.File("fork"));
-        Assert.Equal(hazards, RouteHazards.Near(game.Level, Courses.Route("fork", route)).Count);
+        using var game = BotGame.Start(Courses.File(course));
+        Assert.Equal(hazards, RouteHazards.Near(game.Level, Courses.Route(course, route)).Count);
     }
 
     public static TheoryData<float[], float, float> Turns => new()

@@ -5,7 +5,8 @@ namespace TovoGame;
 /// <summary>
 /// The "figure" entry of a level file: a block figure, with its animator, as the child "Figure" of the object.
 /// "figure": "Zombie" names a monster by its type; "figure": { "name": "Guard", "scale": 1.6 } names a monster
-/// type or one of the modes' characters (<see cref="ModeFigures"/>), with an optional scale.
+/// type or one of the modes' characters (<see cref="ModeFigures"/>), with an optional scale, and "run": 4 sets its
+/// legs running at that many metres a second, for a figure that a path carries (a chase monster of any type).
 /// </summary>
 public static class FigureShorthand
 {
@@ -23,13 +24,14 @@ public static class FigureShorthand
         if (value is not JsonObject entry)
             throw new FormatException($"{what} must be a monster type (\"Zombie\") or an object {{ \"name\": \"Guard\", \"scale\": 1 }}");
         foreach (var (key, _) in entry)
-            if (key is not ("name" or "scale"))
-                throw new FormatException($"{what} has no entry \"{key}\"; it takes name, scale");
+            if (key is not ("name" or "scale" or "run"))
+                throw new FormatException($"{what} has no entry \"{key}\"; it takes name, scale, run");
         var name = LevelValueReader.String(entry["name"], $"{what}.name");
         var figure = Enum.TryParse<GameEnum.MonsterType>(name, ignoreCase: false, out _) && !int.TryParse(name, out _)
             ? Monster(target, entry["name"]!, $"{what}.name")
             : ModeFigures.Build(name, target.Transform);
         if (entry["scale"] != null) figure.Transform.LocalScale *= LevelValueReader.Float(entry["scale"], $"{what}.scale");
+        if (entry["run"] != null) (figure.GetComponent<FigureRun>() ?? figure.AddComponent<FigureRun>()).Speed = LevelValueReader.Float(entry["run"], $"{what}.run");
     }
 
     private static GameObject Monster(GameObject target, JsonNode value, string what)

@@ -15,11 +15,12 @@ public sealed class LevelFileException : Exception
     public string? ObjectPath { get; }
     public string? Field { get; }
 
+    // Each part is cut short: names and values come from the file, which may hold texts of any length.
     private static string Describe(string file, string? objectPath, string? field, string problem)
     {
-        var where = $"Level file {file}";
-        if (!string.IsNullOrEmpty(objectPath)) where += $": object '{objectPath}'";
-        if (!string.IsNullOrEmpty(field)) where += $", field '{field}'";
-        return $"{where}: {problem}";
+        var where = $"Level file {Excerpt.Of(file, 120)}";
+        if (!string.IsNullOrEmpty(objectPath)) where += $": object '{Excerpt.Of(objectPath, 60)}'";
+        if (!string.IsNullOrEmpty(field)) where += $", field '{Excerpt.Of(field, 60)}'";
+        return $"{where}: {Excerpt.Of(problem, 300)}";
     }
 }

@@ -12,6 +12,9 @@ public sealed class LevelLibrary
 {
     public const string TemplatesFile = "templates.json";
 
+    /// <summary>The largest level file read (bytes); the shipped ones are a few hundred kB at most.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     private readonly World _world;
     private readonly Dictionary<string, string> _problems = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Full, string Shown)> _added = new(StringComparer.Ordinal);
@@ -54,8 +57,11 @@ public sealed class LevelLibrary
 
     public string FileFor(string path) => _added.TryGetValue(path, out var added) ? added.Full : Path.Combine(Folder, path + ".json");
 
-    /// <summary>An added file always counts, so one that is missing is reported rather than passed over.</summary>
-    public bool Exists(string path) => _added.ContainsKey(path) || File.Exists(FileFor(path));
+    /// <summary>
+    /// An added file always counts, and anything by a shipped file's name (a folder, a pipe), so each is reported
+    /// rather than passed over as missing.
+    /// </summary>
+    public bool Exists(string path) => _added.ContainsKey(path) || PathStatus.Kind(FileFor(path)) != FileKind.Missing;
 
     /// <summary>Offers a level file from anywhere under its file name (without ".json"), which it returns.</summary>
     public string AddFile(string file)
@@ -77,8 +83,7 @@ public sealed class LevelLibrary
     {
         var file = FileFor(path);
         var shown = _added.TryGetValue(path, out var added) ? added.Shown : Path.Combine("Levels", path + ".json");
-        if (!File.Exists(file)) throw new LevelFileException(shown, null, null, "the file does not exist");
-        var level = LevelLoader.Parse(shown, File.ReadAllText(file));
+        var level = LevelLoader.Parse(shown, ReadText(file, shown));
         var root = new LevelLoader(shown, Templates()).Build(level, Path.GetFileName(path));
         foreach (var check in Checks)
             if (check(root) is { } problem) throw new LevelFileException(shown, null, null, problem);
@@ -101,7 +106,23 @@ public sealed class LevelLibrary
                 _world.Log.Error(ex.Message);
                 return null;
             }
+            // A fault the checks above missed still costs only this level; a test hears of it as it is.
+            catch (Exception ex) when (_world.ErrorPolicy == ErrorPolicy.Log && ex is not OutOfMemoryException)
+            {
+                var problem = new LevelFileException(FileFor(path), null, null, $"the level could not be built ({ex.GetType().Name}: {ex.Message})").Message;
+                _problems[path] = problem;
+                _world.Log.Error($"{problem}{Environment.NewLine}{ex}");
+                return null;
+            }
         };
+    }
+
+    /// <summary>The text of a level file; only a regular file of at most <see cref="MaxFileBytes"/> is read.</summary>
+    private static string ReadText(string file, string shown)
+    {
+        var read = DataFile.Read(file, MaxFileBytes);
+        if (read.IsMissing) throw new LevelFileException(shown, null, null, "the file does not exist");
+        return read.Text ?? throw new LevelFileException(shown, null, null, $"the file cannot be read: {read.Problem}");
     }
 
     private JsonObject Templates()
@@ -110,7 +131,7 @@ public sealed class LevelLibrary
         var file = Path.Combine(Folder, TemplatesFile);
         var shown = Path.Combine("Levels", TemplatesFile);
         if (!File.Exists(file)) return _templates = new JsonObject();
-        var parsed = LevelLoader.Parse(shown, File.ReadAllText(file));
+        var parsed = LevelLoader.Parse(shown, ReadText(file, shown));
         _templates = parsed["templates"] as JsonObject
                      ?? throw new LevelFileException(shown, null, "templates", "the shared file needs an object \"templates\"");
         return _templates;

@@ -30,6 +30,9 @@ public sealed class LevelLoader
 
     private static readonly Lazy<Dictionary<string, Type>> ComponentTypes = new(FindComponentTypes);
 
+    /// <summary>The game scene's manager loads the level as it wakes: a level holding one would load itself inside itself.</summary>
+    private static readonly HashSet<Type> Refused = new() { typeof(GameManager) };
+
     private readonly string _file;
     private readonly JsonObject _templates;
     private readonly List<PendingReference> _references = new();
@@ -42,16 +45,22 @@ public sealed class LevelLoader
         _templates = templates ?? new JsonObject();
     }
 
-    /// <summary>Parses a file's text; throws <see cref="LevelFileException"/> naming what is wrong.</summary>
+    /// <summary>
+    /// Parses a file's text; throws <see cref="LevelFileException"/> naming what is wrong. A key given twice in
+    /// one object is refused: which of the two the designer meant is theirs to say.
+    /// </summary>
     public static JsonObject Parse(string file, string text)
     {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false };
         try
         {
-            return JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
+            return JsonNode.Parse(text, documentOptions: options) as JsonObject
                    ?? throw new LevelFileException(file, null, null, "the file must hold one JSON object");
         }
         catch (JsonException ex)
         {
+            if (ex.LineNumber == null && JsonText.FirstRepeatedKey(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is { } repeated)
+                throw new LevelFileException(file, null, null, $"it is not valid JSON (line {repeated.Line}): the key \"{repeated.Key}\" is given twice in one object; keep one", ex);
             throw new LevelFileException(file, null, null, $"it is not valid JSON (line {ex.LineNumber + 1}): {ex.Message}", ex);
         }
     }
@@ -213,6 +222,8 @@ public sealed class LevelLoader
     {
         if (!ComponentTypes.Value.TryGetValue(typeName, out var type))
             throw new LevelFileException(_file, path, "components." + typeName, "no component of that name exists");
+        if (Refused.Contains(type))
+            throw new LevelFileException(_file, path, "components." + typeName, "this component runs the game scene and loads the level itself; a level cannot hold one");
         var component = go.GetComponent(type) ?? go.AddComponent(type);
         if (fields == null) return;
         foreach (var (fieldName, value) in fields)

@@ -4,28 +4,34 @@ using System.Text.Json.Nodes;
 
 namespace TovoGame;
 
-/// <summary>Reads the plain values of a level file: numbers, vectors, colours, enums.</summary>
+/// <summary>
+/// Reads the plain values of a level file: numbers, vectors, colours, enums. Every number lies within
+/// ±<see cref="MaxMagnitude"/>: the largest the shipped levels use is a few hundred, and far larger ones
+/// (a block 1e10 m wide) only stall the game.
+/// </summary>
 internal static class LevelValueReader
 {
-    public static float Float(JsonNode? node, string what)
-    {
-        if (TryNumber(node, out var d)) return (float)d;
-        throw new FormatException($"{what} must be a number, not {Show(node)}");
-    }
+    public const double MaxMagnitude = 100_000;
+
+    /// <summary>The most characters of a value a message quotes.</summary>
+    private const int MaxShown = 60;
+
+    public static float Float(JsonNode? node, string what) => (float)Number(node, what, "a number");
 
     public static int Int(JsonNode? node, string what)
     {
-        if (TryNumber(node, out var d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue)
-            return (int)d;
+        var d = Number(node, what, "a whole number");
+        if (d == Math.Floor(d)) return (int)d;
         throw new FormatException($"{what} must be a whole number, not {Show(node)}");
     }
 
-    private static bool TryNumber(JsonNode? node, out double number)
+    private static double Number(JsonNode? node, string what, string kind)
     {
-        number = 0;
-        if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.Number) return false;
-        number = v.TryGetValue<double>(out var d) ? d : v.TryGetValue<float>(out var f) ? f : v.TryGetValue<int>(out var i) ? i : double.NaN;
-        return double.IsFinite(number);
+        if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.Number) throw new FormatException($"{what} must be {kind}, not {Show(node)}");
+        var number = v.TryGetValue<double>(out var d) ? d : v.TryGetValue<float>(out var f) ? f : v.TryGetValue<int>(out var i) ? i : double.NaN;
+        if (!double.IsFinite(number) || Math.Abs(number) > MaxMagnitude)
+            throw new FormatException($"{what} must be {kind} from -{MaxMagnitude} to {MaxMagnitude}, not {Show(node)}");
+        return number;
     }
 
     public static bool Bool(JsonNode? node, string what)
@@ -69,7 +75,18 @@ internal static class LevelValueReader
         throw new FormatException($"{what} must be one of {string.Join(", ", System.Enum.GetNames(type))}, not \"{text}\"");
     }
 
-    public static string Show(JsonNode? node) => node == null ? "null" : node.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+    /// <summary>The value as the file writes it, cut short: a list of thousands of numbers is quoted by its start.</summary>
+    public static string Show(JsonNode? node)
+    {
+        if (node == null) return "null";
+        var text = node switch
+        {
+            JsonArray { Count: > 8 } a => $"[{string.Join(",", a.Take(4).Select(Show))}, ... ({a.Count} values)]",
+            JsonObject { Count: > 8 } o => $"{{ {o.Count} members }}",
+            _ => node.ToJsonString(new JsonSerializerOptions { WriteIndented = false }),
+        };
+        return text.Length <= MaxShown ? text : text[..(MaxShown - 3)] + "...";
+    }
 
     public static string Number(float f) => f.ToString(CultureInfo.InvariantCulture);
 }

@@ -24,7 +24,7 @@ public static class ModeFigures
 
     private static GameObject Runner(GameObject figure)
     {
-        figure.GetComponent<Animator>()?.SetFloat(FigureAnimations.SpeedParameter, 4f);
+        figure.AddComponent<FigureRun>().Speed = 4f;
         return figure;
     }
 

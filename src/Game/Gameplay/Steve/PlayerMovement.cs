@@ -64,9 +64,10 @@ public sealed class PlayerMovement : MonoBase
     public float CameraFollowPause = 1f;
     /// <summary>
     /// Metres the runner may drop below the ground it last stood on before the follow camera stops going down
-    /// with it: deeper falls are watched from above.
+    /// with it: a jump down to lower ground is followed once the runner lands there, and a fall off the course is
+    /// watched from above it (lower, the camera's way back would run into the course and pull it under).
     /// </summary>
-    public float CameraDrop = 3f;
+    public float CameraDrop = 0.5f;
     /// <summary>Metres a second the camera's floor comes down after the runner lands lower.</summary>
     public float CameraFloorSpeed = 15f;
 
@@ -235,7 +236,8 @@ public sealed class PlayerMovement : MonoBase
             var off = MathF.Atan2(input.X, input.Y) * MathUtil.Rad2Deg; // the way run, from the camera's forward
             FollowCamera.Yaw += off * Math.Min(CameraFollowRate * dt, 1f);
         }
-        if (!Body.IsGrounded) return;
+        // Landed on what killed it (the floor under the course, a block of lava): the camera stays where it was.
+        if (!Body.IsGrounded || Player?.IsDeath == true) return;
         var floor = Body.Transform.Position.Y - CameraDrop;
         FollowCamera.Floor = floor >= FollowCamera.Floor || float.IsInfinity(FollowCamera.Floor)
             ? floor

@@ -13,6 +13,9 @@ public sealed class LevelMissingNotice : MonoBase
     /// <summary>Plays <see cref="OfferedLevel"/>; hidden when no other level loads.</summary>
     public Button? ButtonLevel;
 
+    /// <summary>The most characters of the problem shown: about seven lines of the box.</summary>
+    public const int MaxShown = 300;
+
     /// <summary>The level the notice offers instead, or 0 for none.</summary>
     public int OfferedLevel { get; private set; }
 
@@ -26,7 +29,8 @@ public sealed class LevelMissingNotice : MonoBase
             Panel?.SetActive(false);
             return;
         }
-        if (TxtMessage != null) TxtMessage.Value = $"This level could not be loaded.\n\n{problem}";
+        // Cut to what the box holds: the message quotes a path and a value from the file, of any length.
+        if (TxtMessage != null) TxtMessage.Value = $"This level could not be loaded.\n\n{Excerpt.Of(problem, MaxShown)}";
         OfferedLevel = HighestLoadableLevel();
         if (ButtonLevel != null)
         {

@@ -174,7 +174,7 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
         }
         if (TovoSave.TovoConfig == null) return PurchaseProcessingResult.Pending; // no record loaded yet to grant into
 
-        if (PurchaseGrants.IsGranted(transactionId))
+        if (PurchaseGrants.IsGranted(mine.Key, transactionId))
         {
             World.Log.Info($"ProcessPurchase: '{product.Id}' ({transactionId}) was granted before; completed.");
         }
@@ -188,11 +188,18 @@ public sealed class InAppManager : SingletonGame<InAppManager>, IStoreListener
             catch (Exception ex)
             {
                 World.Log.Error("InAppManager: " + ex);
+                Answer(mine.Key, NotPurchased);
                 return PurchaseProcessingResult.Pending;
             }
-            if (World.Prefs.WriteProblem != null)
+            // Only a grant that reached the disk completes the purchase; until then the store holds it open
+            // (it wrote the purchase down before it was paid) and delivers it again at the next start.
+            var notSaved = World.Prefs.KeepsChangesInMemory
+                ? "this run saves nothing (a designer's run, or a preferences file that cannot be written over)"
+                : World.Prefs.WriteProblem;
+            if (notSaved != null)
             {
-                World.Log.Error($"ProcessPurchase: '{product.Id}' is granted in this run but could not be saved; the store keeps it and delivers it again on the next start.");
+                World.Log.Warn($"ProcessPurchase: '{product.Id}' is granted in this run only, since {notSaved}; the store keeps the purchase open and delivers it again on the next start.");
+                Answer(mine.Key, Purchased);
                 return PurchaseProcessingResult.Pending;
             }
             World.Log.Info($"ProcessPurchase: PASS. Product: '{product.Id}'");

@@ -14,7 +14,28 @@ public static class PurchaseGrants
     public static bool Knows(string key) =>
         key == ShopModels.UnlockAllSkinKey || key == ShopModels.RemoveAds || GoldPack(key) != null;
 
-    public static bool IsGranted(string transactionId) => Granted().Contains(transactionId);
+    /// <summary>
+    /// Whether the purchase is in the record already. A product bought once counts as granted while what it
+    /// gives is there: a record rebuilt or repaired without it (a lost save) is granted it again, which gives
+    /// nothing twice. Gold counts by its transaction, whose record lives and goes with the progress document.
+    /// </summary>
+    public static bool IsGranted(string key, string transactionId)
+    {
+        if (key == ShopModels.RemoveAds) return TovoSave.TovoConfig.IsRemoveAds;
+        if (key == ShopModels.UnlockAllSkinKey) return ShopModels.GetData.IsUnlockAllSkin && AllSkinsOwned();
+        return Granted().Contains(transactionId);
+    }
+
+    /// <summary>Drops the record of granted transactions, when the progress document it belongs to was lost.</summary>
+    public static void Forget()
+    {
+        if (!Prefs.HasKey(GrantedKey)) return;
+        World.Require().Log.Warn($"The record of purchases granted into the lost progress ({Excerpt.Of(Prefs.GetString(GrantedKey), 200)}) goes with it; the store delivers what is still open again.");
+        Prefs.DeleteKey(GrantedKey);
+    }
+
+    private static bool AllSkinsOwned() =>
+        SkinModels.DataList.All(c => c.Type == GameEnum.SkinType.Challenge || SkinModels.IsBuy(c.Id));
 
     private static string[] Granted() => Prefs.GetString(GrantedKey).Split('|', StringSplitOptions.RemoveEmptyEntries);
 
@@ -41,7 +62,8 @@ public static class PurchaseGrants
             GameModels.GetData.Money = SaturatingMath.Add(GameModels.GetData.Money, pack.Value);
         }
         TovoSave.SaveTovoConfig();
-        Prefs.SetString(GrantedKey, string.Join('|', Granted().Append(transactionId)));
+        var granted = Granted();
+        if (!granted.Contains(transactionId)) Prefs.SetString(GrantedKey, string.Join('|', granted.Append(transactionId)));
     }
 
     private static ShopConfig? GoldPack(string key) => ShopModels.DataList.FirstOrDefault(c => c.InAppKey == key);

@@ -73,19 +73,34 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         throw new FormatException($"remote value \"{key}\" is {node.ToJsonString()}, not true or false");
     }
 
+    /// <summary>The largest remote-values file read (bytes): a handful of switches take a few dozen.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads the values file, which must name a regular file inside the data folder ("../" or a path from the
+    /// root is refused, so the settings cannot send the game reading elsewhere) of at most <see cref="MaxFileBytes"/>.
+    /// </summary>
     private bool TryRead(out JsonObject values)
     {
         values = new JsonObject();
         if (_world.DataPath == null) return true;
-        var path = Path.Combine(_world.DataPath, _settings.File);
-        if (!File.Exists(path)) return true;
+        var folder = Path.GetFullPath(_world.DataPath);
+        var path = Path.GetFullPath(Path.Combine(folder, _settings.File));
+        var inside = folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar;
+        if (!path.StartsWith(inside, StringComparison.Ordinal))
+        {
+            _world.Log.Error($"Service settings: Remote.File \"{Excerpt.Of(_settings.File, 80)}\" lies outside the data folder {folder}; name a file inside it, such as \"remote_config.json\". The remote switches keep their values.");
+            return false;
+        }
+        var file = DataFile.Read(path, MaxFileBytes);
+        if (file.IsMissing) return true;
         try
         {
-            values = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            values = JsonText.Parse(file.Text ?? throw new JsonException(file.Problem), new List<string>()) as JsonObject
                      ?? throw new JsonException("it does not hold a JSON object");
             return true;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
             _world.Log.Error($"Remote configuration {path} could not be read ({ex.Message}); write a JSON object such as {{\"is_off_fullscreen_ad\": false}}. The remote switches keep their values.");
             return false;

@@ -21,6 +21,7 @@ public sealed class DesktopStore : IStore, IStoreExtensions
         _world = world;
         _settings = settings;
         _ledger = new StoreLedger(world.DataPath, world.Log);
+        if (_ledger.LoadNotice != null) DataNotices.Tell(world, _ledger.LoadNotice);
         world.FrameStarted += Deliver;
     }
 
@@ -87,7 +88,8 @@ public sealed class DesktopStore : IStore, IStoreExtensions
         var entry = _ledger.Find(transactionId);
         if (entry == null || entry.Completed) return;
         entry.Completed = true;
-        _ledger.Save();
+        if (!_ledger.Save())
+            _world.Log.Warn($"Store: the purchase {transactionId} is complete in this run, but the account on disk still holds it open; it is delivered again at the next start, and its grant record keeps it from being granted twice.");
     }
 
     public bool CanRestoreTransactions => true;
@@ -115,15 +117,30 @@ public sealed class DesktopStore : IStore, IStoreExtensions
                 break;
             case StoreOutcome.Pending:
                 // Paid and on the account, but the game hears of it only on its next start.
-                _ledger.Add(product.Id, product.Type == StoreProductType.Consumable);
+                if (Record(product) == null) break;
                 Dialog?.ShowPending();
                 break;
             default:
+                var entry = Record(product);
+                if (entry == null) break;
                 CloseDialog();
-                var entry = _ledger.Add(product.Id, product.Type == StoreProductType.Consumable);
                 Later(() => Process(product, entry));
                 break;
         }
+    }
+
+    /// <summary>
+    /// Writes the purchase into the account before anything is paid or granted. An account that cannot be written
+    /// takes no payment: the purchase fails as a store error, so nothing is charged that could not be kept.
+    /// </summary>
+    private StoreLedgerEntry? Record(StoreProduct product)
+    {
+        var entry = _ledger.TryAdd(product.Id, product.Type == StoreProductType.Consumable);
+        if (entry != null) return entry;
+        _world.Log.Error($"Store: the purchase of '{product.Id}' is not taken, since the store's account could not be written ({_ledger.WriteProblem}); nothing was charged.");
+        CloseDialog();
+        Later(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.Unknown));
+        return null;
     }
 
     internal void OnDialogCancelled(StoreProduct product)

@@ -199,4 +199,56 @@ public class PreferenceStoreTests
         var reread = new PreferenceStore(folder.File("preferences.json"), new Log { WriteToConsole = false });
         Assert.Equal(4, reread.GetInt("current_level"));
     }
+
+    [Theory]
+    [InlineData("""{"music":{"int":1},"level":{"int":3},"music":{"int":0}}""", "'music'")]
+    [InlineData("""{"music":{"int":1,"int":0},"level":{"int":3}}""", "'music.int'")]
+    public void A_key_given_twice_keeps_the_last_and_the_repair_is_written_back_once(string content, string named)
+    {
+        using var folder = new TempFolder();
+        var lines = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.LineWritten += (_, line) => lines.Add(line);
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, content);
+
+        var store = new PreferenceStore(path, log);
+        Assert.Equal((0, 3), (store.GetInt("music"), store.GetInt("level")));
+        Assert.Contains(lines, l => l.Contains(named) && l.Contains("twice"));
+        Assert.Equal(content, File.ReadAllText(store.MovedAsidePath!));
+        Assert.True(store.IsDirty);
+        store.Save();
+
+        lines.Clear();
+        var again = new PreferenceStore(path, log);
+        Assert.Equal((0, 3), (again.GetInt("music"), again.GetInt("level")));
+        Assert.Empty(lines);
+        Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.unreadable-*"));
+    }
+
+    public static TheoryData<string> Unreadable => new() { "named pipe", "link to /dev/zero", "larger than the limit" };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_file_that_is_no_file_or_too_large_is_moved_aside_at_once(string kind)
+    {
+        if (!DamagedFile.CanMakeUnixKinds) return;
+        using var folder = new TempFolder();
+        var lines = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.LineWritten += (_, line) => lines.Add(line);
+        var path = folder.File("prefs.json");
+        if (kind == "larger than the limit") DamagedFile.WriteOversized(path, PreferenceStore.MaxFileBytes + 1);
+        else DamagedFile.Make(kind, path);
+
+        var store = new PreferenceStore(path, log); // a pipe would hold the start, /dev/zero fill the memory
+
+        Assert.False(store.HasKey("x"));
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Contains(lines, l => l.Contains("could not be read") && l.Contains(store.MovedAsidePath!));
+        Assert.NotNull(store.LoadNotice);
+        store.SetInt("current_level", 2);
+        store.Save();
+        Assert.Equal(2, new PreferenceStore(path, log).GetInt("current_level"));
+    }
 }

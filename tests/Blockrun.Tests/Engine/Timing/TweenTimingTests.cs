@@ -160,4 +160,21 @@ public class TweenTimingTests
         // Made at frame 0: the first loop ends 30 frames on, the next two take 60 frames each.
         Assert.Equal("loop@30 loop@90 loop@150 done@150", string.Join(" ", said));
     }
+
+    [Theory]
+    [InlineData(1e-30f)]
+    [InlineData(1e-7f)]
+    [InlineData(1e-4f)]
+    public void A_looping_tween_far_shorter_than_a_frame_ends_each_frame_in_a_bounded_number_of_loops(float duration)
+    {
+        using var host = new HeadlessHost();
+        var loops = 0;
+        var value = -1f;
+        Tweens.Value(0, 1, duration, v => value = v).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).OnStepComplete(() => loops++);
+
+        host.Step(3); // a frame of 1/60 s holds 166 loops of 1e-4 s; one of 1e-30 s never ended
+
+        Assert.InRange(loops, 1, 3 * 1000);
+        Assert.InRange(value, 0f, 1f);
+    }
 }

@@ -180,4 +180,27 @@ public class UiInputTests
         Assert.Same(poking, ui.Ui.Raycast(ui.Pixel(0, 95)));
         Assert.Null(ui.Ui.Raycast(ui.Pixel(0, 160)));
     }
+
+    [Fact]
+    public void A_click_whose_listener_throws_costs_that_click_in_a_shipped_game_and_fails_a_test()
+    {
+        var errors = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.LineWritten += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Log, Log = log });
+        UiSystem.Install(host.World);
+        var canvas = UiFactory.Canvas("Canvas");
+        var button = UiFactory.Image("Button", canvas.Transform, new Vector2(200, 100), Color.White).GameObject.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => throw new InvalidOperationException("the record is not there"));
+        button.OnClick.AddListener(() => clicks++);
+        var centre = canvas.CanvasToScreen(new Vector2(960, 540));
+
+        host.Click(centre);
+        host.Step(5);
+
+        Assert.Contains(errors, e => e.Contains("the record is not there"));
+        host.World.ErrorPolicy = ErrorPolicy.Throw;
+        Assert.Throws<InvalidOperationException>(() => host.Click(centre));
+    }
 }

@@ -82,7 +82,7 @@ public class ProgressRecordTests
         TovoSave.Init();
 
         Assert.Equal(FreshDocument, game.World.Prefs.GetString("tovoConfig"));
-        Assert.Equal(stored, game.World.Prefs.GetString(TovoSave.BackupKey));
+        Assert.False(game.World.Prefs.HasKey(TovoSave.BackupKey)); // one copy, in its own file, not a second in the preferences
         var kept = Directory.GetFiles(folder.Path, "progress-unreadable-*.json");
         Assert.Equal(stored, File.ReadAllText(Assert.Single(kept)));
         Assert.Contains(lines, l => l.Contains("could not be read") && l.Contains(kept[0]));
@@ -100,6 +100,26 @@ public class ProgressRecordTests
 
         var partial = JsonUtils.ParserDataFromJsonString<SkinMonsterOwner>("{\"IsClaim\":true,\"Extra\":5}");
         Assert.Equal((GameEnum.MonsterType.Creeper, 0, true), (partial.MonsterType, partial.NumberWatchAds, partial.IsClaim));
+    }
+
+    private sealed class Nest
+    {
+        public Nest? Inner;
+    }
+
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(26, false)]
+    public void A_record_nested_deeper_than_25_levels_is_refused_rather_than_written_cut_short(int levels, bool written)
+    {
+        var root = new Nest();
+        var last = root;
+        for (var i = 1; i < levels; i++) last = last.Inner = new Nest();
+
+        if (written)
+            Assert.Equal(levels, JsonUtils.ExportDataString(root).Count(c => c == '{'));
+        else
+            Assert.Throws<System.Text.Json.JsonException>(() => JsonUtils.ExportDataString(root));
     }
 
     [Fact]

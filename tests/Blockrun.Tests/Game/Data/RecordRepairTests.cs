@@ -61,7 +61,7 @@ public class RecordRepairTests
 
         var line = Assert.Single(lines);
         Assert.Contains(member, line);
-        Assert.Equal(document, game.World.Prefs.GetString(TovoSave.BackupKey));
+        Assert.False(game.World.Prefs.HasKey(TovoSave.BackupKey));
         var kept = Assert.Single(Directory.GetFiles(folder.Path, "progress-unreadable-*.json"));
         Assert.Equal(document, File.ReadAllText(kept));
         Assert.Contains(kept, line);
@@ -133,6 +133,6 @@ public class RecordRepairTests
         Assert.Equal((1, GameEnum.MonsterType.Steve, true), (c.GameData.MaxLevel, c.GameData.MonsterChoose, c.IsFirst));
         AssertSettingsKept(game.World.Prefs);
         Assert.Contains(lines, l => l.Contains("could not be read"));
-        Assert.Equal(document, game.World.Prefs.GetString(TovoSave.BackupKey));
+        Assert.Equal(document, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "progress-unreadable-*.json"))));
     }
 }

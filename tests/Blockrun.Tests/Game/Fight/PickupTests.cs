@@ -35,7 +35,7 @@ public class PickupTests
         level.Player.Rigid!.Teleport(new Vector3(0, 0, 6));
         level.Host.RunUntil("the chest opens", () => !level.Object("Gold").ActiveSelf, 5);
         Assert.Equal(1, audio.Started.Count(v => v.Clip.Name == "sfx_chest_open"));
-        level.Host.Step(seconds: Item_Coin.ChestCoinSoundDelay - 0.05);
+        level.Host.Step(seconds: 0.3 - 0.05); // the coins ring 0.3 s after the chest opens
         Assert.Equal(0, Rings());
         level.Host.Step(seconds: 0.1);
         Assert.Equal(1, Rings());
@@ -52,7 +52,7 @@ public class PickupTests
         coin.Action();
         // Held inside the player the whole time: no new contact ever starts.
         coin.Rigid.IsKinematic = true;
-        level.Host.Step(seconds: Item_Coin_Claim.MagnetDelay - 0.1);
+        level.Host.Step(seconds: 1.5 - 0.1); // a flying coin homes after 1.5 s
         Assert.True(coin.GameObject.ActiveSelf);
         Assert.False(coin.IsMagnet);
         level.Host.Step(seconds: 0.2);

@@ -24,7 +24,7 @@ public class SpawnerTests
 
         first.GameObject.GetComponent<EnemyTakeDamage>()!.TakeDamage();
         Assert.Equal(7, level.Gold); // the template's reward
-        level.Host.Step(seconds: EnemyFight.DeathCallbackDelay);
+        level.Host.Step(seconds: 0.1); // the death is told 0.1 s after it
         level.Host.RunUntil("the second spawn", () => spawner.Spawned.Count == 2, 62);
         Assert.Equal(0, spawner.NumberSpawn);
 

@@ -55,7 +55,7 @@ public class TntAndSafeZoneTests
     {
         using var level = Level();
         level.Find<EnemyTakeDamage>("Gone").TakeDamage();
-        level.Host.Step(seconds: EnemyTakeDamage.RemoveDelay + 0.2); // its body is gone, its entry stays listed
+        level.Host.Step(seconds: 1 + 0.2); // its body is gone, its entry stays listed
         Assert.Null(level.World.FindObject("Gone"));
         foreach (var at in TntAt) level.PutPlayer(at);
         level.Host.Step(2);
@@ -67,8 +67,8 @@ public class TntAndSafeZoneTests
         Assert.Equal(0f, level.Find<EnemyFight>("Listed").Agent!.Speed); // standing still until the player is in the zone
 
         level.PutPlayer(ZoneAt + new Vector3(1.5f, 0, 0));
-        Assert.Equal(Item_SafeZone.SlowSpeed, level.Find<EnemyFight>("Listed").Agent!.Speed);
-        Assert.Equal(Item_SafeZone.SlowSpeed, inZone.Agent!.Speed); // dead or alive, as listed
+        Assert.Equal(5f, level.Find<EnemyFight>("Listed").Agent!.Speed); // metres a second
+        Assert.Equal(5f, inZone.Agent!.Speed); // dead or alive, as listed
         Assert.Equal(0f, level.Find<EnemyFight>("Stray").Agent!.Speed); // not listed: its own speed
     }
 }

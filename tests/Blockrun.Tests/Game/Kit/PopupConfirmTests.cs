@@ -76,6 +76,23 @@ public class PopupConfirmTests
     }
 
     [Fact]
+    public void A_message_after_a_one_button_OK_message_has_both_buttons_with_their_own_captions()
+    {
+        var (ui, dialog) = Make();
+        using var _ = ui;
+        dialog.Show("MESSAGES", "The portal is open.", null, null).HideNo().EditTextYes("OK").EditTextNo("Later");
+        dialog.OnClickYes();
+        ui.Host.Step(60);
+
+        dialog.Show("TITLE", "Sure?", null, null);
+        ui.Host.Step(30);
+
+        Assert.Equal(("Yes", "No"), (dialog.TxtYes.Value, dialog.TxtNo.Value));
+        Assert.True(dialog.ButtonYes.ActiveSelf);
+        Assert.True(dialog.ButtonNo.ActiveSelf);
+    }
+
+    [Fact]
     public void A_callback_that_reopens_the_dialog_has_it_closed_and_cleared_at_once()
     {
         var (ui, dialog) = Make();

@@ -62,10 +62,14 @@ public sealed class PrefapUtilsTests : IDisposable
         Assert.False(copy.ActiveSelf);
     }
 
-    [Fact]
-    public void The_scaled_form_scales_evenly_and_places_at_a_world_position()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // under a moved holder the world position and the local one differ
+    public void The_scaled_form_scales_evenly_and_places_at_a_world_position(bool underHolder)
     {
-        var copy = PrefapUtils.LoadPrefab("a/b", true, null, 2f, new Vector3(1, 2, 3))!;
+        var holder = new GameObject("Holder");
+        holder.Transform.Position = new Vector3(10, 0, 0);
+        var copy = PrefapUtils.LoadPrefab("a/b", true, underHolder ? holder.Transform : null, 2f, new Vector3(1, 2, 3))!;
         Assert.Equal(new Vector3(2), copy.Transform.LocalScale);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
     }
@@ -78,4 +82,35 @@ public sealed class PrefapUtilsTests : IDisposable
     }
 
     private sealed class Marker : Component { }
+
+    /// <summary>A piece that asks for a copy of the template it belongs to as it wakes, as a level holding the game's manager would.</summary>
+    private sealed class CopiesItself : Component
+    {
+        public static int Made;
+
+        protected internal override void OnCreate()
+        {
+            Made++;
+            PrefapUtils.LoadPrefab("Loop", true, null);
+        }
+    }
+
+    [Fact]
+    public void A_template_that_asks_for_a_copy_of_itself_while_copied_gets_one_copy_and_a_log_line()
+    {
+        CopiesItself.Made = 0;
+        _host.World.Templates.Register("Loop", () =>
+        {
+            var go = new GameObject("(template)");
+            go.AddComponent<CopiesItself>();
+            return go;
+        });
+
+        var copy = PrefapUtils.LoadPrefab("Loop", true, null); // once ran until the stack overflowed
+
+        Assert.NotNull(copy);
+        Assert.Equal(1, CopiesItself.Made);
+        Assert.Contains(_lines, l => l.Contains("'Loop' asks for a copy of itself"));
+        Assert.NotNull(PrefapUtils.LoadPrefab("Loop", true, null)); // and copies made afterwards still work
+    }
 }

@@ -14,4 +14,9 @@ public class RecordingSound : SoundManager
     public readonly List<(string Key, float Delay)> Delayed = new();
 
     public override void PlaySoundDelay(string key, float delay) => Delayed.Add((key, delay));
+
+    /// <summary>Music keys asked to play, in the order asked.</summary>
+    public readonly List<string> Music = new();
+
+    public override void PlayMusic(string musicName, float volume, bool isReload) => Music.Add(musicName);
 }

@@ -103,7 +103,7 @@ internal sealed class EndScreensGame : IDisposable
     }
 
     /// <summary>Steps past the fade cover (real seconds) and the scene load it leads to.</summary>
-    public void StepPastFade() => Host.Step(seconds: AdsFadeIn.Duration + 0.2);
+    public void StepPastFade() => Host.Step(seconds: 0.5 + 0.2); // the fade takes 0.5 s
 
     public void SetLevels(int current, int max)
     {

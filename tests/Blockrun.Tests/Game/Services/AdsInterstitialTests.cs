@@ -151,7 +151,11 @@ public class AdsInterstitialTests
         game.Host.Step(2);
 
         var reports = game.Timeline.Where(t => t.StartsWith("analytics:") || t.StartsWith("af:revenue")).ToList();
-        Assert.Equal(new[] { "analytics:ad_impression_abi", "analytics:ad_impression", "af:revenue Simulated USD 0.012 INTER inter-unit" }, reports);
+        Assert.Equal(new[]
+        {
+            "analytics:ad_impression_abi", "analytics:ad_impression",
+            "af:revenue Simulated applovin_max USD 0.012 country=USA,ad_unit=inter-unit,ad_type=INTER,placement=",
+        }, reports);
         Assert.Equal(game.AnalyticsParameters[0], game.AnalyticsParameters[1]);
         Assert.Equal(
             new[] { "ad_platform=AppLovin", "ad_source=Simulated", "ad_unit_name=inter-unit", "ad_format=INTER", "value=0.012", "currency=USD" },

@@ -1,3 +1,4 @@
+using Palvine;
 using TovoGame;
 
 namespace Blockrun.Tests.Game.Services;
@@ -109,6 +110,39 @@ public class AdsRewardedTests
         game.Timeline.Clear();
         game.Ads.ShowRewardVideo(AdsRewardID.Skin, game.Reward("skin"), game.Status("skin"));
         Assert.Equal(new[] { "skin:Failed" }, game.Timeline);
+    }
+
+    [Fact]
+    public void A_rewarded_load_without_fill_is_asked_again_so_videos_come_back_later_in_the_run()
+    {
+        using var game = AdsTestGame.Ready(ads => ads.RewardedFill = false);
+        game.Host.Step(seconds: 1.5); // the first request has come back without a video
+        Assert.False(game.Ads.IsVideoAvailable());
+
+        game.Settings.RewardedFill = true; // the network fills again
+        game.Host.RunUntil("a video is loaded after the no-fill", () => game.Ads.IsVideoAvailable(), maxFrames: 60 * 7);
+        game.Ads.ShowRewardVideo(AdsRewardID.Reborn, game.Reward("reborn"), game.Status("reborn"));
+        Assert.Equal(new[] { "reborn:Show" }, game.Heard("reborn:"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_reward_shortcut_shows_a_ready_video_and_pays_its_id_and_with_nothing_ready_asks_for_nothing(bool ready)
+    {
+        using var game = AdsTestGame.Ready(ads => ads.RewardedFill = ads.InterstitialFill = ready);
+        game.Timeline.Clear();
+
+        SingletonGame<AdsRewardContent>.Instance.ShowRewardVideo(AdsRewardID.ChallengeSkin, game.Reward("challenge"));
+        if (ready)
+        {
+            game.Host.Step(seconds: 5.5);
+            game.Overlay.Close();
+        }
+        game.Host.Step(3);
+
+        Assert.Equal(ready ? new[] { "sdk:ShowRewardedAd" } : Array.Empty<string>(), game.Heard("sdk:Show"));
+        Assert.Equal(ready ? new[] { "challenge:reward 7" } : Array.Empty<string>(), game.Heard("challenge:"));
     }
 
     [Fact]

@@ -91,6 +91,7 @@ internal sealed class AdsTestGame : IDisposable
         public void LogAdRevenue(string network, string adUnit, string format, double revenue, string currency) => game.Timeline.Add("af:old revenue");
 
         public void LogAdRevenue(AdRevenue revenue, IReadOnlyDictionary<string, string> extra) =>
-            game.Timeline.Add($"af:revenue {revenue.MonetizationNetwork} {revenue.Currency} {revenue.Revenue} {extra["ad_type"]} {extra["ad_unit"]}");
+            game.Timeline.Add($"af:revenue {revenue.MonetizationNetwork} {revenue.MediationNetwork} {revenue.Currency} {revenue.Revenue} " +
+                              string.Join(",", extra.Select(e => $"{e.Key}={e.Value}")));
     }
 }

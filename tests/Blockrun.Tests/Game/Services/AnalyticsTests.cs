@@ -66,6 +66,23 @@ public class AnalyticsTests
         }
     }
 
+    [Theory]
+    [InlineData(0, "i_reward_bf")]
+    [InlineData(1, "i_reward_bf_m")]
+    [InlineData(2, "i_reward_bf_ap")]
+    [InlineData(3, null)]
+    [InlineData(-1, null)]
+    public void The_rewarded_back_fill_event_is_named_by_its_price_level(int level, string? name)
+    {
+        var (game, recorder) = Start(3);
+        using (game)
+        {
+            FirebaseExecute.isFirebaseInitialized = true;
+            GameAnalytic.RewardBackFillAds(level);
+            Assert.Equal(name == null ? Array.Empty<string>() : new[] { name }, recorder.Events);
+        }
+    }
+
     [Fact]
     public void A_failing_suite_is_logged_and_the_game_goes_on()
     {
@@ -114,5 +131,15 @@ public class AnalyticsTests
         var fallback = ServiceSettings.Load(folder.Path, log);
         Assert.True(fallback.Ads.InterstitialFill);
         Assert.Single(Directory.GetFiles(folder.Path, ServiceSettings.FileName + ".unreadable-*"));
+    }
+
+    [Fact]
+    public void A_long_session_keeps_the_latest_event_lines_in_memory_not_every_one()
+    {
+        var events = new EventFile(null, new ManualClock(new DateTime(2026, 3, 14)), "analytics");
+        for (var i = 0; i < EventFile.MaxKeptLines * 3; i++) events.LogEvent("e" + i);
+
+        Assert.InRange(events.Lines.Count, EventFile.MaxKeptLines / 2, EventFile.MaxKeptLines);
+        Assert.Contains($"\"e{EventFile.MaxKeptLines * 3 - 1}\"", events.Lines[^1]);
     }
 }

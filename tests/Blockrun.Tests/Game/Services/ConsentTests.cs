@@ -53,4 +53,44 @@ public sealed class ConsentTests
         game.Step(seconds: 1.0);
         Assert.Equal(expected, lines.Where(l => l.StartsWith("VEXO")));
     }
+
+    public enum Road { NoFormNeeded, Agreed, Declined, UpdateError, FormError }
+
+    [Theory]
+    [InlineData(Road.NoFormNeeded)]
+    [InlineData(Road.Agreed)]
+    [InlineData(Road.Declined)]
+    [InlineData(Road.UpdateError)]
+    [InlineData(Road.FormError)]
+    public void Every_end_of_the_step_starts_the_mobile_ads_SDK_once_and_tells_its_three_listeners_in_order(Road road)
+    {
+        var game = new TestGame(loadSplash: false);
+        using var _ = game;
+        var consent = game.World.Service<ServiceSettings>().Consent;
+        consent.Required = road is Road.Agreed or Road.Declined;
+        if (road == Road.UpdateError) consent.UpdateError = "no network";
+        if (road == Road.FormError) consent.FormError = "form broke";
+        game.World.Scenes.LoadNow(Constants.SplashScene);
+        // The SDK answers on a later frame, so listeners added now hear this start-up.
+        var heard = new List<string>();
+        var ump = SingletonGame<UMP_Admob>.Instance;
+        ump.AoAInitCallback += () => heard.Add("app-open");
+        ump.AdmobInitCallback += () => heard.Add("mobile ads");
+        ump.BackfillInitCallback += () => heard.Add("backfill");
+
+        game.Step(seconds: 0.5);
+        if (road is Road.Agreed or Road.Declined)
+        {
+            Assert.Empty(heard); // nothing starts under the form
+            var dialog = ((SimulatedConsent)game.World.Service<IConsentService>()).Dialog!;
+            if (road == Road.Agreed) dialog.Agree();
+            else dialog.Decline();
+        }
+        game.Step(seconds: 2.0);
+
+        Assert.Equal(new[] { "app-open", "mobile ads", "backfill" }, heard);
+        Assert.True(game.World.Service<IMobileAds>().IsInitialized);
+        Assert.Equal(1, game.World.Time.TimeScale);
+        Assert.True(AdmobInterBackfill.Instance.IsCanShow, "the backfill loads once the SDK has started");
+    }
 }

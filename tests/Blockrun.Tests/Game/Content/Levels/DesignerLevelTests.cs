@@ -74,6 +74,24 @@ public class DesignerLevelTests
         Assert.Contains(problem, notice.TxtMessage.Value);
     }
 
+    [Fact]
+    public void The_notice_of_a_broken_file_deep_in_long_folders_keeps_to_its_box()
+    {
+        using var folder = new TempFolder();
+        var deep = Path.Combine(folder.Path, new string('a', 200), new string('b', 200), new string('c', 200), new string('d', 200));
+        Directory.CreateDirectory(deep);
+        var file = Path.Combine(deep, "broken.json");
+        File.WriteAllText(file, $$"""{ "objects": [ { "name": "{{new string('n', 3000)}}", "position": "here" } ] }""");
+        using var game = Game();
+        Assert.Null(DesignerLevel.Start(game.World, file));
+        game.Step(seconds: 0.5);
+
+        var notice = game.World.FindFirst<LevelMissingNotice>()!;
+        Assert.True(notice.Panel.ActiveInHierarchy);
+        Assert.True(notice.TxtMessage.Value.Length < 400, $"{notice.TxtMessage.Value.Length} characters");
+        Assert.Contains("broken.json", notice.TxtMessage.Value);
+    }
+
     [Theory]
     [InlineData("0", "from 1")]
     [InlineData("-3", "from 1")]

@@ -104,6 +104,12 @@ public class LevelLoaderTests : IDisposable
     [InlineData("""{ "sky": { "top": "#4A90D9", "bottom": "#BFE3F5", "middle": "#FFFFFF" }, "objects": [] }""", "field 'sky.middle': unknown entry")]
     [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0], "position": [0, 0, 0], "block": { "size": 1, "color": "#FFFFFF" } } ] }""", "object 'A', field 'top': give either")]
     [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0] } ] }""", "object 'A', field 'top': \"top\" places a block")]
+    [InlineData("""{ "objects": [ { "name": "A", "position": [1e10, 0, 0] } ] }""", "object 'A', field 'position': position must be a number from -100000 to 100000")]
+    [InlineData("""{ "objects": [ { "name": "A", "scale": 1e12 } ] }""", "object 'A', field 'scale'")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": { "Image": { "FillAmount": -1e30 } } } ] }""", "field 'components.Image.FillAmount'")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": { "GameManager": {} } } ] }""", "object 'A', field 'components.GameManager': this component runs the game scene")]
+    [InlineData("""{ "objects": [ { "name": "A", "position": [0, 0, 0], "name": "B" } ] }""", "not valid JSON (line 1): the key \"name\" is given twice in one object")]
+    [InlineData("{ \"objects\": [],\n \"objects\": [] }", "(line 2): the key \"objects\" is given twice")]
     public void A_broken_file_is_refused_with_a_message_naming_file_object_and_field(string text, string expected)
     {
         Write("Level_9", text);
@@ -124,4 +130,41 @@ public class LevelLoaderTests : IDisposable
         Assert.Null(_host.World.Templates.Get("Level_33"));
         Assert.Null(_library.ProblemWith("Level_33"));
     }
+
+    [Fact]
+    public void A_long_value_is_quoted_by_its_start_only()
+    {
+        var numbers = string.Join(",", Enumerable.Range(0, 200_000));
+        Write("Level_9", $$"""{ "objects": [ { "name": "A", "position": [{{numbers}}] } ] }""");
+
+        Assert.Null(_host.World.Templates.Get("Level_9"));
+        var problem = _library.ProblemWith("Level_9")!;
+        Assert.Contains("(200000 values)", problem);
+        Assert.True(problem.Length < 300, problem);
+    }
+
+    [Fact]
+    public void A_key_given_twice_in_the_shared_templates_refuses_the_level_with_a_message()
+    {
+        File.WriteAllText(_folder.File("templates.json"), """{ "templates": { "Bar": { "name": "Bar" }, "Bar": { "name": "Bar2" } } }""");
+        Write("Level_1", """{ "objects": [ { "place": "Bar" } ] }""");
+
+        Assert.Null(_host.World.Templates.Get("Level_1"));
+        Assert.Contains($"Level file {Path.Combine("Levels", "templates.json")}: it is not valid JSON", _library.ProblemWith("Level_1"));
+        Assert.Contains("the key \"Bar\" is given twice", _library.ProblemWith("Level_1"));
+    }
+
+    [Theory]
+    [MemberData(nameof(NotAFile))]
+    public void A_level_file_that_is_no_file_is_refused_without_being_opened(string kind)
+    {
+        if (!DamagedFile.CanMakeUnixKinds) return;
+        DamagedFile.Make(kind, _folder.File("Level_9.json"));
+
+        Assert.Null(_host.World.Templates.Get("Level_9"));
+        if (kind == "dangling link") Assert.Null(_library.ProblemWith("Level_9")); // as missing as no file at all
+        else Assert.Contains("the file cannot be read", _library.ProblemWith("Level_9"));
+    }
+
+    public static TheoryData<string> NotAFile => new(DamagedFile.NotAFile);
 }

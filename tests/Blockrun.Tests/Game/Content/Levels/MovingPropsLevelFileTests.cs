@@ -9,7 +9,11 @@ public class MovingPropsLevelFileTests : IDisposable
     private readonly HeadlessHost _host = new(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
     private readonly LevelLibrary _library;
 
-    public MovingPropsLevelFileTests() => _library = LevelLibrary.Install(_host.World, _folder.Path);
+    public MovingPropsLevelFileTests()
+    {
+        ModeShorthands.Register(); // "mover" and "figure"
+        _library = LevelLibrary.Install(_host.World, _folder.Path);
+    }
 
     public void Dispose()
     {
@@ -62,6 +66,27 @@ public class MovingPropsLevelFileTests : IDisposable
         Assert.Equal(90f, gate.LocalEulerAngles.Y, 1);
     }
 
+    [Fact]
+    public void A_figure_carried_along_a_path_runs_in_place_when_the_file_gives_it_a_run_speed()
+    {
+        var level = Load("""
+            { "objects": [
+                { "name": "Runner", "figure": { "name": "Elderman", "scale": 1.3, "run": 5 },
+                  "components": { "SplineFollower": { "Points": [[0, 0, 0], [0, 0, 30]], "Shape": "Linear", "Speed": 5 } } },
+                { "name": "Stander", "figure": { "name": "Elderman" } },
+                { "name": "Chase", "figure": { "name": "Chaser" } }
+            ] }
+            """);
+
+        _host.Step(seconds: 0.5);
+        var runner = level.Transform.Find("Runner/Figure")!.GameObject.GetComponent<Animator>()!;
+        var stander = level.Transform.Find("Stander/Figure")!.GameObject.GetComponent<Animator>()!;
+        Assert.Equal(FigureAnimations.Run, level.Transform.Find("Chase/Figure")!.GameObject.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal((FigureAnimations.Run, 5f), (runner.CurrentStateName, runner.GetFloat(FigureAnimations.SpeedParameter)));
+        Assert.Equal(FigureAnimations.Grounded, stander.CurrentStateName);
+        Assert.Equal(new Vector3(1.3f), level.Transform.Find("Runner/Figure")!.LocalScale);
+    }
+
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"expected {expected}, at {actual}");
 
@@ -69,6 +94,7 @@ public class MovingPropsLevelFileTests : IDisposable
     [InlineData("""{ "PathTween": { "WayPoints": [[1, 2]] } }""", "components.PathTween.WayPoints[0] must be [x, y, z]")]
     [InlineData("""{ "PathTween": { "OnWayPoint": [ { "Target": "@Nobody", "Method": "Play" } ] } }""", "no object \"Nobody\"")]
     [InlineData("""{ "SplineFollower": { "Wrap": "Bounce" } }""", "one of Loop, PingPong, Clamp")]
+    [InlineData("""{ "SplineFollower": {} }, "figure": { "name": "Elderman", "speed": 5 }""", "it takes name, scale, run")]
     public void A_mistyped_mover_is_refused_naming_the_field(string components, string expected)
     {
         File.WriteAllText(_folder.File("Level_5.json"), $$"""{ "objects": [ { "name": "Prop", "components": {{components}} } ] }""");

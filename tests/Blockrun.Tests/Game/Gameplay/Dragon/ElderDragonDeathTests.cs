@@ -20,7 +20,7 @@ public class ElderDragonDeathTests
 
         level.Host.RunUntil("the dragon dies", () => dragon.IsDying, maxFrames: 60);
         var death = level.World.Time.Time;
-        Assert.Equal(ElderDragon.SlowMotion, level.World.Time.TimeScale);
+        Assert.Equal(0.3f, level.World.Time.TimeScale);
         Assert.True(level.Object("DeathCamera").ActiveSelf);
         Assert.False(ball.GameObject.ActiveSelf);
 
@@ -31,7 +31,7 @@ public class ElderDragonDeathTests
             level.Host.Step();
             for (var i = 0; i < 3; i++)
                 if (at[i] == 0 && blasts[i].ActiveSelf) at[i] = level.World.Time.Time - death;
-            if (at[2] == 0) Assert.Equal(ElderDragon.SlowMotion, level.World.Time.TimeScale);
+            if (at[2] == 0) Assert.Equal(0.3f, level.World.Time.TimeScale);
         }
         Assert.InRange(at[0], 0, 0.02);
         Assert.InRange(at[1], 0.5 - 0.02, 0.5 + 0.02);

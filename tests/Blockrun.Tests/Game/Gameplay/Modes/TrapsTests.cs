@@ -134,4 +134,64 @@ public class TrapsTests
         Assert.Equal(delay, path.Delay);
         Assert.Equal(warns, warnings.Any(w => w.Contains("needs two entries")));
     }
+
+    [Fact]
+    public void A_hidden_trap_comes_out_when_the_player_steps_on_its_plate_and_stays_out()
+    {
+        using var level = new PlayerLevel();
+        var plate = Slab("Plate", new Vector3(0, 3, 10), new Vector3(2, 0.2f, 2));
+        var trap = new GameObject("Spikes");
+        trap.SetActive(false);
+        plate.AddComponent<Item_TrapHide>().Trap = trap;
+        var crate = Slab("Crate", new Vector3(0, 3.5f, 10), new Vector3(0.5f, 0.5f, 0.5f)); // something else lands first
+        crate.AddComponent<Rigidbody>();
+        level.Host.Step(seconds: 0.5);
+        Assert.False(trap.ActiveSelf);
+        GameObject.Destroy(crate);
+
+        DropOnto(level, new Vector3(0, 3.1f, 10));
+        level.Host.Step(seconds: 0.3);
+        Assert.True(trap.ActiveSelf);
+
+        for (var again = 0; again < 2; again++)
+        {
+            DropOnto(level, new Vector3(0, 0, 0)); // off the plate, and on it once more
+            level.Host.Step(seconds: 0.5);
+            Assert.True(trap.ActiveSelf);
+            DropOnto(level, new Vector3(0, 3.1f, 10));
+            level.Host.Step(seconds: 0.3);
+            Assert.True(trap.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Passing_the_wall_stopper_stops_the_sliding_wall_at_its_place_for_good()
+    {
+        using var level = new PlayerLevel();
+        var wall = Slab("Wall", new Vector3(6, 1, 10), new Vector3(1, 2, 1));
+        var slide = wall.AddComponent<PathTween>();
+        slide.WayPoints.Add(new Vector3(6, 1, 30));
+        slide.Duration = 4f;
+        var gate = Slab("Gate", new Vector3(0, 0, 10), new Vector3(4, 3, 1));
+        gate.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var stopper = gate.AddComponent<WallStone_Trigger>();
+        stopper.Target = wall.Transform;
+        stopper.Position = new Vector3(6, 1, 14);
+        level.Host.Step(seconds: 1);
+        Assert.True(slide.IsPlaying);
+
+        DropOnto(level, new Vector3(0, 1, 10));
+        level.Host.Step(seconds: 0.1);
+        Assert.False(slide.IsPlaying);
+        Assert.Equal(new Vector3(6, 1, 14), wall.Transform.LocalPosition);
+
+        // Set sliding again by something else, a second pass no longer touches it.
+        slide.Play();
+        DropOnto(level, new Vector3(0, 0, 0));
+        level.Host.Step(seconds: 0.5);
+        DropOnto(level, new Vector3(0, 1, 10));
+        level.Host.Step(seconds: 0.5);
+        Assert.True(slide.IsPlaying);
+        Assert.True(wall.Transform.LocalPosition.Z > 14.5f);
+    }
 }

@@ -44,6 +44,47 @@ public class PlayerControlsTests
         }
     }
 
+    [Theory]
+    [InlineData(GameEnum.ControllerType.Mobile, true)]
+    [InlineData(GameEnum.ControllerType.Keyboard, false)]
+    [InlineData(GameEnum.ControllerType.BlueStack, false)]
+    public void Each_input_source_walks_the_player_from_its_own_devices(GameEnum.ControllerType source, bool padWalks)
+    {
+        using var level = new PlayerLevel();
+        level.Player.ControllerType = source;
+        var moving = new List<bool>();
+        var rig = level.Player.CharacterMovement!;
+        var rigOwn = rig.MovingCallback;
+        rig.MovingCallback = m => { moving.Add(m); rigOwn?.Invoke(m); };
+        var actions = InputActions.Of(level.World);
+
+        var start = level.Body.Position;
+        actions.SetStick(GameActions.Move, new Vector2(0, 1)); // the on-screen pad held forward
+        level.Host.Step(seconds: 0.5);
+        Assert.Equal(padWalks, level.Body.Position.Z - start.Z > 1f);
+        actions.SetStick(GameActions.Move, Vector2.Zero);
+
+        start = level.Body.Position;
+        level.Host.Hold(Key.W); // the keys walk on every source
+        level.Host.Step(seconds: 0.5);
+        level.Host.Release(Key.W);
+        Assert.True(level.Body.Position.Z - start.Z > 1f, $"W walks the player on {source}");
+        Assert.Equal(padWalks, moving.Contains(true)); // the first-person rig hears of the stick only on the touch scheme
+    }
+
+    [Theory]
+    [InlineData(GameEnum.ControllerType.Mobile, true)]
+    [InlineData(GameEnum.ControllerType.Keyboard, false)]
+    [InlineData(GameEnum.ControllerType.BlueStack, true)]
+    public void Looking_comes_from_the_right_stick_by_the_multipliers_on_every_source_but_the_keyboard(GameEnum.ControllerType source, bool stickLooks)
+    {
+        using var level = new PlayerLevel();
+        level.Player.ControllerType = source;
+        InputActions.Of(level.World).SetStick(GameActions.Look, new Vector2(0.5f, 0.25f)); // a drag on the look area
+        var look = level.Player.ReadLookInput();
+        Assert.Equal(stickLooks ? new Vector2(0.5f * level.Player.CurrentPitch, 0.25f * level.Player.CurrentYaw) : Vector2.Zero, look);
+    }
+
     [Fact]
     public void Holding_the_top_of_the_pad_runs_the_player_forward_until_the_finger_lifts()
     {

@@ -120,6 +120,35 @@ public class PlayerViewAheadTests
     }
 
     [Fact]
+    public void Walking_off_the_course_onto_the_floor_that_kills_the_camera_stays_above_the_course_it_fell_from()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("Ledge.json");
+        File.WriteAllText(file, """
+            {"mode": "FallGuys", "music": "FallGuy0", "objects": [
+              {"place": "Start", "position": [0, 0, 1]},
+              {"name": "Ground", "top": [0, 0, 10], "block": {"size": [4, 1, 24], "material": "snow"}},
+              {"name": "Lake", "position": [0, -1.2, 10], "look": {"shape": "box", "size": [60, 0.1, 60], "color": "#1E3550"}},
+              {"place": "Finish", "position": [0, 0, 20]},
+              {"place": "KillVolume", "top": [0, -11, 10], "block": {"size": [60, 2, 60], "material": "lava"}}]}
+            """);
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        Assert.Null(DesignerLevel.Start(host.World, file));
+        host.Step(seconds: 0.3);
+        var player = SteveController.Instance;
+        host.Hold(Key.A);
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            host.Step();
+            var camera = Camera.Main!.Transform;
+            Assert.True(camera.Position.Y > 1, $"frame {frame}: the camera went down to {camera.Position.Y} (the body at {player.Body.Position})");
+            Assert.True(camera.Up.Y > 0.1f, $"frame {frame}: the view is upside down (up {camera.Up})");
+        }
+        Assert.True(player.IsDeath, "the runner should have fallen onto the floor under the course and died");
+    }
+
+    [Fact]
     public void At_the_finish_the_camera_swings_round_in_front_of_the_runner_and_frames_it_beside_the_banner()
     {
         using var folder = new TempFolder();

@@ -21,9 +21,12 @@ public class StartBannerTests
         Assert.True(tooltip.Panel.ActiveSelf);
         Assert.Equal("TEMPLE RUN", tooltip.TxtMessage.Value);
 
+        // The slide takes 1.8 s: under way at 1.0 s, still a little short at 1.6 s, home at 1.8 s.
         f.Host.Step(seconds: 1.0);
         Assert.InRange(slide.AnchoredPosition.Y, 0.5f, startY - 0.5f);
-        f.Host.Step(seconds: 0.8);
+        f.Host.Step(seconds: 0.6);
+        Assert.True(slide.AnchoredPosition.Y > 1f, $"at 1.6 s the message is at {slide.AnchoredPosition.Y}, already home");
+        f.Host.Step(seconds: 0.2);
         Assert.Equal(0f, slide.AnchoredPosition.Y, 3);
         Assert.True(banner.Panel.ActiveSelf && tooltip.Panel.ActiveSelf);
 

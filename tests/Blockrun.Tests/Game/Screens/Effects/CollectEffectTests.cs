@@ -40,7 +40,7 @@ public class CollectEffectTests
 
         game.Host.Step(seconds: 0.04); // 0.52 s
         Assert.Equal(1, game.Played("sfx_coin_collect"));
-        var lastSound = (n - 1) * UI_CollectEffect.CoinStep + 0.5;
+        var lastSound = (n - 1) * 0.03 + 0.5;
         game.Host.Step(seconds: lastSound - 0.52 - 0.02);
         Assert.Equal(n - 1, game.Played("sfx_coin_collect"));
         game.Host.Step(seconds: 0.04);
@@ -51,7 +51,7 @@ public class CollectEffectTests
         game.Host.Step(seconds: 0.04);
         Assert.False(effect.Fade.ActiveSelf);
 
-        var vanish = (n - 1) * UI_CollectEffect.CoinStep + 1.0;
+        var vanish = (n - 1) * 0.03 + 1.0;
         game.Host.Step(seconds: vanish - 1.02 - 0.03);
         Assert.True(effect.ItemList[^1].GameObject.ActiveSelf);
         Assert.False(effect.ItemList[0].GameObject.ActiveSelf);

@@ -38,7 +38,7 @@ public sealed class FloatTextTests : IDisposable
         Assert.True(text.GameObject.ActiveSelf);
         _f.Host.Step(seconds: 0.1);
         Assert.False(text.GameObject.ActiveSelf);
-        Assert.Equal(Hit.Y + UI_FloatText.Rise, text.Transform.Position.Y, 3);
+        Assert.Equal(Hit.Y + 3f, text.Transform.Position.Y, 3);
         Assert.Equal(Hit.X, text.Transform.Position.X, 4);
         Assert.Equal(Hit.Z, text.Transform.Position.Z, 4);
     }
@@ -82,10 +82,10 @@ public sealed class FloatTextTests : IDisposable
         // The old rise would end (and hand the text back) and the old shrink would go on 0.5 s from now.
         _f.Host.Step(seconds: 0.75);
         Assert.True(again.GameObject.ActiveSelf);
-        Assert.InRange(again.Transform.Position.Y, there.Y, there.Y + UI_FloatText.Rise);
+        Assert.InRange(again.Transform.Position.Y, there.Y, there.Y + 3f);
         Assert.Equal(0.05f, again.Transform.LocalScale.X, 5);
         _f.Host.Step(seconds: 1.3);
         Assert.False(again.GameObject.ActiveSelf);
-        Assert.Equal(there.Y + UI_FloatText.Rise, again.Transform.Position.Y, 3);
+        Assert.Equal(there.Y + 3f, again.Transform.Position.Y, 3);
     }
 }

@@ -127,4 +127,20 @@ public class CharacterAndPetTests
         Assert.Equal(2, AnimalModels.GetData.EquipId);
         Assert.Equal(1, menu.Played("sfx_buy"));
     }
+
+    [Fact]
+    public void Closing_the_pets_takes_them_off_the_screen_at_once_and_asks_for_a_full_screen_ad()
+    {
+        using var menu = new MenuGame();
+        menu.Enter();
+        menu.Game.RunUntil("an interstitial is ready", () => AdsManager.Instance.IsInterAvailable(), 3);
+        menu.Game.Click("PETS");
+        menu.Game.WaitToSee("PET 1");
+
+        menu.Game.ClickObject("ButtonClose");
+        menu.Game.Step();
+        Assert.False(PopupAnimal.Instance.PopupBase.PanelMain.GameObject.ActiveInHierarchy, "no closing animation: gone in the next frame");
+        Assert.False(menu.Game.Sees("PET 1"));
+        menu.Game.RunUntil("the full-screen ad", () => menu.Network.Overlay != null, 1);
+    }
 }

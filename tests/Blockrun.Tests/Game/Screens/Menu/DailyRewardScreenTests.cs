@@ -123,4 +123,28 @@ public class DailyRewardScreenTests
         Assert.True(DailyRewardModels.IsClaimed(1));
         again.AssertSees("500");
     }
+
+    [Fact]
+    public void A_clock_once_far_ahead_costs_the_calendar_a_day_not_the_years_until_that_date()
+    {
+        var clock = new ManualClock(MenuProgressGame.FirstDay);
+        using var game = MenuProgressGame.Open(clock: clock);
+        clock.Now = new DateTime(3000, 1, 1, 12, 0, 0); // a wrong date for one start
+        MenuProgressGame.Reopen(game);
+        OpenDaily(game);
+        CloseDaily(game);
+        Assert.Equal(2, DailyRewardModels.GetData.DayIndex);
+
+        clock.Now = MenuProgressGame.FirstDay.AddDays(1); // set right again
+        MenuProgressGame.Reopen(game);
+        OpenDaily(game);
+        CloseDaily(game);
+        Assert.Equal(2, DailyRewardModels.GetData.DayIndex); // that day moves nothing on...
+        clock.Now = MenuProgressGame.FirstDay.AddDays(2);
+        MenuProgressGame.Reopen(game);
+        OpenDaily(game);
+        Assert.Equal(3, DailyRewardModels.GetData.DayIndex); // ...and the next day the calendar goes on
+        game.ClickObject("DailyRewardSlot3");
+        Assert.Equal(2000, GameModels.GetData.Money);
+    }
 }

@@ -20,6 +20,7 @@ public class ShopPurchaseTests
 
         shop.Buy(GoldOffer);
         Assert.Equal(gold + 60000, shop.Gold);
+        Assert.True(UI_CollectEffect.Instance.Panel.ActiveSelf, "the coins fly to the counter");
         shop.Game.AssertSees((gold + 60000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         shop.Buy(GoldOffer); // again and again
         Assert.Equal(gold + 120000, shop.Gold);
@@ -176,5 +177,47 @@ public class ShopPurchaseTests
         shop.Game.Step(0.5);
         Assert.Equal(new[] { 0 }, codes);
         Assert.Equal(gold + 60000, shop.Gold);
+    }
+
+    [Fact]
+    public void A_second_purchase_while_one_is_open_is_refused_and_the_first_keeps_its_answer()
+    {
+        using var folder = new TempFolder();
+        using var shop = new ShopGame(folder.Path);
+        var gold = shop.Gold;
+        var first = new List<int>();
+        var second = new List<int>();
+        InAppManager.Instance.Purchase(ShopModels.DataList[0].InAppKey, first.Add);
+        shop.Game.WaitToSee("TEST STORE");
+
+        InAppManager.Instance.Purchase(ShopModels.RemoveAds, second.Add);
+        Assert.Equal(new[] { 1 }, second); // at once, and no second sheet
+
+        shop.Game.Click("BUY");
+        shop.Game.Step(0.5);
+        Assert.Equal(new[] { 0 }, first);
+        Assert.Equal(new[] { 1 }, second);
+        Assert.Equal(gold + 60000, shop.Gold);
+        Assert.False(TovoSave.TovoConfig.IsRemoveAds);
+        Assert.Null(shop.Store.Dialog);
+    }
+
+    [Fact]
+    public void The_shops_gold_shine_is_on_only_while_it_is_open_and_closing_it_asks_for_a_full_screen_ad()
+    {
+        using var folder = new TempFolder();
+        using var shop = new ShopGame(folder.Path);
+        var network = (SimulatedAdNetwork)shop.Game.World.Service<IAdNetwork>();
+        var shine = PopupShop.Instance.GoldEffectList;
+        Assert.NotEmpty(shine);
+        Assert.All(shine, e => Assert.False(e.ActiveInHierarchy));
+        shop.Game.RunUntil("an interstitial is ready", () => AdsManager.Instance.IsInterAvailable(), 3);
+
+        shop.OpenShop();
+        Assert.All(shine, e => Assert.True(e.ActiveInHierarchy));
+        shop.Game.ClickObject("ButtonClose");
+        shop.Game.Step();
+        Assert.All(shine, e => Assert.False(e.ActiveSelf));
+        shop.Game.RunUntil("the full-screen ad", () => network.Overlay != null, 1);
     }
 }

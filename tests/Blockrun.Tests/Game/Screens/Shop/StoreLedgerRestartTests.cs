@@ -92,6 +92,29 @@ public class StoreLedgerRestartTests
         Assert.Single(Directory.GetFiles(folder.Path, StoreLedger.FileName + ".unreadable-*"));
     }
 
+    public static TheoryData<string> NotAFile => new() { "named pipe", "link to /dev/zero", "larger than the limit" };
+
+    [Theory]
+    [MemberData(nameof(NotAFile))]
+    public void A_ledger_that_is_no_file_or_too_large_is_moved_aside_and_the_store_still_sells(string kind)
+    {
+        if (!DamagedFile.CanMakeUnixKinds) return;
+        using var folder = new TempFolder();
+        var path = folder.File(StoreLedger.FileName);
+        if (kind == "larger than the limit") DamagedFile.WriteOversized(path, StoreLedger.MaxFileBytes + 1);
+        else DamagedFile.Make(kind, path);
+
+        using var shop = new ShopGame(folder.Path); // a pipe held the start, /dev/zero filled the memory
+
+        Assert.Empty(shop.Store.Ledger.Entries);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, StoreLedger.FileName + ".unreadable-*"));
+        shop.Game.World.FindFirst<SaveProblemNotice>()!.Panel.SetActive(false); // told of, and closed
+        shop.OpenShop();
+        shop.Buy("60000");
+        Assert.Equal(60000, shop.Gold);
+        Assert.True(Assert.Single(shop.Store.Ledger.Entries).Completed);
+    }
+
     [Fact]
     public void A_restore_gives_back_the_non_consumables_the_ledger_holds_and_no_gold()
     {

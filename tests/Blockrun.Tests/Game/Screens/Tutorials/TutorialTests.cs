@@ -66,6 +66,35 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_hint_volume_shows_its_hint_each_time_the_player_enters_it_and_only_the_player()
+    {
+        using var game = Play(2, 2, hintShownBefore: true);
+        var player = SteveController.Instance.Body;
+        var volume = new GameObject("HintVolume");
+        volume.Transform.Position = player.Position + new Vector3(0, 0, 200); // away from the player at first
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(6, 6, 6);
+        box.IsTrigger = true;
+        volume.AddComponent<Item_Tutorial_Trigger>().Id = 1;
+        var crate = new GameObject("Crate");
+        crate.Transform.Position = volume.Transform.Position;
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        crate.AddComponent<Rigidbody>();
+        game.Step(seconds: 0.5);
+        Assert.False(game.Sees(TutorialScreensBuilder.Messages[1]), "a crate falling through shows nothing");
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            volume.Transform.Position = player.Position;
+            game.Step(seconds: 0.2);
+            game.AssertSees(TutorialScreensBuilder.Messages[1]);
+            volume.Transform.Position = player.Position + new Vector3(0, 0, 200);
+            game.Step(seconds: 5.2); // the hint goes 4.9 s after it came
+            Assert.False(game.Sees(TutorialScreensBuilder.Messages[1]));
+        }
+    }
+
+    [Fact]
     public void The_objective_counters_run_up_with_their_numbers_drawn_in_green()
     {
         using var game = Play(2, 5, hintShownBefore: true);

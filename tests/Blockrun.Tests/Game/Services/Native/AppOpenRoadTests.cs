@@ -22,11 +22,13 @@ public class AppOpenRoadTests
     private static SimulatedMobileAds MobileAds(TestGame game) => (SimulatedMobileAds)game.World.Service<IMobileAds>();
 
     [Theory]
-    [InlineData(0, true, 8)]   // a first launch asks for no ad
-    [InlineData(1, false, 10)] // a later one whose ad does not come fills the longer bar
-    public void Without_an_ad_on_screen_the_bar_fills_and_opens_the_menu(int launchesBefore, bool fill, int seconds)
+    [InlineData(0, true, false, 8)]   // a first launch asks for no ad
+    [InlineData(1, false, false, 10)] // a later one whose ad does not come fills the longer bar
+    [InlineData(1, true, true, 10)]   // switched off: its ad loads but never shows
+    public void Without_an_ad_on_screen_the_bar_fills_and_opens_the_menu(int launchesBefore, bool fill, bool switchedOff, int seconds)
     {
         using var game = Launch(launchesBefore, fill);
+        AdsAppOpenAds.Instance.IsOff = switchedOff;
         game.Step();
         var road = AoAProgressing.Instance;
         var start = game.World.Time.Time;

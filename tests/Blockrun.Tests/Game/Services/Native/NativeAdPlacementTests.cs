@@ -86,4 +86,50 @@ public class NativeAdPlacementTests
         second.Game.CloseNativeAd();
         second.Game.WaitForScene(Constants.MenuScene, maxSeconds: 2);
     }
+
+    [Theory]
+    [InlineData("closed by the player")]
+    [InlineData("its page closed")]
+    public void A_native_ad_counts_as_open_for_one_game_second_after_it_closes(string how)
+    {
+        using var game = new NativeGame();
+        var loader = AdMobNativeManager.Instance;
+        if (how == "closed by the player")
+        {
+            game.View.ShowWithLoading();
+            game.Game.RunUntil("the ad is on screen", () => game.ContentShows, 6);
+            loader.IsNativeAdOpen = true; // its page was opened and has not said it closed
+            game.Game.CloseNativeAd(); // the cross, two frames on
+        }
+        else
+        {
+            NativeAd? ad = null;
+            loader.LoadSmallNativeAd(a => ad = a, null);
+            game.Game.RunUntil("the ad arrives", () => ad != null, 3);
+            ad!.RaisePageOpening();
+            Assert.True(loader.IsNativeAdOpen);
+            ad.RaisePageClosed();
+        }
+
+        game.Game.Step(seconds: 0.9);
+        Assert.True(loader.IsNativeAdOpen, "coming back from the ad is no occasion for another one");
+        game.Game.Step(seconds: 0.2);
+        Assert.False(loader.IsNativeAdOpen);
+    }
+
+    [Theory]
+    [InlineData(false, false, new[] { "closed" })]
+    [InlineData(true, false, new string[0])]
+    [InlineData(false, true, new[] { "failed" })]
+    [InlineData(true, true, new string[0])]
+    public void The_callbacks_of_a_show_are_heard_only_while_the_scene_that_asked_for_it_is_on(bool sceneChanged, bool noAnswer, string[] heard)
+    {
+        using var game = new NativeGame(s => s.NeverAnswer = noAnswer);
+        var got = new List<string>();
+        NativeAdFullScreenScene.Instance.Show(() => got.Add("closed"), () => got.Add("failed"));
+        if (sceneChanged) game.Game.Load(Constants.MenuScene); // the screen that asked is gone
+        if (noAnswer) game.Game.Step(seconds: 6); // past the view's load time-out
+        else game.Game.CloseNativeAd();
+        Assert.Equal(heard, got);
+    }
 }

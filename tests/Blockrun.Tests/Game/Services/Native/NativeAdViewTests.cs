@@ -35,7 +35,7 @@ public class NativeAdViewTests
         Assert.Equal((1, 1), (high, allPrice));
 
         game.Settings.HighFill = true;
-        game.Game.Step(seconds: NativeAdUIHandler.PreloadRetryInterval - 1);
+        game.Game.Step(seconds: 34);
         Assert.False(game.View.HasCachedHigh);
         game.Game.RunUntil("the 35-second refresh fills the High slot", () => game.View.HasCachedHigh, 3);
         Assert.Equal((2, 1), (game.Ads.NativeRequests[game.Settings.HighNativeUnitId], game.Ads.NativeRequests[game.Settings.AllPriceNativeUnitId]));
