@@ -5,6 +5,16 @@ using TovoGame;
 
 // Physics cost on a headless host. Run with: dotnet run -c Release --project bench/Blockrun.Bench
 // With --level N|FILE it times that level played by a runner instead (bench/run.sh uses it).
+if (args is ["--music"])
+{
+    // What the game keeps of its music: every tune's samples as its clip holds them, and the window's WAV file
+    // of the one tune playing (written out while a voice plays it).
+    var tunes = GameSounds.All.Where(c => c.Name.StartsWith("mfx_", StringComparison.Ordinal)).ToList();
+    var kept = tunes.Sum(c => (long)c.Samples.Length * sizeof(float));
+    var playing = tunes.Max(c => (long)c.Samples.Length * sizeof(short));
+    Console.WriteLine(FormattableString.Invariant($"Music: {tunes.Count} tunes, {kept / 1e6:0.0} MB as the clips keep them, {playing / 1e6:0.0} MB more for the tune playing in the window"));
+    return;
+}
 if (args is ["--level", var levelChoice])
 {
     LevelRunBench.Run(levelChoice);

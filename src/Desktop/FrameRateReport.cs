@@ -69,7 +69,7 @@ internal sealed partial class FrameRateReport
         var busy = double.IsNaN(threadMs) ? "" : string.Create(CultureInfo.InvariantCulture, $"{Environment.NewLine}Busy: {threadMs:0.00} ms a frame on the game's thread, {processMs:0.00} ms on all threads");
         using var process = Process.GetCurrentProcess();
         var memory = string.Create(CultureInfo.InvariantCulture,
-            $"{Environment.NewLine}Memory: {process.WorkingSet64 / 1e6:0.0} MB resident, {GC.GetTotalMemory(false) / 1e6:0.0} MB managed, live {GC.GetTotalMemory(true) / 1e6:0.0}");
+            $"{Environment.NewLine}Memory: {process.WorkingSet64 / 1e6:0.0} MB resident, {GC.GetTotalMemory(false) / 1e6:0.0} MB managed, {GC.GetTotalMemory(true) / 1e6:0.0} MB live after a full collection at the end");
         return first + Environment.NewLine + string.Create(CultureInfo.InvariantCulture,
             $"Render: {_drawn} frames drawn, {_timed} timed after {WarmUpFrames} warm-up: mean {_timed / seconds:0.0} frames per second, worst frame {worstMs:0.00} ms, {bytes} bytes allocated a frame, {collections} collections") + busy + memory;
     }
