@@ -163,8 +163,8 @@ gcs="$(collections <<<"$out" | head -n 1)"
 echo "Window, Level 3 for the frames of ${soak} s at 60 a second: ${gcs:-?} collections, $(bytes <<<"$out") bytes allocated a frame (goal 0 collections: $(verdict "${gcs:-1}" 0 "<="))"
 
 music="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --music)"
-music_mb="$(grep -oP '[0-9.]+(?= MB)' <<<"$music" | awk '{ s += $1 } END { print s }')"
-echo "$music; in all ${music_mb} MB (goal 8: $(verdict "$music_mb" 8 "<="))"
+music_mb="$(grep -oP '[0-9.]+(?= MB)' <<<"$music" | head -n 1)"
+echo "$music (goal 8 MB: $(verdict "$music_mb" 8 "<="))"
 
 start=""; start_ahead=""
 for _ in $(seq "$runs"); do

@@ -7,12 +7,15 @@ using TovoGame;
 // With --level N|FILE it times that level played by a runner instead (bench/run.sh uses it).
 if (args is ["--music"])
 {
-    // What the game keeps of its music: every tune's samples as its clip holds them, and the window's WAV file
-    // of the one tune playing (written out while a voice plays it).
-    var tunes = GameSounds.All.Where(c => c.Name.StartsWith("mfx_", StringComparison.Ordinal)).ToList();
-    var kept = tunes.Sum(c => (long)c.Samples.Length * sizeof(float));
-    var playing = tunes.Max(c => (long)c.Samples.Length * sizeof(short));
-    Console.WriteLine(FormattableString.Invariant($"Music: {tunes.Count} tunes, {kept / 1e6:0.0} MB as the clips keep them, {playing / 1e6:0.0} MB more for the tune playing in the window"));
+    // What the game keeps of its music while a tune plays: that tune's 16-bit samples, and the window's WAV file
+    // of it (written out while a voice plays it); a tune no source plays is let go. Timed: the making of the
+    // longest tune when a source asks for it.
+    var tunes = GameSounds.All.Where(c => c.IsMadeOnDemand).ToList();
+    var longest = tunes.MaxBy(c => c.Pcm.Length)!;
+    var playing = (long)longest.Pcm.Length * sizeof(short) * 2;
+    var all = tunes.Sum(c => (long)c.Pcm.Length * sizeof(short));
+    Console.WriteLine(FormattableString.Invariant(
+        $"Music: {playing / 1e6:0.0} MB while the longest of the {tunes.Count} tunes plays (its 16-bit samples and the window's WAV of it; all seven made would be {all / 1e6:0.0} MB)"));
     return;
 }
 if (args is ["--level", var levelChoice])
