@@ -335,7 +335,7 @@ public sealed partial class World
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var go in scene.Objects.Where(o => o.Transform.Parent == null).ToArray()) DestroyNow(go);
+        foreach (var go in scene.Objects.AsList().Where(o => o.Transform.Parent == null).ToArray()) DestroyNow(go);
         scene.Objects.Clear();
         scene.IsUnloaded = true;
         _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);

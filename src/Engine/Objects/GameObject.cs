@@ -13,6 +13,8 @@ public sealed class GameObject
     private bool _activeInHierarchy;
     private int _activeVersion; // the world's hierarchy version _activeInHierarchy was worked out at; 0 never is
     private List<Component>? _watchers;
+    /// <summary>Where the object's scene keeps it (see <see cref="SceneObjects"/>); -1 outside one.</summary>
+    internal int SceneSlot = -1;
 
     /// <summary>Makes an active object in the world's current scene (or a dormant one inside a template build).</summary>
     public GameObject(string name = "GameObject")
