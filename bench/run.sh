@@ -152,8 +152,9 @@ for _ in $(seq "$runs"); do
     jitted+="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --level 3)"$'\n'
 done
 worst="$(grep -oP 'worst \K[0-9.]+' <<<"$headless" | median)"
-garbage="$(grep -oP '[0-9]+(?= bytes a frame)' <<<"$headless" | median)"
-echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $garbage bytes a frame (goal 0: $(verdict "$garbage" 0 "<="))"
+first_time="$(grep -oP '[0-9]+(?= bytes a frame the first time through)' <<<"$headless" | median)"
+garbage="$(grep -oP '[0-9]+(?= bytes a frame played again)' <<<"$headless" | median)"
+echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $garbage bytes a frame played again (goal 0: $(verdict "$garbage" 0 "<=")), $first_time the first time through (what play meets first)"
 echo "  the same built plainly (JIT):     worst frame $(grep -oP 'worst \K[0-9.]+' <<<"$jitted" | median) ms"
 
 # As many frames as the soak's seconds at 60 a second, drawn uncapped (so sooner), the player standing at the start.

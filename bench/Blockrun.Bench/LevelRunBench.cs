@@ -8,7 +8,8 @@ namespace Blockrun.Bench;
 /// <summary>
 /// A shipped level played on a headless host with all game services, by a runner that heads for the finish
 /// and jumps where the ground ahead ends or rises, as the playthrough tests' bot does. Times every frame,
-/// so the worst frame of real play (physics, game code, UI layout) shows.
+/// so the worst frame of real play (physics, game code, UI layout) shows; then plays it again from its start and
+/// counts the bytes a frame of that second run, what play makes once everything met for the first time is made.
 /// </summary>
 internal static class LevelRunBench
 {
@@ -51,9 +52,24 @@ internal static class LevelRunBench
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / samples.Length;
         collections = GC.CollectionCount(0) - collections;
+
+        // The level again from its start, played the same way: what the first run met for the first time (a
+        // pooled effect's first copy, an animation event's first call, a list grown to its size) is there now, so
+        // what this run makes is what play makes every time.
+        DesignerLevel.Start(host.World, level);
+        host.Step(WarmFrames);
+        finish = host.World.FindFirst<Item_Finish>()?.Transform.Position ?? Vector3.Zero;
+        var again = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            Steer(input, physics, finish);
+            host.Step();
+        }
+        var steady = (GC.GetAllocatedBytesForCurrentThread() - again) / MeasuredFrames;
+
         Array.Sort(samples);
         Console.WriteLine(FormattableString.Invariant(
-            $"Headless: {level} played for {MeasuredFrames} frames: mean {samples.Average():0.000} ms, 99th percentile {samples[MeasuredFrames * 99 / 100]:0.000} ms, worst {samples[^1]:0.000} ms, {perFrame} bytes a frame, {collections} collections"));
+            $"Headless: {level} played for {MeasuredFrames} frames: mean {samples.Average():0.000} ms, 99th percentile {samples[MeasuredFrames * 99 / 100]:0.000} ms, worst {samples[^1]:0.000} ms, {perFrame} bytes a frame the first time through and {steady} bytes a frame played again, {collections} collections"));
     }
 
     private static void Steer(InputActions input, PhysicsWorld physics, Vector3 finish)
