@@ -16,9 +16,7 @@ internal static class GameWindow
     /// <summary>Whether the window draws with a software rasteriser (and so without multisampling).</summary>
     public static bool IsSoftware { get; private set; }
 
-    private const string NoWindow =
-        "Blockrun could not open a window: the graphics library found no display it may use (see its warning above). " +
-        "Start the game on a desktop, set DISPLAY to a running X server that lets this user in, or run it under xvfb-run.";
+    private static readonly string NoWindow = NoDisplay("the graphics library found no display it may use (see its warning above)");
 
     private static string NoDisplay(string why) =>
         $"Blockrun could not open a window: {why}. Start the game on a desktop, set DISPLAY to a running X server that lets this user in, or run it under xvfb-run.";
@@ -36,7 +34,7 @@ internal static class GameWindow
         if (!Raylib.IsWindowReady()) return NoWindow;
         RendererName = GraphicsRenderer.Name();
         IsSoftware = GraphicsRenderer.IsSoftware(RendererName);
-        if (!IsSoftware && Raylib.IsWindowReady())
+        if (!IsSoftware)
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);

@@ -245,6 +245,6 @@ internal sealed class UiRenderer : IDisposable
         var bottomRight = ToScreen(Vector2.Transform(min + new Vector2(size.X, 0), matrix), scale, screenHeight);
         var box = new Rectangle(MathF.Min(topLeft.X, bottomRight.X), MathF.Min(topLeft.Y, bottomRight.Y),
             MathF.Abs(bottomRight.X - topLeft.X), MathF.Abs(bottomRight.Y - topLeft.Y));
-        _texts.Draw(text, layout, box, unit, TextLayout.OutlinePixels(text, unit), _restoreClip);
+        _texts.Draw(text, layout, box, unit, layout.OutlinePixels(unit), _restoreClip);
     }
 }

@@ -52,7 +52,7 @@ public sealed class GameHost : IDisposable
         prefs.Save();
         if (prefs.FilePath == null) World.Log.Info("Progress and settings were kept in memory only: this run has no data folder.");
         else if (prefs.WriteProblem is { } problem) World.Log.Error($"Progress and settings could not be saved before closing ({problem}); what changed since the last good write is lost.");
-        else if (prefs.WritesBlocked) World.Log.Info($"Progress and settings were kept in memory only: this run leaves {prefs.FilePath} as it was.");
+        else if (prefs.KeepsChangesInMemory) World.Log.Info($"Progress and settings were kept in memory only: this run leaves {prefs.FilePath} as it was.");
         else World.Log.Info($"Progress and settings are saved in {prefs.FilePath}.");
     }
 

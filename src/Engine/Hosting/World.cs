@@ -123,25 +123,44 @@ public sealed partial class World : IDisposable
         Raise(FrameEnded, "frame-end");
     }
 
-    /// <summary>Calls the handlers of a moment of the frame, applying the error policy when one throws.</summary>
+    /// <summary>
+    /// Calls the handlers of a moment of the frame one by one, applying the error policy to each: a handler that
+    /// throws does not keep the ones after it from running (the frame-end save among them).
+    /// </summary>
     private void Raise(Action? handlers, string what)
     {
         if (handlers == null) return;
-        try
+        foreach (var handler in HandlersOf(handlers, what))
         {
-            handlers();
+            try
+            {
+                handler();
+            }
+            catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
+            {
+                Log.Error($"A {what} handler failed: {ex}");
+            }
         }
-        catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
-        {
-            Log.Error($"A {what} handler failed: {ex}");
-        }
+    }
+
+    // Each moment's handlers as a list, made again only when someone joined or left (a delegate never changes).
+    private readonly Dictionary<string, (Action Source, Action[] List)> _handlerLists = new(StringComparer.Ordinal);
+
+    private Action[] HandlersOf(Action handlers, string what)
+    {
+        if (_handlerLists.TryGetValue(what, out var known) && ReferenceEquals(known.Source, handlers)) return known.List;
+        var list = Array.ConvertAll(handlers.GetInvocationList(), d => (Action)d);
+        _handlerLists[what] = (handlers, list);
+        return list;
     }
 
     /// <summary>
     /// Runs a call from outside the components' moments (a widget's listener, a service's answer) under the
-    /// error policy: logged, and the frame goes on, as a shipped game does.
+    /// error policy: logged, and the frame goes on, as a shipped game does. The log names the argument, then
+    /// <paramref name="doing"/> ("handling the pointer"): the line is made only when the call fails, since a
+    /// drag makes a call every frame.
     /// </summary>
-    public void Guard<TArgument>(TArgument argument, Action<TArgument> call, string what)
+    public void Guard<TArgument>(TArgument argument, Action<TArgument> call, string doing)
     {
         try
         {
@@ -149,7 +168,7 @@ public sealed partial class World : IDisposable
         }
         catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
         {
-            Log.Error($"{what} failed: {ex}");
+            Log.Error($"{argument} {doing} failed: {ex}");
         }
     }
 

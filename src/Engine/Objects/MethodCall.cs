@@ -62,14 +62,6 @@ public sealed class MethodCall
         return called;
     }
 
-    /// <summary>Whether some component of the target has a method this call can reach.</summary>
-    public bool CanReach(Component source)
-    {
-        var target = Target ?? source.GameObject;
-        var objects = Children ? WithAllBelow(target) : new List<GameObject> { target };
-        return objects.Any(o => o.Components.Any(c => !c.IsRemoved && Find(c.GetType(), Method) != null));
-    }
-
     public override string ToString() => $"{Target?.Name ?? "(own object)"}{(Children ? " and below" : "")}.{Method}";
 
     private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>

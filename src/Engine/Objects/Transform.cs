@@ -127,12 +127,20 @@ public sealed class Transform
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
+    /// <summary>True when <paramref name="ancestor"/> is this transform's parent or a parent further up (not this transform itself).</summary>
+    public bool IsBelow(Transform ancestor)
+    {
+        for (var p = Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
     /// <summary>Moves this transform under another, keeping its world place unless told otherwise.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == Parent) return;
-        for (var p = parent; p != null; p = p.Parent)
-            if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
+        if (parent == this || (parent != null && parent.IsBelow(this)))
+            throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
 
         var wasActive = GameObject.ActiveInHierarchy;
         var position = Position;

@@ -81,8 +81,21 @@ public static class DataFile
         }
     }
 
-    /// <summary>"8 MB", "512 kB": a size for a message.</summary>
-    public static string Size(long bytes) =>
+    /// <summary>
+    /// A free name beside <paramref name="path"/> for the file as it was, kept aside when it could not be read:
+    /// "path.unreadable-20250101-120000" in local time, so a player finds it by when it happened, with "-1",
+    /// "-2"... after it while that name is taken.
+    /// </summary>
+    public static string AsidePath(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (var n = 1; PathStatus.Kind(aside) != FileKind.Missing; n++) aside = $"{path}.unreadable-{stamp}-{n}";
+        return aside;
+    }
+
+    // "8 MB", "512 kB": a size for a message.
+    private static string Size(long bytes) =>
         bytes >= 1 << 20
             ? (bytes / (double)(1 << 20)).ToString("0.#", CultureInfo.InvariantCulture) + " MB"
             : (bytes / 1024.0).ToString("0.#", CultureInfo.InvariantCulture) + " kB";

@@ -3,17 +3,6 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Blockrun.Engine;
 
-/// <summary>What a path names on disk.</summary>
-public enum FileKind
-{
-    Missing,
-    /// <summary>A plain file, or a link to one.</summary>
-    Regular,
-    Folder,
-    /// <summary>A named pipe, a device or a socket: opening a pipe waits for a writer, and a device such as /dev/zero never ends.</summary>
-    Other,
-}
-
 /// <summary>
 /// Asks the system about a path without opening it (links are followed). On Unix it uses the .NET runtime's
 /// own portable stat call, whose record starts with the file's type and owner in the same place on every
@@ -40,12 +29,6 @@ public static class PathStatus
         if (!_nativeMissing) return Directory.Exists(path) ? FileKind.Folder : FileKind.Missing; // a dangling link, or no such path
         return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
-
-    /// <summary>The size in bytes the system gives for the path, or null when it cannot be asked.</summary>
-    public static long? Size(string path) => TryStat(path, out var status) ? status.Size : null;
-
-    /// <summary>The numeric id of the path's owner on Unix, or null where that cannot be asked.</summary>
-    public static uint? OwnerId(string path) => TryStat(path, out var status) ? status.Uid : null;
 
     /// <summary>
     /// Whether the path still names the file <paramref name="handle"/> has open (true where it cannot be

@@ -54,7 +54,6 @@ public sealed class PreferenceStore
     public string? LoadNotice { get; private set; }
     /// <summary>Why writes fail (path and reason), or null while they reach the disk.</summary>
     public string? WriteProblem { get; private set; }
-    internal bool WritesBlocked => _blockWrites;
     /// <summary>True when this store never writes its file this run (asked to keep changes in memory, or its file cannot be written over).</summary>
     public bool KeepsChangesInMemory => _blockWrites;
 
@@ -221,17 +220,10 @@ public sealed class PreferenceStore
         }
     }
 
-    private string AsidePath()
-    {
-        var aside = $"{_path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (var n = 1; PathStatus.Kind(aside) != FileKind.Missing || File.Exists(aside); n++) aside = $"{aside}-{n}";
-        return aside;
-    }
-
     private void MoveAside(string reason)
     {
         _values.Clear();
-        var aside = AsidePath();
+        var aside = DataFile.AsidePath(_path!);
         try
         {
             File.Move(_path!, aside);
@@ -261,7 +253,7 @@ public sealed class PreferenceStore
         if (dropped.Count > 0) what.Add($"the keys {Listed(dropped)} do not hold a value of type int, float or string and start from their defaults");
         if (repeated.Count > 0) what.Add($"{Listed(repeated)} {(repeated.Count == 1 ? "is" : "are")} given twice and the last is kept");
         var problem = $"Preferences file {_path}: {string.Join("; ", what)}; every other key was kept.";
-        var aside = AsidePath();
+        var aside = DataFile.AsidePath(_path!);
         try
         {
             DataFile.Write(aside, text, overwrite: false);

@@ -26,8 +26,6 @@ public sealed class RepairNotes
         Count++;
     }
 
-    public IReadOnlyList<string> NamedNotes => _named;
-
     public override string ToString() =>
         Count > _named.Count ? $"{string.Join("; ", _named)}; and {Count - _named.Count} more like them" : string.Join("; ", _named);
 }

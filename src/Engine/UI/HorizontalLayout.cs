@@ -44,9 +44,3 @@ public sealed class HorizontalLayout : Component
         return room > 0 ? room : null;
     }
 }
-
-/// <summary>Lays a box's row out again at once, so its neighbours move aside in the same frame.</summary>
-public static class LayoutRebuild
-{
-    public static void Now(RectTransform rect) => rect.GameObject.GetComponent<HorizontalLayout>()?.Rebuild();
-}

@@ -64,11 +64,11 @@ public sealed class TextLayout
     /// and its letters are large enough to read, so a small window keeps it; tiny letters (a popup scaling in) keep
     /// it in proportion.
     /// </summary>
-    public static float OutlinePixels(Text text, float unit)
+    public float OutlinePixels(float unit)
     {
-        if (text.OutlineWidth <= 0) return 0;
-        var px = Of(text).Size * unit;
-        return MathF.Max(MathF.Min(1, px / 10), text.OutlineWidth * unit);
+        if (_key.Outline <= 0) return 0;
+        var px = Size * unit;
+        return MathF.Max(MathF.Min(1, px / 10), _key.Outline * unit);
     }
 
     /// <summary>

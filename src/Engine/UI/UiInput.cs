@@ -173,6 +173,6 @@ public sealed class UiInput
     {
         if (target == null || target.IsDestroyed) return;
         foreach (var component in target.Components.ToArray())
-            if (component is T handler && component.IsActiveAndEnabled) _world.Guard(handler, call, $"{component} handling the pointer");
+            if (component is T handler && component.IsActiveAndEnabled) _world.Guard(handler, call, "handling the pointer");
     }
 }

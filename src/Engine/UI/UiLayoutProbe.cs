@@ -74,7 +74,7 @@ public static class UiLayoutProbe
         var (under, over) = (draws[a], draws[b]);
         if (!IsPiece(under) || !IsPiece(over)) return null;
         // A text is part of the pieces above it in the tree; the plate a caption sits on is no clash.
-        if (IsInside(under.Graphic.Transform, over.Graphic.Transform) || IsInside(over.Graphic.Transform, under.Graphic.Transform)) return null;
+        if (under.Graphic.Transform.IsBelow(over.Graphic.Transform) || over.Graphic.Transform.IsBelow(under.Graphic.Transform)) return null;
         var (underMin, underMax) = Area(under, over);
         var (overMin, overMax) = Area(over, under);
         var min = Vector2.Max(underMin, overMin);
@@ -88,7 +88,7 @@ public static class UiLayoutProbe
         {
             var cover = draws[c];
             if (cover.Graphic is not Image image || image.Color.A < CoverAlpha) continue;
-            if (IsInside(cover.Graphic.Transform, under.Graphic.Transform)) continue;
+            if (cover.Graphic.Transform.IsBelow(under.Graphic.Transform)) continue;
             // A screen of its own (a panel or dimming that takes the pointer) parts whatever it lies between.
             var layer = image.RaycastTarget;
             if (layer && Contains(cover.Min, cover.Max, min, max)) return null;
@@ -128,54 +128,23 @@ public static class UiLayoutProbe
     private static List<Drawn> Walk(World world)
     {
         var list = new List<Drawn>();
-        var screen = world.GetService<ScreenInfo>() ?? new ScreenInfo();
-        foreach (var canvas in Canvas.RootsInDrawOrder(world))
+        foreach (var placed in UiProbe.Placements(world))
         {
-            if (!canvas.IsActiveAndEnabled) continue;
-            var clip = (Min: Vector2.Zero, Max: new Vector2(screen.Width, screen.Height));
-            foreach (var child in canvas.Transform.Children) Walk(child.GameObject, canvas, clip, false, list);
+            var (lo, hi) = placed.Clipped;
+            var (inkLo, inkHi) = (lo, hi);
+            var letters = 0f;
+            if (placed.Graphic is Text text)
+            {
+                var unit = TextLayout.PixelsPerUnit(text, UiProbe.PixelScale(placed.Canvas));
+                var layout = TextLayout.Of(text);
+                letters = layout.Size * unit;
+                (inkLo, inkHi) = layout.Ink(text.Alignment, placed.BoxMin, placed.BoxMax - placed.BoxMin, unit, layout.OutlinePixels(unit));
+                (inkLo, inkHi) = (Vector2.Max(inkLo, placed.ClipMin), Vector2.Min(inkHi, placed.ClipMax));
+                if (inkHi.X <= inkLo.X || inkHi.Y <= inkLo.Y) continue; // masked out or off the window
+            }
+            else if (hi.X <= lo.X || hi.Y <= lo.Y) continue;
+            list.Add(new Drawn(placed.Graphic, lo, hi, placed.BoxMin, placed.BoxMax, placed.Masked, inkLo, inkHi, letters));
         }
         return list;
-    }
-
-    private static void Walk(GameObject go, Canvas canvas, (Vector2 Min, Vector2 Max) clip, bool masked, List<Drawn> list)
-    {
-        if (!go.ActiveInHierarchy) return;
-        var rect = go.GetComponent<RectTransform>();
-        if (rect != null)
-        {
-            var (min, max) = UiProbe.ScreenBox(rect, canvas);
-            foreach (var component in go.Components)
-            {
-                if (component is not Graphic { Enabled: true } graphic || !UiProbe.Draws(graphic, canvas)) continue;
-                var lo = Vector2.Max(min, clip.Min);
-                var hi = Vector2.Min(max, clip.Max);
-                var (inkLo, inkHi) = (lo, hi);
-                var letters = 0f;
-                if (graphic is Text text)
-                {
-                    var unit = TextLayout.PixelsPerUnit(text, UiProbe.PixelScale(canvas));
-                    letters = TextLayout.Of(text).Size * unit;
-                    (inkLo, inkHi) = TextLayout.Of(text).Ink(text.Alignment, min, max - min, unit, TextLayout.OutlinePixels(text, unit));
-                    (inkLo, inkHi) = (Vector2.Max(inkLo, clip.Min), Vector2.Min(inkHi, clip.Max));
-                    if (inkHi.X <= inkLo.X || inkHi.Y <= inkLo.Y) continue; // masked out or off the window
-                }
-                else if (hi.X <= lo.X || hi.Y <= lo.Y) continue;
-                list.Add(new Drawn(graphic, lo, hi, min, max, masked, inkLo, inkHi, letters));
-            }
-            if (go.GetComponent<RectMask>() is { Enabled: true })
-            {
-                clip = (Vector2.Max(min, clip.Min), Vector2.Min(max, clip.Max));
-                masked = true;
-            }
-        }
-        foreach (var child in go.Transform.Children) Walk(child.GameObject, canvas, clip, masked, list);
-    }
-
-    private static bool IsInside(Transform t, Transform parent)
-    {
-        for (var p = t.Parent; p != null; p = p.Parent)
-            if (p == parent) return true;
-        return false;
     }
 }

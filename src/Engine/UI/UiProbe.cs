@@ -20,17 +20,39 @@ public static class UiProbe
     public static List<Drawn> DrawList(World world)
     {
         var list = new List<Drawn>();
+        foreach (var placed in Placements(world))
+        {
+            var (lo, hi) = placed.Clipped;
+            if (hi.X > lo.X && hi.Y > lo.Y) list.Add(new Drawn(placed.Graphic, lo, hi));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// A graphic the window draws, as the walk meets it: its box on screen in window pixels and the clip of the
+    /// window and the masks above it (<paramref name="Masked"/> when a mask takes part in it).
+    /// </summary>
+    internal readonly record struct Placement(Graphic Graphic, Canvas Canvas, Vector2 BoxMin, Vector2 BoxMax, Vector2 ClipMin, Vector2 ClipMax, bool Masked)
+    {
+        /// <summary>The box cut to the clip; empty (max not above min) where nothing of it shows.</summary>
+        public (Vector2 Min, Vector2 Max) Clipped => (Vector2.Max(BoxMin, ClipMin), Vector2.Min(BoxMax, ClipMax));
+    }
+
+    /// <summary>Every graphic the window draws this frame, in draw order (bottom first), under the canvases it draws.</summary>
+    internal static List<Placement> Placements(World world)
+    {
+        var list = new List<Placement>();
         var screen = world.GetService<ScreenInfo>() ?? new ScreenInfo();
         foreach (var canvas in Canvas.RootsInDrawOrder(world))
         {
             if (!canvas.IsActiveAndEnabled) continue;
             var clip = (Min: Vector2.Zero, Max: new Vector2(screen.Width, screen.Height));
-            foreach (var child in canvas.Transform.Children) Walk(child.GameObject, canvas, clip, list);
+            foreach (var child in canvas.Transform.Children) Walk(child.GameObject, canvas, clip, false, list);
         }
         return list;
     }
 
-    private static void Walk(GameObject go, Canvas canvas, (Vector2 Min, Vector2 Max) clip, List<Drawn> list)
+    private static void Walk(GameObject go, Canvas canvas, (Vector2 Min, Vector2 Max) clip, bool masked, List<Placement> list)
     {
         if (!go.ActiveInHierarchy) return;
         var rect = go.GetComponent<RectTransform>();
@@ -38,20 +60,19 @@ public static class UiProbe
         {
             var (min, max) = ScreenBox(rect, canvas);
             foreach (var component in go.Components)
-            {
-                if (component is not Graphic { Enabled: true } graphic || !Draws(graphic, canvas)) continue;
-                var lo = Vector2.Max(min, clip.Min);
-                var hi = Vector2.Min(max, clip.Max);
-                if (hi.X > lo.X && hi.Y > lo.Y) list.Add(new Drawn(graphic, lo, hi));
-            }
+                if (component is Graphic { Enabled: true } graphic && Draws(graphic, canvas))
+                    list.Add(new Placement(graphic, canvas, min, max, clip.Min, clip.Max, masked));
             if (go.GetComponent<RectMask>() is { Enabled: true })
+            {
                 clip = (Vector2.Max(min, clip.Min), Vector2.Min(max, clip.Max));
+                masked = true;
+            }
         }
-        foreach (var child in go.Transform.Children) Walk(child.GameObject, canvas, clip, list);
+        foreach (var child in go.Transform.Children) Walk(child.GameObject, canvas, clip, masked, list);
     }
 
     /// <summary>Whether the window draws this graphic at all (a text under a pixel high is not drawn).</summary>
-    internal static bool Draws(Graphic graphic, Canvas canvas) => graphic switch
+    private static bool Draws(Graphic graphic, Canvas canvas) => graphic switch
     {
         Text text => text.Color.A > 0.001f && text.Value.Length > 0 && TextLayout.PixelHeight(text, PixelScale(canvas)) >= 1,
         Image image => image.Color.A > 0.001f && image.FillAmount > 0,
@@ -65,7 +86,7 @@ public static class UiProbe
         return canvas.ScaleFor(screen.Width, screen.Height);
     }
 
-    internal static (Vector2 Min, Vector2 Max) ScreenBox(RectTransform rect, Canvas canvas)
+    private static (Vector2 Min, Vector2 Max) ScreenBox(RectTransform rect, Canvas canvas)
     {
         var corners = rect.CanvasCorners();
         var min = new Vector2(float.MaxValue);
@@ -133,17 +154,10 @@ public static class UiProbe
             var d = draws[i];
             if (d.Graphic is not Image image || image.Color.A < 0.5f) continue;
             if (centre.X < d.Min.X || centre.X > d.Max.X || centre.Y < d.Min.Y || centre.Y > d.Max.Y) continue;
-            if (IsInside(target.Graphic.Transform, d.Graphic.Transform) || IsInside(d.Graphic.Transform, target.Graphic.Transform)) continue;
+            if (target.Graphic.Transform.IsBelow(d.Graphic.Transform) || d.Graphic.Transform.IsBelow(target.Graphic.Transform)) continue;
             return d;
         }
         return null;
-    }
-
-    private static bool IsInside(Transform t, Transform parent)
-    {
-        for (var p = t.Parent; p != null; p = p.Parent)
-            if (p == parent) return true;
-        return false;
     }
 
     // For a graphic that exists but is not drawn, the first reason a player would not see it.

@@ -49,7 +49,7 @@ public static class EscapeButtons
         var hit = ui.Raycast(canvas.CanvasToScreen((corners[0] + corners[2]) / 2), IsClosing);
         if (hit == null) return false;
         var owner = popup != null ? popup.Transform : mark.Transform;
-        return hit.Transform == owner || IsUnder(hit.Transform, owner);
+        return hit.Transform == owner || hit.Transform.IsBelow(owner);
     }
 
     // A popup on its way out still has its overlay up for a moment; it is closed for Escape, so Escape looks through it.
@@ -79,12 +79,5 @@ public static class EscapeButtons
         for (var i = 0; i < a.Count && i < b.Count; i++)
             if (a[i] != b[i]) return a[i].CompareTo(b[i]);
         return a.Count.CompareTo(b.Count);
-    }
-
-    private static bool IsUnder(Transform t, Transform parent)
-    {
-        for (var p = t.Parent; p != null; p = p.Parent)
-            if (p == parent) return true;
-        return false;
     }
 }

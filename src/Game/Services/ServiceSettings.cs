@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -140,7 +139,7 @@ public sealed class ServiceSettings
         }
         catch (JsonException ex)
         {
-            var aside = $"{path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            var aside = DataFile.AsidePath(path);
             try { File.Move(path, aside); }
             catch (Exception move) when (move is IOException or UnauthorizedAccessException) { aside = $"nowhere ({move.Message})"; }
             log.Error($"Service settings {path} could not be read ({ex.Message}); moved to {aside}. Using the defaults.");

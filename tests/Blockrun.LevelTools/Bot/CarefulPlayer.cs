@@ -139,7 +139,10 @@ public sealed class CarefulPlayer
         foreach (var blocker in _blockers)
         {
             if (!blocker.IsActive) continue;
-            for (var dt = -0.3f; dt <= 0.6f; dt += 0.15f)
+            // A prop's animator beats a short, exact rhythm (a piston clear of the way for about a second in two):
+            // the wide margin kept for walls and blades on paths would never find it clear.
+            var (early, late) = blocker.IsAnimated ? (-0.15f, 0.3f) : (-0.3f, 0.6f);
+            for (var dt = early; dt <= late + 1e-4f; dt += 0.15f)
             {
                 var (min, max) = blocker.BoundsAfter(MathF.Max(0, seconds + dt));
                 const float room = PlayerCharacterBuilder.BodyRadius + 0.2f;

@@ -22,6 +22,7 @@ public class RouteRunnerTests
         { "drift", "main" }, // a floe on a spline, to be waited for, ridden and left
         { "spiral", "main" }, // two turns round, the second over the first
         { "love", "main" }, // through both hearts, so the gate opens
+        { "machinery", "main" }, // pistons pounding at their own paces and a swinging blade, passed in their gaps
     };
 
     [Theory, MemberData(nameof(CourseRoutes))]

@@ -114,7 +114,7 @@ public sealed class TestGame : IDisposable
         // The pointer must land on the widget itself: its button, or the box the caption sits in.
         var reaches = hit != null && (button != null
             ? ClickableAbove(hit.GameObject) == button
-            : hit.Transform == drawn.Graphic.Transform || IsInside(drawn.Graphic.Transform, hit.Transform));
+            : hit.Transform == drawn.Graphic.Transform || drawn.Graphic.Transform.IsBelow(hit.Transform));
         if (!reaches)
             throw new Xunit.Sdk.XunitException(
                 $"Cannot click {label} at frame {Host.Frame}: the pointer at {point} reaches " +
@@ -138,13 +138,6 @@ public sealed class TestGame : IDisposable
     public void Press(Key key) { Host.Press(key); Host.Step(); }
     public void Hold(Key key) => Host.Hold(key);
     public void Release(Key key) => Host.Release(key);
-
-    private static bool IsInside(Transform t, Transform parent)
-    {
-        for (var p = t.Parent; p != null; p = p.Parent)
-            if (p == parent) return true;
-        return false;
-    }
 
     private static GameObject? ClickableAbove(GameObject? go)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -159,16 +158,9 @@ public sealed class StoreLedger
 
     private static string Show(JsonNode? node) => node == null ? "null" : Excerpt.Of(node.ToJsonString(), 40);
 
-    private string AsidePath()
-    {
-        var aside = $"{_path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (var n = 1; PathStatus.Kind(aside) != FileKind.Missing; n++) aside = $"{_path}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
-        return aside;
-    }
-
     private void MoveAside(string reason)
     {
-        var aside = AsidePath();
+        var aside = DataFile.AsidePath(_path!);
         try
         {
             File.Move(_path!, aside);
@@ -186,7 +178,7 @@ public sealed class StoreLedger
     /// <summary>Keeps the file as it was, then writes the entries that could be read, so the repair happens once.</summary>
     private void KeepRepaired(string text, RepairNotes repairs)
     {
-        var aside = AsidePath();
+        var aside = DataFile.AsidePath(_path!);
         try
         {
             DataFile.Write(aside, text, overwrite: false);

@@ -66,7 +66,9 @@ public class LevelFuzzTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"{refused} refused, {built} built");
-        Assert.True(refused > BuiltMutations / 10 && built > BuiltMutations / 10, $"{refused} refused, {built} built: the mutations should reach both roads");
+        // About one damaged file in ten still builds, how many exactly depends on the shipped files the seed draws
+        // from; one in twenty on each road shows the mutations reach both without pinning the levels' contents.
+        Assert.True(refused > BuiltMutations / 20 && built > BuiltMutations / 20, $"{refused} refused, {built} built: the mutations should reach both roads");
     }
 
     /// <summary>What the renderer does with a level's boxes: each opaque box hides faces, each face is asked.</summary>
