@@ -130,8 +130,9 @@ internal sealed class MeshData
     }
 
     /// <summary>
-    /// Lets raylib's own copy of an uploaded mesh's arrays go: drawing reads the buffers the GPU holds (a software
+    /// Lets raylib's own copy of an uploaded mesh's vertices go: drawing reads the buffers the GPU holds (a software
     /// renderer's are in the same memory), and a level of a hundred thousand blocks would keep every vertex twice.
+    /// The indices stay: raylib's DrawMesh draws a mesh without them as a plain list of triangles.
     /// </summary>
     public static unsafe void ForgetCopies(ref Mesh mesh)
     {
@@ -140,13 +141,11 @@ internal sealed class MeshData
         Raylib.MemFree(mesh.TexCoords);
         Raylib.MemFree(mesh.TexCoords2);
         Raylib.MemFree(mesh.Colors);
-        Raylib.MemFree(mesh.Indices);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
         mesh.TexCoords2 = null;
         mesh.Colors = null;
-        mesh.Indices = null;
     }
 
     /// <summary>Sun from above and one side, for the unlit fallback: tops bright, undersides dark.</summary>
