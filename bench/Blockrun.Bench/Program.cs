@@ -5,6 +5,12 @@ using TovoGame;
 
 // Physics cost on a headless host. Run with: dotnet run -c Release --project bench/Blockrun.Bench
 // With --level N|FILE it times that level played by a runner instead (bench/run.sh uses it).
+if (args is ["--write-field", var count, var fieldFile])
+{
+    // The window's --blocks field as a level file, for a build without --blocks to load with --level FILE.
+    File.WriteAllText(fieldFile, FieldLevel.Text(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture)));
+    return;
+}
 if (args is ["--music"])
 {
     // What the game keeps of its music while a tune plays: that tune's 16-bit samples, and the window's WAV file
