@@ -91,9 +91,21 @@ public sealed class HiddenFaces
     /// Whether face <paramref name="face"/> (an index into <see cref="PrimitiveMeshes.BoxFaceNormals"/>) of a box
     /// is hidden by an occluder. The box itself may be an occluder: a face is never inside its own box.
     /// </summary>
-    public bool IsHidden(Matrix4x4 shapeToWorld, Vector3 size, int face)
+    public bool IsHidden(Matrix4x4 shapeToWorld, Vector3 size, int face) =>
+        TryBounds(shapeToWorld, size, out var min, out var max) && IsHidden(shapeToWorld, min, max, face);
+
+    /// <summary>The faces of a box that are hidden, one bit each (bit <c>f</c> for face <c>f</c>), its bounds worked out once.</summary>
+    public int HiddenFaceBits(Matrix4x4 shapeToWorld, Vector3 size)
     {
-        if (!TryBounds(shapeToWorld, size, out var min, out var max)) return false;
+        if (!TryBounds(shapeToWorld, size, out var min, out var max)) return 0;
+        var bits = 0;
+        for (var face = 0; face < PrimitiveMeshes.BoxFaceNormals.Length; face++)
+            if (IsHidden(shapeToWorld, min, max, face)) bits |= 1 << face;
+        return bits;
+    }
+
+    private bool IsHidden(Matrix4x4 shapeToWorld, Vector3 min, Vector3 max, int face)
+    {
         var normal = Vector3.TransformNormal(PrimitiveMeshes.BoxFaceNormals[face], shapeToWorld);
         var axis = LargestAxis(normal);
         var outward = normal[axis] > 0;

@@ -125,7 +125,6 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
 
     private Frustum _frustum;
 
-
     private readonly List<(float Distance, StaticBatch.Batch Batch)> _opaqueBatches = new();
 
     private readonly AtlasPass _pass = new();

@@ -162,15 +162,17 @@ internal sealed class StaticBatch : IDisposable
             var large = IsLarge(renderer);
             if (renderer.Shape == PrimitiveShape.Box && _dropHiddenFaces)
             {
-                // Face by face, so the hidden ones can stay out.
+                // Face by face, so the hidden ones can stay out; the cells of the look's face images looked up once.
+                var hidden = _chunks.Hidden.HiddenFaceBits(renderer.LocalToWorld, renderer.Size);
+                for (var g = 0; g < groups.Length; g++) _groupCells[g] = CellOf(atlas, patterns, renderer.Material, groups[g]);
                 for (var face = 0; face < PrimitiveMeshes.BoxFaceNormals.Length; face++)
                 {
-                    if (_chunks.Hidden.IsHidden(renderer.LocalToWorld, renderer.Size, face)) continue;
-                    var group = groups.Length == 1 ? groups[0] : PrimitiveMeshes.GroupOfBoxFace(face);
+                    if ((hidden & (1 << face)) != 0) continue;
+                    var g = groups.Length == 1 ? 0 : Array.IndexOf(groups, PrimitiveMeshes.GroupOfBoxFace(face));
                     if (!_faces.TryGetValue((renderer.Size, face), out var piece))
                         _faces[(renderer.Size, face)] = piece = PrimitiveMeshes.BoxFace(renderer.Size, face);
                     var facing = atlas == null || renderer.Material.IsTransparent ? AnyFacing : FacingOf(piece, transform);
-                    Add(building, renderer.Material, group, large, facing, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
+                    Add(building, renderer.Material, groups[g], large, facing, piece, transform, _groupCells[g]);
                 }
                 continue;
             }
@@ -214,6 +216,7 @@ internal sealed class StaticBatch : IDisposable
     }
 
     private readonly List<(Material, FaceGroup, bool, bool)> _bases = new();
+    private readonly Vector2?[] _groupCells = new Vector2?[3];
     private readonly List<Span> _spans = new();
 
     /// <summary>Uploads a packed mesh as a batch with the spans gathered for it, and puts the mesh by for the next one.</summary>
