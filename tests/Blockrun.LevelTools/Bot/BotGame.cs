@@ -20,10 +20,15 @@ public sealed class BotGame : IDisposable
     public string Name { get; }
     public SteveController Player => SteveController.Instance;
 
+    /// <summary>The seed of every bot run's world.</summary>
+    public const int Seed = 40;
+
     /// <summary>Loads the level file and lets the start place the player; throws <see cref="BotFailure"/> when it will not load.</summary>
     public static BotGame Start(string levelFile)
     {
-        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        // A fixed seed: the monsters' and the traps' chance draws are the same every run, so a level the bot
+        // finishes once it finishes every time, in the tests and in the report alike.
+        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false }, Random = new Random(Seed) });
         try
         {
             GameSetup.Install(host.World, loadFirstScene: false);

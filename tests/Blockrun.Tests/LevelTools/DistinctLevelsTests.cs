@@ -7,12 +7,6 @@ namespace Blockrun.Tests.LevelTools;
 /// <summary>No two shipped levels may be near-copies of each other.</summary>
 public class DistinctLevelsTests(ITestOutputHelper output)
 {
-    /// <summary>
-    /// Switched on once the designers have finished the forty levels: until then the test lists the pairs that
-    /// share too much and passes. Set it to true, or run with LEVELS_DISTINCT=1 to see it fail now.
-    /// </summary>
-    private const bool Enforced = false;
-
     public const float MostShared = 0.25f;
 
     [Fact]
@@ -24,7 +18,6 @@ public class DistinctLevelsTests(ITestOutputHelper output)
             .Select(p => $"{p.A} and {p.B} share {p.Share * 100:0}% of their pieces at the same places")
             .ToList();
         foreach (var pair in alike) output.WriteLine(pair);
-        if (Enforced || Environment.GetEnvironmentVariable("LEVELS_DISTINCT") == "1")
-            Assert.True(alike.Count == 0, "Levels too alike (the report's \"Most like\" column shows each level's worst pair):\n" + string.Join("\n", alike));
+        Assert.True(alike.Count == 0, "Levels too alike (the report's \"Most like\" column shows each level's worst pair):\n" + string.Join("\n", alike));
     }
 }

@@ -149,6 +149,42 @@ public class PlayerViewAheadTests
     }
 
     [Fact]
+    public void The_marker_a_checkpoint_raises_stays_small_in_the_picture_as_the_camera_passes_the_poles()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("Poles.json");
+        File.WriteAllText(file, """
+            {"mode": "FallGuys", "music": "FallGuy0", "objects": [
+              {"place": "Start", "position": [0, 0, 1]},
+              {"name": "Ground", "top": [0, 0, 15], "block": {"size": [8, 1, 32], "material": "grass"}},
+              {"place": "CheckPoint", "position": [0, 0, 8]},
+              {"place": "Finish", "position": [0, 0, 28]},
+              {"place": "KillVolume", "top": [0, -11, 15], "block": {"size": [60, 2, 60], "material": "lava"}}]}
+            """);
+        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        GameSetup.Install(host.World, loadFirstScene: false);
+        Assert.Null(DesignerLevel.Start(host.World, file));
+        host.Step(seconds: 0.3);
+        var marker = host.World.FindFirst<Item_CheckPoint>()!.Effect.GameObject;
+        var seen = false;
+        host.Hold(Key.W);
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            host.Step();
+            if (!marker.ActiveInHierarchy) continue;
+            seen = true;
+            var at = marker.Transform.Position;
+            var half = marker.GetComponent<MeshRenderer>()!.Size.X / 2;
+            var corners = new[] { -half, half }.SelectMany(x => new[] { -half, half }.Select(y => at + new Vector3(x, y, 0)));
+            if (Rect(Camera.Main!, corners) is not { } rect) continue; // behind the camera
+            var (min, max) = rect;
+            var onScreen = max.X > 0 && min.X < 1 && max.Y > 0 && min.Y < 1;
+            Assert.False(onScreen && max.Y - min.Y > 0.14f, $"frame {frame}: the marker fills {max.Y - min.Y:P0} of the picture's height at {at}");
+        }
+        Assert.True(seen, "the checkpoint's marker should have risen");
+    }
+
+    [Fact]
     public void At_the_finish_the_camera_swings_round_in_front_of_the_runner_and_frames_it_beside_the_banner()
     {
         using var folder = new TempFolder();
