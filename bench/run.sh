@@ -37,7 +37,9 @@ dotnet build -c Release bench/Blockrun.Bench --nologo -v quiet >/dev/null
 dotnet build -c Release bench/Blockrun.Floor --nologo -v quiet >/dev/null
 desktop="$(ls src/Desktop/bin/Release/*/Blockrun.dll | head -n 1)"
 if [ -z "$levels" ]; then
-    levels="$(ls src/Game/Content/Levels/Files/Level_*.json | sed -E 's/.*Level_([0-9]+)\.json/\1/' | sort -n | tr '\n' ' ')"
+    # The numbered levels in order, then those with a name (the end's dragon), each as --level takes it.
+    levels="$(ls src/Game/Content/Levels/Files/Level_*.json | grep -E 'Level_[0-9]+\.json$' | sed -E 's/.*Level_([0-9]+)\.json/\1/' | sort -n | tr '\n' ' ')"
+    levels+="$(ls src/Game/Content/Levels/Files/Level_*.json | grep -vE 'Level_[0-9]+\.json$' | tr '\n' ' ')"
 fi
 # The headless runner also as a game ships: self-contained and compiled ahead of time into one ReadyToRun image
 # with the runtime, so code met for the first time in play (the first coin, the first jump) runs at once instead
@@ -83,11 +85,12 @@ overdraw() { # width height
     tail -n +3 "$data_dir/hud/ps_invocations" 2>/dev/null | median | awk -v px="$(($1 * $2))" '{ if ($1 == "?") print "?"; else printf "%.2f", $1 / px }'
 }
 
+floor_once() { # WIDTHxHEIGHT
+    xvfb-run -a -s "-screen 0 ${1}x24" dotnet bench/Blockrun.Floor/bin/Release/*/Blockrun.Floor.dll "$frames" "${1%x*}" "${1#*x}" 2>/dev/null | grep -oP 'mean \K[0-9.]+'
+}
 floor_of() { # WIDTHxHEIGHT
-    local w="${1%x*}" h="${1#*x}" all=""
-    for _ in $(seq "$runs"); do
-        all+="$(xvfb-run -a -s "-screen 0 ${1}x24" dotnet bench/Blockrun.Floor/bin/Release/*/Blockrun.Floor.dll "$frames" "$w" "$h" 2>/dev/null | grep -oP 'mean \K[0-9.]+')"$'\n'
-    done
+    local all=""
+    for _ in $(seq "$runs"); do all+="$(floor_once "$1")"$'\n'; done
     median <<<"$all"
 }
 
@@ -98,28 +101,33 @@ floor_1080="$(floor_of 1920x1080)"
 echo "Floor: an empty frame, clear and present only   1280x720 $floor_720 fps   1920x1080 $floor_1080 fps"
 
 # One row for a level at a size: frames a second, the plain draw, the frame's time against the floor, overdraw.
-level_row() { # name, size, floor fps, goal over the floor, then the options that start it
-    local name="$1" size="$2" floor="$3" goal="$4"; shift 4
-    local fast="" plain="" draw=""
+# The floor is measured again beside each run of the level, so a neighbour's load that comes and goes weighs on
+# both sides of the ratio alike; the median of those ratios is the row's.
+level_row() { # name, size, goal over the floor, then the options that start it
+    local name="$1" size="$2" goal="$3"; shift 3
+    local fast="" plain="" draw="" over="" one floor
     for _ in $(seq "$runs"); do
-        fast+="$(HUD=1 window "$size" --frames "$frames" "$@" | fps)"$'\n'
+        one="$(HUD=1 window "$size" --frames "$frames" "$@" | fps)"
+        floor="$(floor_once "$size")"
+        fast+="$one"$'\n'; over+="$(ratio "$floor" "$one")"$'\n'
         draw+="$(overdraw "${size%x*}" "${size#*x}")"$'\n'
         plain+="$(window "$size" --frames "$frames" --plain-draw "$@" | fps)"$'\n'
     done
     local f p d times
     f="$(median <<<"$fast")"; p="$(median <<<"$plain")"; d="$(median <<<"$draw")"
-    times="$(ratio "$floor" "$f")"
+    times="$(median <<<"$over")"
     printf '%-24s %9s %7s fps   plain draw %7s fps (%sx)   %5sx the empty frame (goal %s: %s)   overdraw %s (goal 1.5: %s)\n' \
         "$name" "$size" "$f" "$p" "$(ratio "$f" "$p")" "$times" "$goal" "$(verdict "$times" "$goal" "<=")" "$d" "$(verdict "$d" 1.5 "<=")"
 }
 
 echo
-echo "Every shipped level: frames a second, beside the plain draw; the frame's time against the empty frame's; fragments shaded a pixel"
+echo "Every shipped level: frames a second, beside the plain draw; the frame's time against the empty frame's (measured beside each run); fragments shaded a pixel"
 for n in $levels; do
-    level_row "Level $n" 1280x720 "$floor_720" 2.5 --level "$n"
-    level_row "" 1920x1080 "$floor_1080" 3 --level "$n"
+    name="Level $(basename "$n" .json | sed 's/^Level_//')"
+    level_row "$name" 1280x720 2.5 --level "$n"
+    level_row "" 1920x1080 3 --level "$n"
 done
-level_row "Bench level (BenchLevel)" 1280x720 "$floor_720" 2.5 --scene BenchLevel
+level_row "Bench level (BenchLevel)" 1280x720 2.5 --scene BenchLevel
 
 echo
 echo "Fields of static blocks (--blocks N), 1280x720: the game thread's processor time a frame must not grow with blocks that do not move"
