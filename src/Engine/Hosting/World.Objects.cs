@@ -194,6 +194,18 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Brings a dormant tree that no one keeps as a template (see <see cref="TemplateLibrary.Take"/>) into the
+    /// current scene as it stands, in place of a copy; its moments run once all of it is there, as a copy's do.
+    /// </summary>
+    public GameObject Adopt(GameObject dormant)
+    {
+        if (dormant.Scene != null) throw new InvalidOperationException($"{dormant.Name} is already in a scene; only a dormant tree can be adopted.");
+        if (dormant.Transform.Parent != null) throw new InvalidOperationException($"{dormant.Name} is not the root of its tree.");
+        MoveToScene(dormant, Scenes.Active);
+        return dormant;
+    }
+
     /// <summary>Keeps an object (made a root if it was not) and its children across scene loads.</summary>
     public void MarkPersistent(GameObject go)
     {
