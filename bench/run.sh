@@ -162,7 +162,8 @@ done
 worst="$(grep -oP 'worst \K[0-9.]+' <<<"$headless" | median)"
 first_time="$(grep -oP '[0-9]+(?= bytes a frame the first time through)' <<<"$headless" | median)"
 garbage="$(grep -oP '[0-9]+(?= bytes a frame played again)' <<<"$headless" | median)"
-echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $garbage bytes a frame played again (goal 0: $(verdict "$garbage" 0 "<=")), $first_time the first time through (what play meets first)"
+garbage_all="$(grep -oP '[0-9]+(?= bytes in all)' <<<"$headless" | median)"
+echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $garbage bytes a frame played again, $garbage_all in all (goal 0: $(verdict "$garbage_all" 0 "<=")), $first_time a frame the first time through (what play meets first)"
 echo "  the same built plainly (JIT):     worst frame $(grep -oP 'worst \K[0-9.]+' <<<"$jitted" | median) ms"
 
 # As many frames as the soak's seconds at 60 a second, drawn uncapped (so sooner), the player standing at the start.

@@ -9,7 +9,9 @@ namespace Blockrun.Bench;
 /// A shipped level played on a headless host with all game services, by a runner that heads for the finish
 /// and jumps where the ground ahead ends or rises, as the playthrough tests' bot does. Times every frame,
 /// so the worst frame of real play (physics, game code, UI layout) shows; then plays it again from its start and
-/// counts the bytes a frame of that second run, what play makes once everything met for the first time is made.
+/// counts the bytes a frame of that second run, what play makes once everything met for the first time is made,
+/// and those bytes in all: a frame of plain running makes none, and what is left comes with the level's events
+/// (a checkpoint's rising flag, a death's banner and popup), a few hundred bytes each.
 /// </summary>
 internal static class LevelRunBench
 {
@@ -65,11 +67,12 @@ internal static class LevelRunBench
             Steer(input, physics, finish);
             host.Step();
         }
-        var steady = (GC.GetAllocatedBytesForCurrentThread() - again) / MeasuredFrames;
+        var steadyTotal = GC.GetAllocatedBytesForCurrentThread() - again;
+        var steady = steadyTotal / MeasuredFrames;
 
         Array.Sort(samples);
         Console.WriteLine(FormattableString.Invariant(
-            $"Headless: {level} played for {MeasuredFrames} frames: mean {samples.Average():0.000} ms, 99th percentile {samples[MeasuredFrames * 99 / 100]:0.000} ms, worst {samples[^1]:0.000} ms, {perFrame} bytes a frame the first time through and {steady} bytes a frame played again, {collections} collections"));
+            $"Headless: {level} played for {MeasuredFrames} frames: mean {samples.Average():0.000} ms, 99th percentile {samples[MeasuredFrames * 99 / 100]:0.000} ms, worst {samples[^1]:0.000} ms, {perFrame} bytes a frame the first time through and {steady} bytes a frame played again ({steadyTotal} bytes in all), {collections} collections"));
     }
 
     private static void Steer(InputActions input, PhysicsWorld physics, Vector3 finish)
