@@ -18,10 +18,7 @@ public class PlayerViewAheadTests
     [MemberData(nameof(ShippedLevelTests.Levels), MemberType = typeof(ShippedLevelTests))]
     public void A_spike_one_second_ahead_shows_above_the_runner_at_the_start_and_every_checkpoint(string name)
     {
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        Assert.Null(DesignerLevel.Start(host.World, Path.Combine(LevelLibrary.DefaultFolder, name + ".json")));
-        host.Step(seconds: 0.3);
+        using var host = StartLevel(Path.Combine(LevelLibrary.DefaultFolder, name + ".json"));
         var level = host.World.FindObject(name)!;
         var player = SteveController.Instance;
         var distances = UI_ButtonCameraDistance.Instance.CameraDistanceList;
@@ -132,10 +129,7 @@ public class PlayerViewAheadTests
               {"place": "Finish", "position": [0, 0, 20]},
               {"place": "KillVolume", "top": [0, -11, 10], "block": {"size": [60, 2, 60], "material": "lava"}}]}
             """);
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        Assert.Null(DesignerLevel.Start(host.World, file));
-        host.Step(seconds: 0.3);
+        using var host = StartLevel(file);
         var player = SteveController.Instance;
         host.Hold(Key.A);
         for (var frame = 0; frame < 60 * 4; frame++)
@@ -161,10 +155,7 @@ public class PlayerViewAheadTests
               {"place": "Finish", "position": [0, 0, 28]},
               {"place": "KillVolume", "top": [0, -11, 15], "block": {"size": [60, 2, 60], "material": "lava"}}]}
             """);
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        Assert.Null(DesignerLevel.Start(host.World, file));
-        host.Step(seconds: 0.3);
+        using var host = StartLevel(file);
         var marker = host.World.FindFirst<Item_CheckPoint>()!.Effect.GameObject;
         var seen = false;
         host.Hold(Key.W);
@@ -196,10 +187,7 @@ public class PlayerViewAheadTests
               {"place": "Finish", "position": [0, 0, 9]},
               {"place": "KillVolume", "top": [0, -11, 10], "block": {"size": [60, 2, 60], "material": "lava"}}]}
             """);
-        using var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
-        GameSetup.Install(host.World, loadFirstScene: false);
-        Assert.Null(DesignerLevel.Start(host.World, file));
-        host.Step(seconds: 0.3);
+        using var host = StartLevel(file);
         var player = SteveController.Instance;
         host.Hold(Key.W);
         host.RunUntil("the runner reaches the finish", () => UI_BeforeFinish.Instance.IsShown, maxFrames: 240);
@@ -213,6 +201,24 @@ public class PlayerViewAheadTests
         var middle = (runner.Min + runner.Max) / 2;
         Assert.InRange(middle.Y, 0.3f, 0.8f);
         Assert.InRange(middle.X, 0.56f, 0.9f); // beside the banner's line-up in the middle of the screen
+    }
+
+    /// <summary>A level file played from its start, a few frames in so the runner stands and the camera follows.</summary>
+    private static HeadlessHost StartLevel(string file)
+    {
+        var host = new HeadlessHost(new WorldOptions { ErrorPolicy = ErrorPolicy.Throw, Log = new Log { WriteToConsole = false } });
+        try
+        {
+            GameSetup.Install(host.World, loadFirstScene: false);
+            Assert.Null(DesignerLevel.Start(host.World, file));
+            host.Step(seconds: 0.3);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     private static float YawOf(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * MathUtil.Rad2Deg;
