@@ -17,7 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.35f));
     private const int MaxCachedMeshes = 512;
 
-    private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), Mesh> _meshes = new();
+    private readonly Dictionary<ShapeKey, Mesh> _meshes = new();
     private readonly PatternTextures _textures = new();
     private readonly PatternAtlas _atlas = new();
     /// <summary>Frames a look must keep still (same place, shape and material) before it joins the settled batch.</summary>
@@ -352,7 +352,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     {
         var world = renderer.LocalToWorld * space;
         var size = renderer.Size;
-        if (_meshes.Count >= MaxCachedMeshes && !_meshes.ContainsKey((renderer.Shape, size, FaceGroup.All)))
+        if (_meshes.Count >= MaxCachedMeshes && !_meshes.ContainsKey(new ShapeKey(renderer.Shape, size, FaceGroup.All)))
         {
             // Sizes that keep changing (a growing shape) share the unit mesh, scaled.
             world = Matrix4x4.CreateScale(size) * world;
@@ -365,9 +365,9 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
 
     private Mesh MeshFor(PrimitiveShape shape, Vector3 size, FaceGroup group)
     {
-        if (_meshes.TryGetValue((shape, size, group), out var mesh)) return mesh;
+        if (_meshes.TryGetValue(new ShapeKey(shape, size, group), out var mesh)) return mesh;
         mesh = PrimitiveMeshes.Build(shape, size, group).Upload(bakeShade: !_shader!.IsLit);
-        _meshes[(shape, size, group)] = mesh;
+        _meshes[new ShapeKey(shape, size, group)] = mesh;
         return mesh;
     }
 

@@ -23,7 +23,7 @@ internal sealed class StaticBatch : IDisposable
     private readonly Dictionary<(int, int, int), List<Batch>> _built = new();
     private readonly List<(int, int, int)> _dirty = new();
     private readonly List<Batch> _batches = new();
-    private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), MeshData> _pieces = new();
+    private readonly Dictionary<ShapeKey, MeshData> _pieces = new();
     private readonly Dictionary<(Vector3, int), MeshData> _faces = new();
     /// <summary>Shape pieces kept between rebuilds; past this many distinct ones they are let go and made again.</summary>
     private const int MaxKeptPieces = 4096;
@@ -178,7 +178,7 @@ internal sealed class StaticBatch : IDisposable
             }
             foreach (var group in groups)
             {
-                var key = (renderer.Shape, renderer.Size, group);
+                var key = new ShapeKey(renderer.Shape, renderer.Size, group);
                 if (!_pieces.TryGetValue(key, out var piece)) _pieces[key] = piece = PrimitiveMeshes.Build(renderer.Shape, renderer.Size, group);
                 Add(building, renderer.Material, group, large, AnyFacing, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
             }
