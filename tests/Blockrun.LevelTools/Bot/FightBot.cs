@@ -20,7 +20,11 @@ public static class FightBot
         var player = SteveController.Instance;
         var input = InputActions.Of(host.World);
         var deaths = 0;
-        PlayerCallback.Instance.PlayerDeathCallback += () => deaths++;
+        var killers = "";
+        PlayerCallback.Instance.PlayerDeathCallback += () =>
+        {
+            if (deaths++ == 0) killers = FightDeath.Killers(host.World, player);
+        };
         var start = host.World.Time.Time;
         while (!UI_BeforeFinish.Instance.IsShown)
         {
@@ -39,7 +43,7 @@ public static class FightBot
             }
             input.SetStick(GameActions.Move, move);
             host.Step();
-            if (deaths != 0) throw new BotFailure($"the bot died on {name} at {player.Body.Position} ({fight.EnemiesLeft} listed monsters left)");
+            if (deaths != 0) throw new BotFailure($"the bot died on {name} at {player.Body.Position} after {host.World.Time.Time - start:0.0} s, struck by {killers} ({fight.EnemiesLeft} listed monsters left)");
             if (host.World.Time.Time - start >= maxSeconds)
                 throw new BotFailure($"the bot did not win {name} in {maxSeconds} s; {fight.EnemiesLeft} listed monsters left, it stands at {player.Body.Position}");
         }

@@ -34,8 +34,8 @@ public class SceneAndTemplateTests
         public List<Transform> Points = new();
         public Stats Stats = new();
         public Action? Callback;
-        public int Created;
-        protected internal override void OnCreate() => Created++;
+        public int CreateCalls;
+        protected internal override void OnCreate() => CreateCalls++;
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class SceneAndTemplateTests
 
         var template = host.World.Templates.Get("Things/Gate")!;
         Assert.Null(template.Scene);
-        Assert.Equal(0, template.GetComponent<Linked>()!.Created); // dormant: nothing runs
+        Assert.Equal(0, template.GetComponent<Linked>()!.CreateCalls); // dormant: nothing runs
 
         var first = host.World.Instantiate(template);
         var second = host.World.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
@@ -118,7 +118,7 @@ public class SceneAndTemplateTests
         Assert.Same(door1.GetComponent<Linked>(), a1.Sibling);
         Assert.Same(door1.Transform, a1.Points[0]);
         Assert.Null(a1.Callback);
-        Assert.Equal(1, a1.Created);
+        Assert.Equal(1, a1.CreateCalls);
 
         a1.Stats.Steps.Add(9);
         Assert.Equal(new[] { 3 }, a2.Stats.Steps);

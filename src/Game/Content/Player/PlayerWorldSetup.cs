@@ -2,8 +2,8 @@ namespace TovoGame;
 
 /// <summary>
 /// Hooks the player's needs into a world: follow cameras stop at walls (a sphere cast that looks past the
-/// player's own bodies and through triggers), a drag that starts on a widget never turns the view, and the
-/// game's input actions are bound.
+/// player's own bodies, the monsters and the coins, and through triggers), a drag that starts on a widget
+/// never turns the view, and the game's input actions are bound.
 /// </summary>
 public static class PlayerWorldSetup
 {
@@ -11,7 +11,9 @@ public static class PlayerWorldSetup
     {
         var physics = PhysicsWorld.Of(world);
         physics.SetLayerName(PlayerCharacterBuilder.PlayerLayer, PlayerCharacterBuilder.PlayerLayerName);
-        var solids = LayerMask.Everything.Without(PlayerCharacterBuilder.PlayerLayer);
+        // A monster walking up behind the runner or a coin flying off one never pulls the camera in.
+        var solids = LayerMask.Everything.Without(PlayerCharacterBuilder.PlayerLayer)
+            .Without(FightLayers.Enemy).Without(FightLayers.Coin);
         CameraService.Of(world).Obstruction = (from, to, radius) =>
         {
             var way = to - from;

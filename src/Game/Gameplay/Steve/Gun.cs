@@ -4,7 +4,9 @@ namespace TovoGame;
 /// The player's gun in a fight level. While its object is on it fires a volley every <see cref="FireRate"/>
 /// seconds of game time (the first one a full wait after it comes on): every living enemy in the sight cone
 /// takes one hit, each with its own shot sound and muzzle flash. It points where the player looks: each frame
-/// it turns to the heading of <see cref="Aim"/> (the view's camera) when one is set.
+/// it turns to the heading of <see cref="Aim"/> (the view's camera) when one is set. While the player lies
+/// dead (the died popup open, the level running on behind it) the volleys hit nothing: a fight is not won
+/// by a fallen player's gun.
 /// </summary>
 public sealed class Gun : MonoBase
 {
@@ -47,7 +49,7 @@ public sealed class Gun : MonoBase
     public void Fire()
     {
         Volleys++;
-        if (Sight == null) return;
+        if (Sight == null || (SteveController.HasInstance && SteveController.Instance.IsDeath)) return;
         foreach (var target in Sight.Objects)
         {
             if (target.IsDestroyed) continue;

@@ -60,7 +60,7 @@ public class EnemyFightTests
         Assert.True(UI_BeforeFinish.Instance.IsShown);
         Assert.Equal(0, fight.EnemiesLeft);
         // A fight level is of the obstacle-course mode and shows that mode's banner.
-        Assert.NotNull(UiProbe.FindVisibleText(level.World, "FINISH!", out var why) ?? throw new Xunit.Sdk.XunitException(why));
+        _ = UiProbe.FindVisibleText(level.World, "FINISH!", out var why) ?? throw new Xunit.Sdk.XunitException(why);
     }
 
     [Fact]

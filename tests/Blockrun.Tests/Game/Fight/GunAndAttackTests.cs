@@ -32,6 +32,25 @@ public class GunAndAttackTests
     }
 
     [Fact]
+    public void A_dead_player_holds_fire_until_the_respawn_and_then_shoots_again()
+    {
+        using var level = new FightLevel(string.Join(", ", FightLevel.Fight(new[] { "Target" }), FightLevel.Enemy("Target", 0, 8, health: 20)));
+        var damage = level.Find<EnemyTakeDamage>("Target");
+        var gun = HeldGun();
+        level.Host.RunUntil("the first hit", () => gun.Hits > 0, 60);
+
+        level.Player.Death();
+        var health = damage.Health;
+        level.Host.Step(seconds: 4 * PlayerWeapons.GunFireRate);
+        Assert.True(PopupDied.Instance.IsShow);
+        Assert.Equal(health, damage.Health);
+
+        level.Player.Reborn();
+        level.Host.Step(seconds: 2 * PlayerWeapons.GunFireRate + 0.05);
+        Assert.True(damage.Health < health, "the gun fires again once the player is back");
+    }
+
+    [Fact]
     public void The_gun_stays_off_outside_a_fight_level()
     {
         using var level = new FightLevel(FightLevel.Enemy("Target", 0, 8, health: 20));

@@ -14,7 +14,7 @@ public class PickupTests
         level.PutPlayer(new Vector3(0, 0, 6));
         Assert.Equal(amount, level.Gold);
         Assert.False(level.Object("Gold")!.ActiveSelf);
-        Assert.NotNull(UiProbe.FindVisibleText(level.World, amount.ToString(), out var why) ?? throw new Xunit.Sdk.XunitException(why));
+        _ = UiProbe.FindVisibleText(level.World, amount.ToString(), out var why) ?? throw new Xunit.Sdk.XunitException(why);
 
         level.Host.Step(seconds: 3);
         Assert.Equal(amount, level.Gold);

@@ -20,7 +20,7 @@ public class TntAndSafeZoneTests
         $$"""{"place": "Tnt", "name": "{{name}}", "position": [{{at.X}}, 0, {{at.Z}}]}""";
 
     private static void AssertSees(FightLevel level, string caption) =>
-        Assert.NotNull(UiProbe.FindVisibleText(level.World, caption, out var why) ?? throw new Xunit.Sdk.XunitException(why));
+        _ = UiProbe.FindVisibleText(level.World, caption, out var why) ?? throw new Xunit.Sdk.XunitException(why);
 
     [Fact]
     public void Each_TNT_found_counts_once_and_the_last_one_reveals_the_safe_zone()

@@ -133,7 +133,7 @@ public class SharedPiecesTests : IDisposable
         _game.RunUntil("the silent checkpoint is taken", () => Player.CurrentCheckPoint == quiet, maxSeconds: 3);
         _game.RunUntil("the checkpoint after it is taken", () => Player.CurrentCheckPoint == later, maxSeconds: 3);
         _game.Release(Key.W);
-        Assert.False(Find(level, "Quiet").GameObject.GetComponentsInChildren<MeshRenderer>().Any(r => r.Enabled && r.IsActiveAndEnabled));
+        Assert.DoesNotContain(Find(level, "Quiet").GameObject.GetComponentsInChildren<MeshRenderer>(), r => r.Enabled && r.IsActiveAndEnabled);
 
         // Back through the silent one: the later checkpoint stays the respawn point.
         Player.Rigid!.Teleport(new Vector3(0, 0.1f, 5));

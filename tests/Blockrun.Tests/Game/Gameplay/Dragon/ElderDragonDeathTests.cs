@@ -16,7 +16,7 @@ public class ElderDragonDeathTests
         level.PutPlayer(DragonArena.EggAt);
         var egg = level.Find<Item_Egg>("Egg");
         Assert.Equal(Item_Egg.FarAway, egg.Transform.Position);
-        Assert.Contains(("sfx_chest_collect_coin", 0f), level.Sound.Delayed);
+        Assert.Contains(("sfx_chest_collect_coin", 0f), level.Sound!.Delayed);
 
         level.Host.RunUntil("the dragon dies", () => dragon.IsDying, maxFrames: 60);
         var death = level.World.Time.Time;

@@ -52,7 +52,7 @@ public class LevelElderDragonTests
         for (var i = 1; i < shots.Count; i++) Assert.InRange(shots[i] - shots[i - 1], 5 - 0.05, 11 + 0.05);
         // The player stood still at its start: the fireballs found it.
         Assert.True(deaths >= 1, "a fireball aimed at a player standing still missed");
-        Assert.Contains("sfx_shoot", level.Sound.Played);
+        Assert.Contains("sfx_shoot", level.Sound!.Played);
     }
 
     [Fact]

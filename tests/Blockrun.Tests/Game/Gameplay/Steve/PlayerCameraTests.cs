@@ -19,6 +19,30 @@ public class PlayerCameraTests
         Assert.True(follow.Transform.Position.Z > PlayerTestLevelBuilder.WallZ + 1, $"camera at {follow.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(0, true)] // a wall
+    [InlineData(FightLayers.Enemy, false)] // a monster walking up behind the runner
+    [InlineData(FightLayers.Coin, false)] // a coin flying off a fallen monster
+    public void The_camera_closes_in_for_what_stands_in_its_way_but_not_for_monsters_or_coins(int layer, bool pullsIn)
+    {
+        using var level = new PlayerLevel();
+        var follow = level.Player.TPSMovement.FollowCamera!;
+        level.Host.Step(seconds: 0.2);
+        var body = level.Body.Position;
+        var back = follow.Transform.Position - body;
+        back.Y = 0;
+        back = Vector3.Normalize(back);
+
+        var blocker = new GameObject("Behind") { Layer = layer };
+        blocker.Transform.Position = body + back * 2.5f + new Vector3(0, 2, 0);
+        blocker.AddComponent<BoxCollider>().Size = new Vector3(3, 5, 0.8f);
+        blocker.AddComponent<Rigidbody>().IsKinematic = true;
+        level.Host.Step(seconds: 0.5);
+
+        if (pullsIn) Assert.True(follow.CurrentDistance < 2.5f, $"the camera stayed {follow.CurrentDistance} m out, behind the wall");
+        else Assert.Equal(follow.DesiredDistance, follow.CurrentDistance, 3);
+    }
+
     [Fact]
     public void Backed_against_a_wall_the_camera_stays_out_of_it_and_the_figure_it_comes_inside_is_hidden()
     {
