@@ -145,7 +145,7 @@ public class SceneAndTemplateTests
         Assert.Same(taken, level);
         Assert.Same(host.World.Scenes.Active, level.Scene);
         Assert.Same(host.World.Scenes.Active, level.Transform.Find("Block")!.GameObject.Scene);
-        Assert.Equal(1, level.GetComponent<Linked>()!.Created);
+        Assert.Equal(1, level.GetComponent<Linked>()!.CreateCalls);
         host.Step(2);
         Assert.True(level.GetComponentInChildren<Ticker>()!.Ticks > 0);
         Assert.Throws<InvalidOperationException>(() => host.World.Adopt(level)); // already in a scene
