@@ -5,6 +5,25 @@ using TovoGame;
 
 // Physics cost on a headless host. Run with: dotnet run -c Release --project bench/Blockrun.Bench
 // With --level N|FILE it times that level played by a runner instead (bench/run.sh uses it).
+if (args is ["--write-field", var count, var fieldFile])
+{
+    // The window's --blocks field as a level file, for a build without --blocks to load with --level FILE.
+    File.WriteAllText(fieldFile, FieldLevel.Text(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture)));
+    return;
+}
+if (args is ["--music"])
+{
+    // What the game keeps of its music while a tune plays: that tune's 16-bit samples, and the window's WAV file
+    // of it (written out while a voice plays it); a tune no source plays is let go. Timed: the making of the
+    // longest tune when a source asks for it.
+    var tunes = GameSounds.All.Where(c => c.IsMadeOnDemand).ToList();
+    var longest = tunes.MaxBy(c => c.Pcm.Length)!;
+    var playing = (long)longest.Pcm.Length * sizeof(short) * 2;
+    var all = tunes.Sum(c => (long)c.Pcm.Length * sizeof(short));
+    Console.WriteLine(FormattableString.Invariant(
+        $"Music: {playing / 1e6:0.0} MB while the longest of the {tunes.Count} tunes plays (its 16-bit samples and the window's WAV of it; all seven made would be {all / 1e6:0.0} MB)"));
+    return;
+}
 if (args is ["--level", var levelChoice])
 {
     LevelRunBench.Run(levelChoice);

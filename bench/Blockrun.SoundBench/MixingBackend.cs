@@ -43,9 +43,9 @@ internal sealed class MixingBackend(World world) : IAudioBackend
             {
                 var at = (i - first) * v.Pitch * v.Clip.SampleRate / rate;
                 var index = (int)at;
-                if (index + 1 >= v.Clip.Samples.Length) break;
+                if (index + 1 >= v.Clip.Pcm.Length) break;
                 var frac = (float)(at - index);
-                output[i] += v.Volume * (v.Clip.Samples[index] * (1 - frac) + v.Clip.Samples[index + 1] * frac);
+                output[i] += v.Volume * (v.Clip.Sample(index) * (1 - frac) + v.Clip.Sample(index + 1) * frac);
             }
         }
         return output;

@@ -24,6 +24,8 @@ public sealed record DesktopOptions
     public bool PlainDraw { get; init; }
     /// <summary>Start the game scene on this level: a number or a level file's path (saved progress is left alone).</summary>
     public string? Level { get; init; }
+    /// <summary>Start the game scene on a field of this many static blocks (see <c>FieldLevel</c>), for the speed bench.</summary>
+    public int Blocks { get; init; }
     /// <summary>With <see cref="Level"/>: start at this checkpoint of the level (1 is the first), 0 at its start.</summary>
     public int Checkpoint { get; init; }
     /// <summary>The player's input source: Mobile (all on-screen controls), Keyboard or BlueStack.</summary>
@@ -61,6 +63,8 @@ public sealed record DesktopOptions
                 : throw new ArgumentException($"--controller takes Mobile, Keyboard or BlueStack, not '{v}'.")),
         new("--level", "N|FILE.json", "start the game scene on level N or on a level file, leaving the saved progress alone (for writing levels)",
             (o, v) => o with { Level = NotEmpty(v, "--level") }),
+        new("--blocks", "N", "start the game scene on a field of N static blocks, for measuring how the frame grows with a level (in place of --level)",
+            (o, v) => o with { Blocks = Whole(v, "--blocks") }),
         new("--checkpoint", "K", "with --level: start at the level's K-th checkpoint (1 is the first), to look at the middle or the end of a course",
             (o, v) => o with { Checkpoint = Whole(v, "--checkpoint") }),
         new("--help", null, "print this help and stop (also -h)",
@@ -88,6 +92,8 @@ public sealed record DesktopOptions
             }
             options = row.Apply(options, value);
         }
+        if (options.Blocks > 0 && options.Level != null)
+            throw new ArgumentException("--blocks starts its own field level; give either --blocks or --level.");
         if (options.Checkpoint > 0 && options.Level == null)
             throw new ArgumentException("--checkpoint starts a level at one of its checkpoints; give the level with --level too.");
         return options;

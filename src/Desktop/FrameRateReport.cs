@@ -51,7 +51,8 @@ internal sealed partial class FrameRateReport
 
     /// <summary>
     /// Lines: when the first frame was presented after the process started; then frames drawn, mean frames per
-    /// second, the worst frame and the managed bytes allocated a frame (on the game's thread) after the warm-up.
+    /// second, the worst frame and the managed bytes allocated a frame (on the game's thread) after the warm-up;
+    /// the processor time a frame; the memory the process holds at the end (resident, and the managed heap's share).
     /// </summary>
     public string Summary()
     {
@@ -66,8 +67,11 @@ internal sealed partial class FrameRateReport
         var threadMs = (ThreadSeconds() - _threadSecondsAtWarmUp) * 1000 / _timed;
         var processMs = (Process.GetCurrentProcess().TotalProcessorTime - _processAtWarmUp).TotalMilliseconds / _timed;
         var busy = double.IsNaN(threadMs) ? "" : string.Create(CultureInfo.InvariantCulture, $"{Environment.NewLine}Busy: {threadMs:0.00} ms a frame on the game's thread, {processMs:0.00} ms on all threads");
+        using var process = Process.GetCurrentProcess();
+        var memory = string.Create(CultureInfo.InvariantCulture,
+            $"{Environment.NewLine}Memory: {process.WorkingSet64 / 1e6:0.0} MB resident, {GC.GetTotalMemory(false) / 1e6:0.0} MB managed, {GC.GetTotalMemory(true) / 1e6:0.0} MB live after a full collection at the end");
         return first + Environment.NewLine + string.Create(CultureInfo.InvariantCulture,
-            $"Render: {_drawn} frames drawn, {_timed} timed after {WarmUpFrames} warm-up: mean {_timed / seconds:0.0} frames per second, worst frame {worstMs:0.00} ms, {bytes} bytes allocated a frame, {collections} collections") + busy;
+            $"Render: {_drawn} frames drawn, {_timed} timed after {WarmUpFrames} warm-up: mean {_timed / seconds:0.0} frames per second, worst frame {worstMs:0.00} ms, {bytes} bytes allocated a frame, {collections} collections") + busy + memory;
     }
 
     /// <summary>Processor seconds the calling thread has used; NaN where the system cannot say.</summary>

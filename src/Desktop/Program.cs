@@ -65,6 +65,8 @@ public static class Program
         int exitCode;
         try
         {
+            var field = options.Blocks > 0 ? WriteField(options.Blocks) : null;
+            if (field != null) options = options with { Level = field };
             GameSetup.Install(world, loadFirstScene: options.Scene == null && options.Level == null);
             if (options.Scene != null && !StartIn(world, options.Scene)) return 2;
             if (options.Level != null && DesignerLevel.Start(world, options.Level, options.Checkpoint) is { } problem)
@@ -79,6 +81,7 @@ public static class Program
         {
             AudioSystem.Of(world).Backend.Dispose();
             Raylib.CloseWindow();
+            if (options.Blocks > 0) File.Delete(FieldFile(options.Blocks));
         }
         log.Info("Blockrun closed.");
         return exitCode;
@@ -126,6 +129,17 @@ public static class Program
         if (report != null) Console.WriteLine($"Renderer: {GameWindow.RendererName ?? "unknown"}{Environment.NewLine}{report.Summary()}");
         return exitCode;
     }
+
+    /// <summary>The field level's file, written where temporary files go; deleted when the window closes.</summary>
+    private static string WriteField(int blocks)
+    {
+        var file = FieldFile(blocks);
+        File.WriteAllText(file, FieldLevel.Text(blocks));
+        return file;
+    }
+
+    private static string FieldFile(int blocks) =>
+        Path.Combine(Path.GetTempPath(), $"blockrun-field-{blocks}-{Environment.ProcessId}.json");
 
     private static bool StartIn(World world, string scene)
     {

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Blockrun.Desktop;
 
 /// <summary>
-/// Plays the engine's voices through raylib. Each clip is kept as a WAV file in native memory. A one-shot voice
-/// is an alias of the clip's sound, so one clip can sound several times at once; a looping voice is a music
+/// Plays the engine's voices through raylib. Each clip is kept as a WAV file in native memory: an effect from
+/// when it is made, a long clip (music) only while a voice plays it, as only one tune plays at a time. A one-shot
+/// voice is an alias of the clip's sound, so one clip can sound several times at once; a looping voice is a music
 /// stream of the clip, which raylib joins end to start inside its buffer, so a loop never waits for a frame.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
@@ -19,7 +20,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioClip, (nint Data, int Size)> _files = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Sound> _shots = new();
-    private readonly Dictionary<int, Music> _loops = new();
+    private readonly Dictionary<int, (Music Music, AudioClip Clip)> _loops = new();
     private readonly List<int> _finished = new();
     private int _next;
 
@@ -34,7 +35,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device could be opened; the game runs silent.");
-            return new SilentAudioBackend();
+            return new SilentAudioBackend { KeepsHistory = false }; // nothing asks what played, and a long run would keep it all
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioBackend();
@@ -42,17 +43,23 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Load(AudioClip clip)
     {
+        if (!clip.IsReady || clip.Length > ShortClip) return; // made later (the audio system loads it again then), or music: written out when a voice plays it
+        File(clip);
+        SoundOf(clip); // effects are ready before their first play
+    }
+
+    private void File(AudioClip clip)
+    {
         if (_files.ContainsKey(clip) || !clip.IsReady) return; // the audio system loads a clip again once it is made
         var bytes = WavFile.Encode(clip);
         var data = (nint)NativeMemory.Alloc((nuint)bytes.Length); // a music stream reads it for as long as it plays
         bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));
         _files[clip] = (data, bytes.Length);
-        if (clip.Length <= ShortClip) SoundOf(clip); // effects are ready before their first play
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        Load(clip);
+        File(clip);
         var id = ++_next;
         if (loop)
         {
@@ -62,7 +69,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             music.Looping = true;
             Raylib.SetMusicVolume(music, volume);
             Raylib.PlayMusicStream(music);
-            _loops[id] = music;
+            _loops[id] = (music, clip);
             return id;
         }
         var alias = Raylib.LoadSoundAlias(SoundOf(clip));
@@ -79,28 +86,29 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             Raylib.StopSound(alias);
             Raylib.UnloadSoundAlias(alias);
         }
-        else if (_loops.Remove(voice, out var music))
+        else if (_loops.Remove(voice, out var loop))
         {
-            Raylib.StopMusicStream(music);
-            Raylib.UnloadMusicStream(music);
+            Raylib.StopMusicStream(loop.Music);
+            Raylib.UnloadMusicStream(loop.Music);
+            Forget(loop.Clip);
         }
     }
 
     public void SetVolume(int voice, float volume)
     {
         if (_shots.TryGetValue(voice, out var alias)) Raylib.SetSoundVolume(alias, volume);
-        else if (_loops.TryGetValue(voice, out var music)) Raylib.SetMusicVolume(music, volume);
+        else if (_loops.TryGetValue(voice, out var loop)) Raylib.SetMusicVolume(loop.Music, volume);
     }
 
     public void SetPitch(int voice, float pitch)
     {
         if (_shots.TryGetValue(voice, out var alias)) Raylib.SetSoundPitch(alias, pitch);
-        else if (_loops.TryGetValue(voice, out var music)) Raylib.SetMusicPitch(music, pitch);
+        else if (_loops.TryGetValue(voice, out var loop)) Raylib.SetMusicPitch(loop.Music, pitch);
     }
 
     public void Update()
     {
-        foreach (var music in _loops.Values) Raylib.UpdateMusicStream(music);
+        foreach (var (music, _) in _loops.Values) Raylib.UpdateMusicStream(music);
         foreach (var (id, alias) in _shots)
             if (!Raylib.IsSoundPlaying(alias)) _finished.Add(id);
         foreach (var id in _finished) Stop(id);
@@ -117,10 +125,20 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.CloseAudioDevice();
     }
 
+    /// <summary>Lets a long clip's file go once no voice plays it (an effect's, with its sound, stays).</summary>
+    private void Forget(AudioClip clip)
+    {
+        if (clip.Length <= ShortClip || _sounds.ContainsKey(clip)) return;
+        foreach (var (_, other) in _loops.Values)
+            if (ReferenceEquals(other, clip)) return;
+        if (_files.Remove(clip, out var file)) NativeMemory.Free((void*)file.Data);
+    }
+
     // Made on the clip's first one-shot: most music clips are only ever streamed.
     private Sound SoundOf(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var sound)) return sound;
+        File(clip);
         var (data, size) = _files[clip];
         Wave wave;
         fixed (byte* type = ".wav\0"u8) wave = Raylib.LoadWaveFromMemory((sbyte*)type, (byte*)data, size);

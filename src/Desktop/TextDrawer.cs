@@ -26,7 +26,18 @@ internal sealed class TextDrawer
 
     /// <summary>What an outlined text's picture was drawn from: any change means drawing it again.</summary>
     private readonly record struct Look(string Value, EngineColor Color, EngineColor Outline, TextAnchor Alignment, bool Rich,
-        bool Wrap, float Px, float OutlinePx, float Width, float Height, float FractionX, float FractionY);
+        bool Wrap, float Px, float OutlinePx, float Width, float Height, float FractionX, float FractionY)
+    {
+        // Field by field by hand: the generated comparison goes through the default comparer, which for the
+        // alignment (an enum) boxes both sides in code compiled ahead of time, for every text every frame.
+        public bool Equals(Look other) =>
+            string.Equals(Value, other.Value, StringComparison.Ordinal) && Color == other.Color && Outline == other.Outline
+            && Alignment == other.Alignment && Rich == other.Rich && Wrap == other.Wrap && Px.Equals(other.Px)
+            && OutlinePx.Equals(other.OutlinePx) && Width.Equals(other.Width) && Height.Equals(other.Height)
+            && FractionX.Equals(other.FractionX) && FractionY.Equals(other.FractionY);
+
+        public override int GetHashCode() => HashCode.Combine(Value, Color, (int)Alignment, Px, Width, Height);
+    }
 
     private sealed class Picture
     {

@@ -5,7 +5,7 @@ internal static class WavFile
 {
     public static byte[] Encode(AudioClip clip)
     {
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
         var dataBytes = samples.Length * 2;
         using var stream = new MemoryStream(44 + dataBytes);
         using var w = new BinaryWriter(stream);
@@ -22,7 +22,7 @@ internal static class WavFile
         w.Write((short)16);            // bits a sample
         w.Write("data"u8);
         w.Write(dataBytes);
-        foreach (var s in samples) w.Write((short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+        foreach (var s in samples) w.Write(s);
         w.Flush();
         return stream.ToArray();
     }

@@ -31,11 +31,14 @@ internal sealed class AtlasPass
         Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
     }
 
-    public unsafe void Draw(Mesh mesh)
+    public void Draw(Mesh mesh) => Draw(mesh, 0, mesh.TriangleCount * 3);
+
+    /// <summary>Draws <paramref name="count"/> of the mesh's indices from <paramref name="first"/> on.</summary>
+    public unsafe void Draw(Mesh mesh, int first, int count)
     {
-        if (!_open || mesh.TriangleCount == 0) return;
+        if (!_open || count <= 0) return;
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.DrawVertexArrayElements(first, count, null);
     }
 
     public void End()

@@ -78,6 +78,19 @@ internal sealed class MeshData
         foreach (var index in other.Indices) Indices.Add((ushort)(start + index));
     }
 
+    /// <summary>Copies another mesh in as it is (its places, colours and cells), after what this one holds.</summary>
+    public void AppendAsItIs(MeshData other)
+    {
+        var start = Positions.Count;
+        Positions.AddRange(other.Positions);
+        Normals.AddRange(other.Normals);
+        Uvs.AddRange(other.Uvs);
+        Shades.AddRange(other.Shades);
+        Colors.AddRange(other.Colors);
+        if (other.Cells.Count == other.Positions.Count && Cells.Count == start) Cells.AddRange(other.Cells);
+        foreach (var index in other.Indices) Indices.Add((ushort)(start + index));
+    }
+
     /// <summary>Sends the mesh to the GPU; with <paramref name="bakeShade"/> the vertex colours carry the shade too, for raylib's unlit shader.</summary>
     public unsafe Mesh Upload(bool bakeShade)
     {
@@ -112,7 +125,27 @@ internal sealed class MeshData
             for (var i = 0; i < VertexCount; i++) cells[i] = Cells[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        ForgetCopies(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Lets raylib's own copy of an uploaded mesh's vertices go: drawing reads the buffers the GPU holds (a software
+    /// renderer's are in the same memory), and a level of a hundred thousand blocks would keep every vertex twice.
+    /// The indices stay: raylib's DrawMesh draws a mesh without them as a plain list of triangles.
+    /// </summary>
+    public static unsafe void ForgetCopies(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.TexCoords2);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.TexCoords2 = null;
+        mesh.Colors = null;
     }
 
     /// <summary>Sun from above and one side, for the unlit fallback: tops bright, undersides dark.</summary>

@@ -16,7 +16,7 @@ internal sealed class MovingBatch : IDisposable
     /// <summary>Distinct shape sizes kept built; a shape whose size keeps changing is drawn as the unit shape scaled.</summary>
     private const int MaxCachedPieces = 512;
 
-    private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), MeshData> _pieces = new();
+    private readonly Dictionary<ShapeKey, MeshData> _pieces = new();
     private Vector3[] _positions = new Vector3[1024];
     private Vector3[] _normals = new Vector3[1024];
     private Vector2[] _uvs = new Vector2[1024];
@@ -56,7 +56,7 @@ internal sealed class MovingBatch : IDisposable
     {
         var groups = SceneRenderer.GroupsFor(renderer, patterns);
         var size = renderer.Size;
-        if (_pieces.Count >= MaxCachedPieces && !_pieces.ContainsKey((renderer.Shape, size, groups[0])))
+        if (_pieces.Count >= MaxCachedPieces && !_pieces.ContainsKey(new ShapeKey(renderer.Shape, size, groups[0])))
         {
             world = Matrix4x4.CreateScale(size) * world;
             size = Vector3.One;
@@ -82,8 +82,8 @@ internal sealed class MovingBatch : IDisposable
 
     private MeshData PieceFor(PrimitiveShape shape, Vector3 size, FaceGroup group)
     {
-        if (!_pieces.TryGetValue((shape, size, group), out var piece))
-            _pieces[(shape, size, group)] = piece = PrimitiveMeshes.Build(shape, size, group);
+        if (!_pieces.TryGetValue(new ShapeKey(shape, size, group), out var piece))
+            _pieces[new ShapeKey(shape, size, group)] = piece = PrimitiveMeshes.Build(shape, size, group);
         return piece;
     }
 

@@ -18,7 +18,7 @@ internal sealed class PatternAtlas : IDisposable
     /// <summary>The white cell plain colours read.</summary>
     public static readonly Vector2 PlainCell = Vector2.Zero;
 
-    private readonly Dictionary<(string, PatternFace), Vector2> _cells = new();
+    private readonly Dictionary<PatternKey, Vector2> _cells = new();
     private Texture2D _texture;
     private bool _hasTexture;
 
@@ -42,7 +42,7 @@ internal sealed class PatternAtlas : IDisposable
     public unsafe Vector2? CellOf(PatternLibrary patterns, string pattern, FaceGroup group)
     {
         var face = PatternTextures.FaceOf(patterns, pattern, group);
-        if (_cells.TryGetValue((pattern, face), out var cell)) return cell;
+        if (_cells.TryGetValue(new PatternKey(pattern, face), out var cell)) return cell;
         if (_cells.Count + 1 >= Cells * Cells) return null;
 
         var index = _cells.Count + 1; // after the white cell
@@ -58,7 +58,7 @@ internal sealed class PatternAtlas : IDisposable
         var texture = Texture;
         fixed (byte* data = bytes)
             Raylib.UpdateTextureRec(texture, new Rectangle(index % Cells * size, index / Cells * size, size, size), data);
-        _cells[(pattern, face)] = cell;
+        _cells[new PatternKey(pattern, face)] = cell;
         return cell;
     }
 

@@ -6,7 +6,7 @@ namespace Blockrun.Desktop;
 /// <summary>The pattern images as textures, made on first use and kept; point-filtered and repeating.</summary>
 internal sealed class PatternTextures : IDisposable
 {
-    private readonly Dictionary<(string, PatternFace), Texture2D> _textures = new();
+    private readonly Dictionary<PatternKey, Texture2D> _textures = new();
     private Texture2D _white;
     private bool _hasWhite;
 
@@ -28,7 +28,7 @@ internal sealed class PatternTextures : IDisposable
     {
         if (!patterns.IsKnown(pattern)) return White;
         var face = FaceOf(patterns, pattern!, group);
-        if (_textures.TryGetValue((pattern!, face), out var texture)) return texture;
+        if (_textures.TryGetValue(new PatternKey(pattern!, face), out var texture)) return texture;
 
         var pixels = patterns.Generate(pattern, face)!;
         var image = Raylib.GenImageColor(PatternLibrary.Size, PatternLibrary.Size, Raylib_cs.Color.White);
@@ -39,7 +39,7 @@ internal sealed class PatternTextures : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-        _textures[(pattern!, face)] = texture;
+        _textures[new PatternKey(pattern!, face)] = texture;
         return texture;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Camera = Blockrun.Engine.Camera;
 using Material = Blockrun.Engine.Material;
@@ -9,13 +11,13 @@ namespace Blockrun.Desktop;
 /// geometry merged), blob shadows, particles, see-through surfaces far to near, then text in the world.
 /// Reads engine state only; a scene without an enabled camera draws nothing here.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
 {
     /// <summary>Direction the sunlight travels in the engine's world (down, slightly right and ahead).</summary>
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.35f));
     private const int MaxCachedMeshes = 512;
 
-    private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), Mesh> _meshes = new();
+    private readonly Dictionary<ShapeKey, Mesh> _meshes = new();
     private readonly PatternTextures _textures = new();
     private readonly PatternAtlas _atlas = new();
     /// <summary>Frames a look must keep still (same place, shape and material) before it joins the settled batch.</summary>
@@ -24,15 +26,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatch _static;
     private readonly StaticBatch _settled;
     private readonly MovingBatch _moving = new();
-    private readonly List<MeshRenderer> _staticRenderers = new();
-    private readonly List<MeshRenderer> _settledRenderers = new();
     private readonly Dictionary<MeshRenderer, Stillness> _stillness = new();
+    private int _settledCount;
+    private DrawnLooks? _looks;
     private readonly List<MeshRenderer> _gone = new();
     private int _frame;
     private readonly List<MeshRenderer> _opaque = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     private readonly List<(float Distance, StaticBatch.Batch Batch)> _transparentBatches = new();
-    private readonly List<MeshRenderer> _renderers = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<ParticleEmitter> _emitters = new();
     private PatternLibrary _patterns = new();
@@ -85,8 +86,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var bakeShade = !_shader!.IsLit;
         // The atlas needs its own shader to wrap into a cell; raylib's fallback shader cannot.
         var atlas = _atlasShader!.IsLit ? _atlas : null;
-        _static.Refresh(_staticRenderers, _patterns, bakeShade, atlas);
-        _settled.Refresh(_settledRenderers, _patterns, bakeShade, atlas);
+        _static.Refresh(_patterns, bakeShade, atlas);
+        _settled.Refresh(_patterns, bakeShade, atlas);
         _frustum = new Frustum(view, (float)width / height, Math.Max(camera.NearClip, 0.01f), far);
 
         Raylib.BeginMode3D(view);
@@ -155,7 +156,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _pass.Begin(_atlasShader!.Shader, atlas.Texture);
             foreach (var (_, batch) in _opaqueBatches)
-                if (batch.InAtlas) _pass.Draw(batch.Mesh);
+                if (batch.InAtlas)
+                {
+                    var (first, count) = batch.Facing(eye);
+                    _pass.Draw(batch.Mesh, first, count);
+                }
             if (moving is { } mesh) _pass.Draw(mesh);
             _pass.End();
         }
@@ -167,7 +172,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void AddOpaque(StaticBatch batches, Vector3 eye)
     {
         foreach (var batch in batches.Batches)
-            if (!batch.Material.IsTransparent && _frustum.MaySee(batch.Min, batch.Max))
+            if (!batch.Material.IsTransparent && _frustum.MaySee(batch.Min, batch.Max) && batch.Facing(eye).Count > 0)
                 _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch));
     }
 
@@ -226,23 +231,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Sorts the drawn looks that are not static into see-through, settled and moving ones. The static ones are
+    /// not walked: the world's <see cref="DrawnLooks"/> tells the static batch of each that comes, goes or changes.
+    /// </summary>
     private void Collect(World world, Vector3 eye)
     {
-        _staticRenderers.Clear();
-        _settledRenderers.Clear();
+        WatchLooks(world);
         _opaque.Clear();
         _frame++;
         _transparent.Clear();
-        world.FindAll(_renderers);
-        foreach (var renderer in _renderers)
+        _settledCount = 0;
+        foreach (var renderer in _looks!.Moving)
         {
-            if (!renderer.Enabled || ModelView.IsPreview(renderer.GameObject)) continue;
-            if (renderer.IsStatic) _staticRenderers.Add(renderer);
-            else if (renderer.Material.IsTransparent) _transparent.Add((Vector3.Distance(renderer.Transform.Position, eye), renderer));
-            else if (HasSettled(renderer)) _settledRenderers.Add(renderer);
+            if (ModelView.IsPreview(renderer.GameObject)) continue;
+            if (renderer.Material.IsTransparent)
+            {
+                Unsettle(renderer);
+                _transparent.Add((Vector3.Distance(renderer.Transform.Position, eye), renderer));
+            }
+            else if (HasSettled(renderer)) _settledCount++;
             else _opaque.Add(renderer);
         }
         ForgetGone();
+    }
+
+    /// <summary>Starts watching the static looks of the world drawn, forgetting those of another one drawn before.</summary>
+    private void WatchLooks(World world)
+    {
+        var looks = DrawnLooks.Of(world);
+        if (looks == _looks) return;
+        _looks?.Unwatch(this);
+        _static.Clear();
+        _settled.Clear();
+        _stillness.Clear();
+        _looks = looks;
+        looks.Watch(this);
+    }
+
+    void IStaticLookWatcher.StaticLookAdded(MeshRenderer renderer)
+    {
+        if (!ModelView.IsPreview(renderer.GameObject)) _static.Add(renderer);
+    }
+
+    void IStaticLookWatcher.StaticLookRemoved(MeshRenderer renderer) => _static.Remove(renderer);
+
+    void IStaticLookWatcher.StaticLookChanged(MeshRenderer renderer)
+    {
+        // A look moved into a model preview's layer is drawn by the preview only.
+        if (ModelView.IsPreview(renderer.GameObject)) _static.Remove(renderer);
+        else if (_static.Contains(renderer)) _static.Changed(renderer);
+        else _static.Add(renderer);
     }
 
     /// <summary>What a look was when last seen, and for how many frames it has stayed that way.</summary>
@@ -255,6 +294,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Vector3 Offset;
         public int StillFrames;
         public int SeenFrame;
+        /// <summary>Merged into the settled batch.</summary>
+        public bool Settled;
     }
 
     /// <summary>
@@ -263,7 +304,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private bool HasSettled(MeshRenderer renderer)
     {
-        ref var still = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_stillness, renderer, out var known);
+        ref var still = ref CollectionsMarshal.GetValueRefOrAddDefault(_stillness, renderer, out var known);
         var same = known && still.SeenFrame == _frame - 1 && still.Version == renderer.Transform.Version
             && ReferenceEquals(still.Material, renderer.Material) && still.Shape == renderer.Shape
             && still.Size == renderer.Size && still.Offset == renderer.Offset;
@@ -274,16 +315,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         still.Size = renderer.Size;
         still.Offset = renderer.Offset;
         still.SeenFrame = _frame;
-        return still.StillFrames >= SettleFrames;
+        var settled = still.StillFrames >= SettleFrames;
+        if (settled && !still.Settled) _settled.Add(renderer);
+        else if (!settled && still.Settled) _settled.Remove(renderer);
+        still.Settled = settled;
+        return settled;
+    }
+
+    /// <summary>A look that turned see-through leaves the settled batch; it waits again if it turns opaque.</summary>
+    private void Unsettle(MeshRenderer renderer)
+    {
+        ref var still = ref CollectionsMarshal.GetValueRefOrNullRef(_stillness, renderer);
+        if (Unsafe.IsNullRef(ref still) || !still.Settled) return;
+        _settled.Remove(renderer);
+        still.Settled = false;
+        still.StillFrames = 0;
     }
 
     /// <summary>Drops what is known of looks not drawn this frame (destroyed, switched off), so they start again.</summary>
     private void ForgetGone()
     {
-        if (_stillness.Count <= _settledRenderers.Count + _opaque.Count) return;
+        if (_stillness.Count <= _settledCount + _opaque.Count) return;
         _gone.Clear();
         foreach (var (renderer, still) in _stillness)
-            if (still.SeenFrame != _frame) _gone.Add(renderer);
+            if (still.SeenFrame != _frame)
+            {
+                _gone.Add(renderer);
+                if (still.Settled) _settled.Remove(renderer);
+            }
         foreach (var renderer in _gone) _stillness.Remove(renderer);
     }
 
@@ -293,7 +352,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var world = renderer.LocalToWorld * space;
         var size = renderer.Size;
-        if (_meshes.Count >= MaxCachedMeshes && !_meshes.ContainsKey((renderer.Shape, size, FaceGroup.All)))
+        if (_meshes.Count >= MaxCachedMeshes && !_meshes.ContainsKey(new ShapeKey(renderer.Shape, size, FaceGroup.All)))
         {
             // Sizes that keep changing (a growing shape) share the unit mesh, scaled.
             world = Matrix4x4.CreateScale(size) * world;
@@ -306,9 +365,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private Mesh MeshFor(PrimitiveShape shape, Vector3 size, FaceGroup group)
     {
-        if (_meshes.TryGetValue((shape, size, group), out var mesh)) return mesh;
+        if (_meshes.TryGetValue(new ShapeKey(shape, size, group), out var mesh)) return mesh;
         mesh = PrimitiveMeshes.Build(shape, size, group).Upload(bakeShade: !_shader!.IsLit);
-        _meshes[(shape, size, group)] = mesh;
+        _meshes[new ShapeKey(shape, size, group)] = mesh;
         return mesh;
     }
 
@@ -369,6 +428,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _looks?.Unwatch(this);
         foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
         _static.Dispose();

@@ -9,41 +9,48 @@ namespace Blockrun.Desktop;
 /// and a chunk out of view costs nothing. Opaque shapes that differ only in colour share a mesh, each shape's
 /// colour in its vertices, and opaque looks read their patterns from one picture (<see cref="PatternAtlas"/>), so
 /// a chunk's opaque shapes are one mesh: every draw call costs a software renderer its set-up on the main
-/// thread. A chunk is rebuilt whenever the set of its renderers or anything about them changes. With hidden
-/// faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are left out,
-/// and every chunk is rebuilt on any change, since a block that goes can uncover faces in the next chunk.
-/// A shape longer than <see cref="LargeSize"/> (the water or the void under a whole level) is merged apart from the
-/// chunk's other shapes, so the chunk's bounds stay its own and the big ones can be drawn last.
+/// thread. Looks are added, removed and changed one by one (<see cref="StaticChunks"/> says which chunks that
+/// touches), and only those chunks are merged again: a frame in which nothing static changed costs nothing here,
+/// however big the level. With hidden faces dropped, box faces no one can see (<see cref="HiddenFaces"/>) are
+/// left out, and a change merges again the chunks whose faces it may hide or uncover too.
+/// A shape longer than <see cref="StaticChunks.LargeSize"/> (the water or the void under a whole level) is merged
+/// apart from the chunk's other shapes, so the chunk's bounds stay its own and the big ones can be drawn last.
 /// </summary>
 internal sealed class StaticBatch : IDisposable
 {
-    /// <summary>Edge of a chunk in metres.</summary>
-    private const float ChunkSize = 16f;
-    /// <summary>Length in metres past which a shape counts as large: longer than any platform of a course.</summary>
-    private const float LargeSize = 64f;
-
     private readonly bool _dropHiddenFaces;
-    private long _signature;
-    private int _count = -1;
-    private readonly Dictionary<(int, int, int), Chunk> _chunks = new();
-    private readonly List<(int, int, int)> _emptied = new();
+    private readonly StaticChunks _chunks;
+    private readonly Dictionary<(int, int, int), List<Batch>> _built = new();
+    private readonly List<(int, int, int)> _dirty = new();
     private readonly List<Batch> _batches = new();
-    private readonly HiddenFaces _hidden = new();
-    private readonly Dictionary<(PrimitiveShape, Vector3, FaceGroup), MeshData> _pieces = new();
+    private readonly Dictionary<ShapeKey, MeshData> _pieces = new();
     private readonly Dictionary<(Vector3, int), MeshData> _faces = new();
     /// <summary>Shape pieces kept between rebuilds; past this many distinct ones they are let go and made again.</summary>
     private const int MaxKeptPieces = 4096;
     // What a rebuild works in, kept with its room for the next one: a level's looks settle a few seconds in, and
     // merging them again from fresh lists would hand the collector megabytes in the middle of play.
-    private readonly Dictionary<(Material, FaceGroup, bool InAtlas, bool Large), List<MeshData>> _building = new();
+    private readonly Dictionary<(Material, FaceGroup, bool InAtlas, bool Large, int Facing), List<MeshData>> _building = new();
     private readonly Stack<MeshData> _spare;
 
     /// <param name="spare">Emptied meshes to build in, shared by batches that rebuild at different moments.</param>
     public StaticBatch(bool dropHiddenFaces, Stack<MeshData> spare)
     {
         _dropHiddenFaces = dropHiddenFaces;
+        _chunks = new StaticChunks(dropHiddenFaces);
         _spare = spare;
     }
+
+    /// <summary>How many looks are merged here.</summary>
+    public int Count => _chunks.Count;
+
+    public bool Contains(MeshRenderer renderer) => _chunks.Contains(renderer);
+
+    public void Add(MeshRenderer renderer) => _chunks.Add(renderer);
+
+    public void Remove(MeshRenderer renderer) => _chunks.Remove(renderer);
+
+    /// <summary>A merged look moved or changed its shape, size or material.</summary>
+    public void Changed(MeshRenderer renderer) => _chunks.Changed(renderer);
 
     public ListView<Batch> Batches => new(_batches);
 
@@ -52,56 +59,91 @@ internal sealed class StaticBatch : IDisposable
     /// pattern atlas. <see cref="Large"/> when it holds large shapes (see <see cref="LargeSize"/>). Centre and bounds are in
     /// raylib's space.
     /// </summary>
-    public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max);
-
-    private sealed class Chunk
+    public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max, Span[] Spans)
     {
-        public readonly List<MeshRenderer> Members = new();
-        public readonly List<Batch> Batches = new();
-        public long Signature;
-        public int Count = -1;
+        /// <summary>
+        /// The indices to draw for an eye there (raylib's space): from the first span that may face it to the
+        /// last, none when every triangle turns its back to the eye. The culling would drop those triangles, after
+        /// the renderer had moved and set up each one on the main thread.
+        /// </summary>
+        public (int First, int Count) Facing(Vector3 eye)
+        {
+            var (first, last) = (-1, -1);
+            for (var i = 0; i < Spans.Length; i++)
+            {
+                if (Spans[i].FacesAway(eye)) continue;
+                if (first < 0) first = i;
+                last = i;
+            }
+            return first < 0 ? (0, 0) : (Spans[first].First, Spans[last].First + Spans[last].Count - Spans[first].First);
+        }
+    }
+
+    /// <summary>A run of a batch's indices whose triangles all face one way (<see cref="FacingOf"/>), with their bounds in raylib's space.</summary>
+    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max)
+    {
+        public bool FacesAway(Vector3 eye) => Facing switch
+        {
+            0 => eye.X <= Min.X,
+            1 => eye.X >= Max.X,
+            2 => eye.Y <= Min.Y,
+            3 => eye.Y >= Max.Y,
+            4 => eye.Z <= Min.Z,
+            5 => eye.Z >= Max.Z,
+            _ => false,
+        };
     }
 
     /// <summary>
-    /// Brings the chunks up to date; <paramref name="bakeShade"/> when drawn by raylib's unlit shader (see
-    /// <see cref="MeshData.Upload"/>); opaque patterns join <paramref name="atlas"/> unless it is null.
+    /// The order facings are packed into a batch: an eye above the course needs the tops, its own side of each
+    /// axis and the shapes that face any way, and in this order those are mostly one run (at worst with one side
+    /// that faces away).
     /// </summary>
-    public void Refresh(IReadOnlyList<MeshRenderer> renderers, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
+    private static readonly int[] FacingOrder = { 3, 5, 1, AnyFacing, 2, 0, 4 };
+
+    /// <summary>The facing of a batch whose triangles may face any way.</summary>
+    private const int AnyFacing = -1;
+
+    /// <summary>
+    /// Which way a flat piece faces once placed, by its first triangle as the rasteriser winds it: 0 to 5 for +x,
+    /// -x, +y, -y, +z, -z in raylib's space, or <see cref="AnyFacing"/> when it lies along no axis. Opaque box faces
+    /// are merged by facing, so a chunk's faces turned away from the eye are not drawn at all.
+    /// </summary>
+    private static int FacingOf(MeshData piece, Matrix4x4 transform)
     {
-        // One pass over everything each frame; the chunks are only sorted out again when something changed.
-        var whole = Signature(renderers);
-        if (whole == _signature && renderers.Count == _count) return;
-        _signature = whole;
-        _count = renderers.Count;
+        if (piece.Indices.Count < 3) return AnyFacing;
+        var (a, b, c) = (Vector3.Transform(piece.Positions[piece.Indices[0]], transform), Vector3.Transform(piece.Positions[piece.Indices[1]], transform),
+            Vector3.Transform(piece.Positions[piece.Indices[2]], transform));
+        var n = Vector3.Cross(b - a, c - a);
+        var length = n.Length();
+        if (!(length > 0)) return AnyFacing;
+        n /= length;
+        var abs = Vector3.Abs(n);
+        var axis = abs.X >= abs.Y && abs.X >= abs.Z ? 0 : abs.Y >= abs.Z ? 1 : 2;
+        if (abs[axis] < 0.9999f) return AnyFacing;
+        return axis * 2 + (n[axis] < 0 ? 1 : 0);
+    }
 
-        foreach (var chunk in _chunks.Values) chunk.Members.Clear();
-        foreach (var renderer in renderers)
+    /// <summary>
+    /// Merges again the chunks that changed since the last call; <paramref name="bakeShade"/> when drawn by raylib's
+    /// unlit shader (see <see cref="MeshData.Upload"/>); opaque patterns join <paramref name="atlas"/> unless it is null.
+    /// </summary>
+    public void Refresh(PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
+    {
+        _chunks.TakeDirty(_dirty);
+        if (_dirty.Count == 0) return;
+        foreach (var key in _dirty)
         {
-            var key = ChunkOf(renderer.LocalToWorld.Translation);
-            if (!_chunks.TryGetValue(key, out var chunk)) _chunks[key] = chunk = new Chunk();
-            chunk.Members.Add(renderer);
+            if (!_built.TryGetValue(key, out var batches)) _built[key] = batches = new List<Batch>();
+            Release(batches);
+            if (_chunks.TryGet(key, out var chunk)) Rebuild(chunk.Members, batches, patterns, bakeShade, atlas);
+            _chunks.Merged(key);
+            if (batches.Count == 0) _built.Remove(key);
         }
-
-        if (_dropHiddenFaces)
-        {
-            _hidden.Clear();
-            foreach (var renderer in renderers)
-                if (renderer.Shape == PrimitiveShape.Box && !renderer.Material.IsTransparent)
-                    _hidden.AddOccluder(renderer.LocalToWorld, renderer.Size);
-        }
-        _emptied.Clear();
-        foreach (var (key, chunk) in _chunks)
-        {
-            var signature = Signature(chunk.Members);
-            if (!_dropHiddenFaces && signature == chunk.Signature && chunk.Members.Count == chunk.Count) continue;
-            chunk.Signature = signature;
-            chunk.Count = chunk.Members.Count;
-            Rebuild(chunk, patterns, bakeShade, atlas);
-            if (chunk.Members.Count == 0) _emptied.Add(key);
-        }
-        foreach (var key in _emptied) _chunks.Remove(key);
+        _chunks.DropEmpty(_dirty);
         _batches.Clear();
-        foreach (var chunk in _chunks.Values) _batches.AddRange(chunk.Batches);
+        foreach (var key in _chunks.Keys)
+            if (_built.TryGetValue(key, out var batches)) _batches.AddRange(batches);
         if (_pieces.Count + _faces.Count > MaxKeptPieces)
         {
             _pieces.Clear();
@@ -109,48 +151,90 @@ internal sealed class StaticBatch : IDisposable
         }
     }
 
-    private void Rebuild(Chunk chunk, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
+    private void Rebuild(List<MeshRenderer> members, List<Batch> batches, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
     {
-        Release(chunk);
         var building = _building;
         foreach (var meshes in building.Values) meshes.Clear();
-        foreach (var renderer in chunk.Members)
+        foreach (var renderer in members)
         {
             var transform = Mirror.Transform(renderer.LocalToWorld);
             var groups = SceneRenderer.GroupsFor(renderer, patterns);
             var large = IsLarge(renderer);
             if (renderer.Shape == PrimitiveShape.Box && _dropHiddenFaces)
             {
-                // Face by face, so the hidden ones can stay out.
+                // Face by face, so the hidden ones can stay out; the cells of the look's face images looked up once.
+                var hidden = _chunks.Hidden.HiddenFaceBits(renderer.LocalToWorld, renderer.Size);
+                for (var g = 0; g < groups.Length; g++) _groupCells[g] = CellOf(atlas, patterns, renderer.Material, groups[g]);
                 for (var face = 0; face < PrimitiveMeshes.BoxFaceNormals.Length; face++)
                 {
-                    if (_hidden.IsHidden(renderer.LocalToWorld, renderer.Size, face)) continue;
-                    var group = groups.Length == 1 ? groups[0] : PrimitiveMeshes.GroupOfBoxFace(face);
+                    if ((hidden & (1 << face)) != 0) continue;
+                    var g = groups.Length == 1 ? 0 : Array.IndexOf(groups, PrimitiveMeshes.GroupOfBoxFace(face));
                     if (!_faces.TryGetValue((renderer.Size, face), out var piece))
                         _faces[(renderer.Size, face)] = piece = PrimitiveMeshes.BoxFace(renderer.Size, face);
-                    Add(building, renderer.Material, group, large, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
+                    var facing = atlas == null || renderer.Material.IsTransparent ? AnyFacing : FacingOf(piece, transform);
+                    Add(building, renderer.Material, groups[g], large, facing, piece, transform, _groupCells[g]);
                 }
                 continue;
             }
             foreach (var group in groups)
             {
-                var key = (renderer.Shape, renderer.Size, group);
+                var key = new ShapeKey(renderer.Shape, renderer.Size, group);
                 if (!_pieces.TryGetValue(key, out var piece)) _pieces[key] = piece = PrimitiveMeshes.Build(renderer.Shape, renderer.Size, group);
-                Add(building, renderer.Material, group, large, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
+                Add(building, renderer.Material, group, large, AnyFacing, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
             }
         }
-        foreach (var ((material, group, inAtlas, large), meshes) in building)
-        foreach (var mesh in meshes)
+        _bases.Clear();
+        foreach (var ((material, group, inAtlas, large, _), meshes) in building)
+            if (meshes.Count > 0 && !_bases.Contains((material, group, inAtlas, large))) _bases.Add((material, group, inAtlas, large));
+        foreach (var (material, group, inAtlas, large) in _bases)
         {
-            if (!mesh.IsEmpty)
+            MeshData? packed = null;
+            _spans.Clear();
+            foreach (var facing in FacingOrder)
             {
-                var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-                foreach (var p in mesh.Positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-                chunk.Batches.Add(new Batch(material, group, inAtlas, large, mesh.Upload(bakeShade), (min + max) / 2, min, max));
+                if (!building.TryGetValue((material, group, inAtlas, large, facing), out var meshes)) continue;
+                foreach (var mesh in meshes)
+                {
+                    if (!mesh.IsEmpty)
+                    {
+                        if (packed != null && packed.VertexCount + mesh.VertexCount > MeshData.MaxVertices)
+                        {
+                            batches.Add(Made(packed, material, group, inAtlas, large, bakeShade));
+                            packed = null;
+                        }
+                        packed ??= _spare.Count > 0 ? _spare.Pop() : new MeshData();
+                        var (min, max) = Bounds(mesh.Positions);
+                        _spans.Add(new Span(facing, packed.Indices.Count, mesh.Indices.Count, min, max));
+                        packed.AppendAsItIs(mesh);
+                    }
+                    mesh.Clear();
+                    _spare.Push(mesh);
+                }
             }
-            mesh.Clear();
-            _spare.Push(mesh);
+            if (packed != null) batches.Add(Made(packed, material, group, inAtlas, large, bakeShade));
         }
+    }
+
+    private readonly List<(Material, FaceGroup, bool, bool)> _bases = new();
+    private readonly Vector2?[] _groupCells = new Vector2?[3];
+    private readonly List<Span> _spans = new();
+
+    /// <summary>Uploads a packed mesh as a batch with the spans gathered for it, and puts the mesh by for the next one.</summary>
+    private Batch Made(MeshData packed, Material material, FaceGroup group, bool inAtlas, bool large, bool bakeShade)
+    {
+        var (min, max) = Bounds(packed.Positions);
+        var batch = new Batch(material, group, inAtlas, large, packed.Upload(bakeShade), (min + max) / 2, min, max, _spans.ToArray());
+        _spans.Clear();
+        packed.Clear();
+        _spare.Push(packed);
+        return batch;
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(List<Vector3> positions)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var p in positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
+        return (min, max);
     }
 
     /// <summary>The atlas cell an opaque look's face shows (plain colours the white one); null where the look keeps a texture of its own.</summary>
@@ -160,53 +244,38 @@ internal sealed class StaticBatch : IDisposable
         : PatternAtlas.PlainCell;
 
     /// <summary>Adds a shape's piece to the mesh its look joins (see <see cref="MergedLook"/>), in the atlas when it has a <paramref name="cell"/>.</summary>
-    private void Add(Dictionary<(Material, FaceGroup, bool, bool), List<MeshData>> building, Material look, FaceGroup group, bool large,
+    private void Add(Dictionary<(Material, FaceGroup, bool, bool, int), List<MeshData>> building, Material look, FaceGroup group, bool large, int facing,
         MeshData piece, Matrix4x4 transform, Vector2? cell)
     {
         if (piece.IsEmpty) return;
         var inAtlas = cell != null;
         var (material, tint) = MergedLook.Of(look, inAtlas);
-        var key = (material, inAtlas ? FaceGroup.All : group, inAtlas, large);
+        var key = (material, inAtlas ? FaceGroup.All : group, inAtlas, large, facing);
         if (!building.TryGetValue(key, out var meshes)) building[key] = meshes = new List<MeshData>();
         if (meshes.Count == 0 || meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(_spare.Count > 0 ? _spare.Pop() : new MeshData());
         meshes[^1].Append(piece, transform, tint.ToRaylib(), cell);
     }
 
-    /// <summary>Whether a shape reaches further than <see cref="LargeSize"/> along some world axis.</summary>
     private static bool IsLarge(MeshRenderer renderer)
     {
         var extent = SceneRenderer.Extent(renderer);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > LargeSize;
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > StaticChunks.LargeSize;
     }
 
-    private static (int, int, int) ChunkOf(Vector3 p) =>
-        ((int)MathF.Floor(p.X / ChunkSize), (int)MathF.Floor(p.Y / ChunkSize), (int)MathF.Floor(p.Z / ChunkSize));
-
-    private static long Signature(IReadOnlyList<MeshRenderer> renderers)
+    private static void Release(List<Batch> batches)
     {
-        long hash = 17;
-        for (var i = 0; i < renderers.Count; i++) // by index: a foreach over the interface boxes its enumerator, every frame
-        {
-            var r = renderers[i];
-            hash = hash * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r);
-            hash = hash * 31 + r.Transform.Version;
-            // Materials never change once made, so a new look is a new one: hashing it by identity spares
-            // hashing every pattern name of the level every frame.
-            hash = hash * 31 + HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r.Material), r.Shape, r.Size, r.Offset);
-        }
-        return hash;
+        foreach (var batch in batches) Raylib.UnloadMesh(batch.Mesh);
+        batches.Clear();
     }
 
-    private static void Release(Chunk chunk)
+    /// <summary>Lets every merged mesh go and forgets every look (another world is drawn from now on).</summary>
+    public void Clear()
     {
-        foreach (var batch in chunk.Batches) Raylib.UnloadMesh(batch.Mesh);
-        chunk.Batches.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var chunk in _chunks.Values) Release(chunk);
-        _chunks.Clear();
+        foreach (var batches in _built.Values) Release(batches);
+        _built.Clear();
         _batches.Clear();
+        _chunks.Clear();
     }
+
+    public void Dispose() => Clear();
 }

@@ -9,6 +9,8 @@ public sealed class AudioSource : Component
     private const double Slack = 1e-5; // rounding of summed frame times
 
     private readonly List<OneShot> _oneShots = new();
+    /// <summary>The clip held while the main clip plays or waits (see <see cref="AudioClip.Hold"/>): a tune made on demand is made for it.</summary>
+    private AudioClip? _held;
     private float _volume = 1f;
     private int _voice;
     private float _voiceGain = 1f; // what the audio system gave the main voice for being a rapid repeat
@@ -50,6 +52,8 @@ public sealed class AudioSource : Component
         StopMain();
         if (Clip == null || !CanPlay(Clip) || (!Clip.IsReady && !Loop)) return;
         _scheduled = true;
+        _held = Clip;
+        _held.Hold();
         Time = -Math.Max(seconds, 0f);
         Audio.StartTracking(this);
         if (Time >= -Slack && Clip.IsReady) StartVoice();
@@ -87,6 +91,7 @@ public sealed class AudioSource : Component
         {
             var shot = _oneShots[i];
             shot.Left -= seconds;
+            _oneShots[i] = shot;
             if (shot.Left > Slack) continue;
             Audio.Backend.Stop(shot.Voice);
             _oneShots.RemoveAt(i);
@@ -123,6 +128,8 @@ public sealed class AudioSource : Component
         _voice = 0;
         _scheduled = false;
         Time = 0;
+        _held?.Release();
+        _held = null;
     }
 
     private bool CanPlay(AudioClip clip)
@@ -132,7 +139,8 @@ public sealed class AudioSource : Component
         return false;
     }
 
-    private sealed class OneShot
+    /// <summary>A one-shot voice and the game seconds it has left; a value, so a one-shot in play makes no garbage.</summary>
+    private struct OneShot
     {
         public OneShot(int voice, double left)
         {

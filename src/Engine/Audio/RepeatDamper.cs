@@ -20,7 +20,11 @@ internal sealed class RepeatDamper
     public (float Gain, float Pitch) Start(AudioClip clip, double now)
     {
         if (!_starts.TryGetValue(clip, out var starts)) _starts[clip] = starts = new List<double>();
-        starts.RemoveAll(t => now - t > Window || t > now);
+        // By hand: a filter lambda would capture the time at every start.
+        var kept = 0;
+        for (var i = 0; i < starts.Count; i++)
+            if (!(now - starts[i] > Window || starts[i] > now)) starts[kept++] = starts[i];
+        starts.RemoveRange(kept, starts.Count - kept);
         var earlier = starts.Count;
         starts.Add(now);
         var step = earlier == 0 ? 0 : _steps.GetValueOrDefault(clip) + 1;

@@ -2,14 +2,19 @@ namespace Blockrun.Engine;
 
 /// <summary>
 /// The back end of a world without a sound device (tests, CI, a server): nothing is heard, but every voice is
-/// kept so tests can ask what is playing.
+/// kept so tests can ask what is playing. One that keeps no history (<see cref="KeepsHistory"/> false: a
+/// machine without sound, a long headless run) lends its stopped voices out again, so play makes no garbage.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Stack<Voice> _spare = new();
     private int _next;
 
-    /// <summary>Every voice ever started, oldest first.</summary>
+    /// <summary>Whether every voice started is kept in <see cref="Started"/>; true unless set otherwise.</summary>
+    public bool KeepsHistory { get; init; } = true;
+
+    /// <summary>Every voice ever started, oldest first (empty without <see cref="KeepsHistory"/>).</summary>
     public List<Voice> Started { get; } = new();
 
     /// <summary>Voices started and not yet stopped.</summary>
@@ -21,13 +26,17 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        var voice = new Voice(++_next, clip, loop) { Volume = volume };
+        var voice = !KeepsHistory && _spare.Count > 0 ? _spare.Pop() : new Voice();
+        (voice.Id, voice.Clip, voice.Loop, voice.Volume, voice.Pitch) = (++_next, clip, loop, volume, 1f);
         _voices[voice.Id] = voice;
-        Started.Add(voice);
+        if (KeepsHistory) Started.Add(voice);
         return voice.Id;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var stopped) && !KeepsHistory) _spare.Push(stopped);
+    }
 
     public void SetVolume(int voice, float volume)
     {
@@ -46,16 +55,13 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>One started voice.</summary>
     public sealed class Voice
     {
-        internal Voice(int id, AudioClip clip, bool loop)
+        internal Voice()
         {
-            Id = id;
-            Clip = clip;
-            Loop = loop;
         }
 
-        public int Id { get; }
-        public AudioClip Clip { get; }
-        public bool Loop { get; }
+        public int Id { get; internal set; }
+        public AudioClip Clip { get; internal set; } = null!;
+        public bool Loop { get; internal set; }
         public float Volume { get; internal set; }
         public float Pitch { get; internal set; } = 1f;
     }

@@ -21,6 +21,7 @@ public sealed partial class World
     {
         if (c.GameObject.Scene == null) return;
         _components.Add(c);
+        c.CreationOrder = ++_componentOrder;
         _componentsVersion++;
         FileMoments(c);
         if (_batchDepth > 0) _pendingActivation.Add(c);
@@ -119,7 +120,10 @@ public sealed partial class World
             if (node.IsDestroyed) return;
             if (activating && !node.ActiveInHierarchy) return; // an inactive child keeps its subtree off
             if (!activating && !node.ActiveSelf && node != go) return; // was already off
-            foreach (var c in node.Components.ToArray())
+            // Walked from copies, as moments may add or remove components and children; the copies are lent
+            // and given back, so switching an object on or off in play makes no garbage.
+            var components = Lend(node.Components);
+            foreach (var c in components)
             {
                 if (activating)
                 {
@@ -131,8 +135,40 @@ public sealed partial class World
                     Deactivate(c);
                 }
             }
-            foreach (var child in node.Transform.Children.ToArray()) Walk(child.GameObject, activating);
+            GiveBack(components);
+            var children = Lend(node.Transform.Children);
+            foreach (var child in children) Walk(child.GameObject, activating);
+            GiveBack(children);
         }
+    }
+
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+    private readonly Stack<List<Transform>> _spareChildLists = new();
+
+    private List<Component> Lend(ListView<Component> components)
+    {
+        var copy = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
+        foreach (var c in components) copy.Add(c);
+        return copy;
+    }
+
+    private List<Transform> Lend(ListView<Transform> children)
+    {
+        var copy = _spareChildLists.Count > 0 ? _spareChildLists.Pop() : new List<Transform>();
+        foreach (var t in children) copy.Add(t);
+        return copy;
+    }
+
+    private void GiveBack(List<Component> copy)
+    {
+        copy.Clear();
+        _spareComponentLists.Push(copy);
+    }
+
+    private void GiveBack(List<Transform> copy)
+    {
+        copy.Clear();
+        _spareChildLists.Push(copy);
     }
 
     internal void MoveToScene(GameObject go, Scene? scene)
@@ -156,6 +192,18 @@ public sealed partial class World
             foreach (var c in node.Components) OnComponentAdded(c);
             foreach (var child in node.Transform.Children) Register(child.GameObject);
         }
+    }
+
+    /// <summary>
+    /// Brings a dormant tree that no one keeps as a template (see <see cref="TemplateLibrary.Take"/>) into the
+    /// current scene as it stands, in place of a copy; its moments run once all of it is there, as a copy's do.
+    /// </summary>
+    public GameObject Adopt(GameObject dormant)
+    {
+        if (dormant.Scene != null) throw new InvalidOperationException($"{dormant.Name} is already in a scene; only a dormant tree can be adopted.");
+        if (dormant.Transform.Parent != null) throw new InvalidOperationException($"{dormant.Name} is not the root of its tree.");
+        MoveToScene(dormant, Scenes.Active);
+        return dormant;
     }
 
     /// <summary>Keeps an object (made a root if it was not) and its children across scene loads.</summary>
@@ -223,6 +271,7 @@ public sealed partial class World
     /// <summary>Live components of each type asked for, in creation order, sorted out again only when components come or go.</summary>
     private readonly Dictionary<Type, (int Version, List<Component> Components)> _byType = new();
     private int _componentsVersion;
+    private long _componentOrder;
 
     private List<Component> ComponentsOf<T>() where T : class
     {
@@ -298,7 +347,7 @@ public sealed partial class World
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var go in scene.Objects.Where(o => o.Transform.Parent == null).ToArray()) DestroyNow(go);
+        foreach (var go in scene.Objects.AsList().Where(o => o.Transform.Parent == null).ToArray()) DestroyNow(go);
         scene.Objects.Clear();
         scene.IsUnloaded = true;
         _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);

@@ -13,6 +13,8 @@ public abstract class Component
     internal bool Started;
     internal bool EnableCalled;
     internal List<Routine>? Routines;
+    /// <summary>Place in the world's creation order (the order of <see cref="World.AllComponents"/> and of finds); 0 before it joins a scene.</summary>
+    public long CreationOrder { get; internal set; }
     private bool _enabled = true;
 
     public GameObject GameObject { get; internal set; } = null!;
@@ -52,6 +54,13 @@ public abstract class Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>
+    /// Told when this object's transform, or a parent's, changed, while the component watches it (see
+    /// <see cref="GameObject.WatchTransform"/>): engine parts that keep world places (static colliders, static
+    /// looks) learn of a move at once instead of asking every object every frame.
+    /// </summary>
+    internal virtual void OnTransformChanged() { }
 
     /// <summary>Runs the routine at once up to its first wait; it resumes once a frame after the update moments.</summary>
     public Routine StartRoutine(IEnumerator body, string? name = null) => World.Routines.Start(this, body, name);

@@ -12,6 +12,9 @@ public sealed class GameObject
     private bool _isDestroyed;
     private bool _activeInHierarchy;
     private int _activeVersion; // the world's hierarchy version _activeInHierarchy was worked out at; 0 never is
+    private List<Component>? _watchers;
+    /// <summary>Where the object's scene keeps it (see <see cref="SceneObjects"/>); -1 outside one.</summary>
+    internal int SceneSlot = -1;
 
     /// <summary>Makes an active object in the world's current scene (or a dormant one inside a template build).</summary>
     public GameObject(string name = "GameObject")
@@ -36,7 +39,18 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     /// <summary>Physics layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            OnTransformChanged(); // what watches this object's place is filed by its layer too (a model preview's looks)
+        }
+    }
+
+    private int _layer;
     public World World { get; }
     public Transform Transform { get; }
     public bool ActiveSelf
@@ -90,6 +104,22 @@ public sealed class GameObject
     }
 
     public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Has <paramref name="component"/> told of every change of this object's transform (or a parent's) until <see cref="UnwatchTransform"/>.</summary>
+    internal void WatchTransform(Component component)
+    {
+        _watchers ??= new List<Component>(1);
+        if (!_watchers.Contains(component)) _watchers.Add(component);
+    }
+
+    internal void UnwatchTransform(Component component) => _watchers?.Remove(component);
+
+    internal void OnTransformChanged()
+    {
+        var watchers = _watchers;
+        if (watchers == null) return;
+        for (var i = 0; i < watchers.Count; i++) watchers[i].OnTransformChanged();
+    }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 

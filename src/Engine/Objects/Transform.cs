@@ -210,6 +210,7 @@ public sealed class Transform
     {
         Version++;
         _dirty = true;
+        GameObject.OnTransformChanged();
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -30,6 +30,7 @@ public abstract class Collider : Component
     [NonSerialized] internal bool FiledLarge;
     [NonSerialized] internal int FiledTransformVersion;
     [NonSerialized] internal int FiledShapeVersion;
+    [NonSerialized] internal bool QueuedToRefile;
 
     /// <summary>The rigidbody this collider moves with, or null.</summary>
     public Rigidbody? AttachedRigidbody => Rigidbody;
@@ -76,7 +77,13 @@ public abstract class Collider : Component
     internal Vector3 ImpactVelocity => Character?.CharacterImpactVelocity ?? Rigidbody?.ImpactVelocity ?? Vector3.Zero;
 
     /// <summary>Call from a setter whenever the shape's settings change.</summary>
-    private protected void MarkShapeChanged() => _shapeVersion++;
+    private protected void MarkShapeChanged()
+    {
+        _shapeVersion++;
+        Physics?.OnStaticMoved(this);
+    }
+
+    internal override void OnTransformChanged() => Physics?.OnStaticMoved(this);
 
     private protected abstract PhysicsShape BuildShape();
 

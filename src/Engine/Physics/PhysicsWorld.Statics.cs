@@ -25,5 +25,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Bounds of every static collider filed so far; false while there is none.</summary>
     internal bool TryGetStaticExtent(out Aabb extent) => _static.TryGetExtent(out extent);
 
+    /// <summary>A static collider moved or changed shape: it is filed again before the next query or step.</summary>
+    internal void OnStaticMoved(Collider c) => _static.MarkMoved(c);
+
     private void OnStaticChanged(Aabb bounds) => StaticsChanged?.Invoke(bounds);
 }

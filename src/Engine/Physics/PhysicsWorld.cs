@@ -161,8 +161,8 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
-        c.Character = c as CharacterBody ?? FindUp<CharacterBody>(c.GameObject, x => x.Physics == this);
-        c.Rigidbody = c.Character == null ? FindUp<Rigidbody>(c.GameObject, x => x.Physics == this) : null;
+        c.Character = c as CharacterBody ?? FindUp<CharacterBody>(c.GameObject);
+        c.Rigidbody = c.Character == null ? FindUp<Rigidbody>(c.GameObject) : null;
         c.AttachedParent = c.Transform.Parent;
         if (c.HasBody)
         {
@@ -184,15 +184,23 @@ public sealed partial class PhysicsWorld
         c.Character = null;
     }
 
-    private static T? FindUp<T>(GameObject go, Func<T, bool> live) where T : Component
+    /// <summary>The nearest body of this world on the object or above it (no filter lambda: one would capture this world at every switch).</summary>
+    private T? FindUp<T>(GameObject go) where T : Component
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
             foreach (var component in t.GameObject.Components)
-                if (component is T match && !match.IsRemoved && live(match)) return match;
+                if (component is T match && !match.IsRemoved && PhysicsOf(match) == this) return match;
         }
         return null;
     }
+
+    private static PhysicsWorld? PhysicsOf(Component body) => body switch
+    {
+        CharacterBody character => character.Physics,
+        Rigidbody rigidbody => rigidbody.Physics,
+        _ => null,
+    };
 
     /// <summary>Solid colliders a body or character may be stopped by, near <paramref name="box"/>.</summary>
     internal void GatherSolidsFor(Collider self, Aabb box, List<Collider> results)

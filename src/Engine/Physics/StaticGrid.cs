@@ -5,7 +5,8 @@ namespace Blockrun.Engine;
 /// <summary>
 /// Broad phase for colliders without a body: a sparse uniform grid filled once. A query touches only the
 /// cells it covers, so its cost follows what is near, not how big the level is. A static collider that is
-/// moved anyway (a tweened block) is found by its transform version at the next step and filed again.
+/// moved or reshaped anyway (a tweened block) tells the grid at once (it watches its transform) and is filed
+/// again at the next refresh; the refresh reads only those, never the whole level.
 /// </summary>
 internal sealed class StaticGrid
 {
@@ -17,6 +18,7 @@ internal sealed class StaticGrid
     private readonly List<Collider> _large = new();
     private readonly List<Collider> _all = new();
     private readonly List<Collider> _fresh = new();
+    private readonly List<Collider> _moved = new();
     private int _stamp;
     private bool _hasExtent;
     private Aabb _extent;
@@ -41,7 +43,16 @@ internal sealed class StaticGrid
         c.StaticSlot = _all.Count;
         _all.Add(c);
         _fresh.Add(c);
+        c.GameObject.WatchTransform(c);
         File(c);
+    }
+
+    /// <summary>A filed collider's transform or shape changed: it is filed again at the next refresh.</summary>
+    public void MarkMoved(Collider c)
+    {
+        if (c.StaticSlot < 0 || c.QueuedToRefile) return;
+        c.QueuedToRefile = true;
+        _moved.Add(c);
     }
 
     public void Remove(Collider c)
@@ -53,6 +64,7 @@ internal sealed class StaticGrid
         last.StaticSlot = c.StaticSlot;
         _all.RemoveAt(_all.Count - 1);
         c.StaticSlot = -1;
+        c.GameObject.UnwatchTransform(c);
     }
 
     /// <summary>Files again every static collider whose transform or settings changed since it was filed.</summary>
@@ -60,9 +72,18 @@ internal sealed class StaticGrid
     public void Refresh(List<Collider>? moved = null)
     {
         _fresh.Clear();
-        foreach (var c in _all)
-            if (Refile(c)) moved?.Add(c);
+        if (_moved.Count == 0) return;
+        // In the order of the list of all, as a walk over every collider would meet them.
+        if (_moved.Count > 1) _moved.Sort(BySlot);
+        foreach (var c in _moved)
+        {
+            c.QueuedToRefile = false;
+            if (c.StaticSlot >= 0 && Refile(c)) moved?.Add(c);
+        }
+        _moved.Clear();
     }
+
+    private static readonly Comparison<Collider> BySlot = static (a, b) => a.StaticSlot.CompareTo(b.StaticSlot);
 
     /// <summary>Files again only the colliders added since the last full refresh: builders usually set a
     /// collider's size and place right after adding it, and a query in the same frame must see that.</summary>

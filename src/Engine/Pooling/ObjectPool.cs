@@ -66,9 +66,16 @@ public sealed class ObjectPool
         }
         _templates.TryAdd(template.Name, template);
         if (!_copies.TryGetValue(template, out var copies)) _copies[template] = copies = new List<GameObject>();
-        copies.RemoveAll(c => c.IsDestroyed);
+        copies.RemoveAll(static c => c.IsDestroyed);
 
-        var copy = copies.FirstOrDefault(c => !c.ActiveSelf);
+        // By hand: a search through LINQ would make an enumerator on the heap at every spawn in play.
+        GameObject? copy = null;
+        foreach (var c in copies)
+            if (!c.ActiveSelf)
+            {
+                copy = c;
+                break;
+            }
         if (copy != null)
         {
             if (copy.Transform.Parent != Root.Transform) copy.Transform.SetParent(Root.Transform, keepWorld: false);

@@ -40,7 +40,7 @@ internal static class ObjectCloner
         foreach (var component in source.Components)
         {
             if (component.IsRemoved) continue;
-            var made = (Component)Activator.CreateInstance(component.GetType())!;
+            var made = (Component)FieldCopier.For(component.GetType(), Fields).Create();
             made.SetEnabledQuietly(component.Enabled);
             map[component] = made;
             pairs.Add((component, made));
@@ -53,11 +53,10 @@ internal static class ObjectCloner
 
     private static void CopyFields(object from, object to, Type type, Dictionary<object, object> map)
     {
-        foreach (var field in Fields(type))
-        {
-            var value = field.GetValue(from);
-            if (TryCopy(value, field.FieldType, map, out var copied)) field.SetValue(to, copied);
-        }
+        var copier = FieldCopier.For(type, Fields);
+        copier.CopyPlain(from, to);
+        foreach (var field in copier.References)
+            if (TryCopy(field.Get(from), field.FieldType, map, out var copied)) field.Set(to, copied);
     }
 
     private static bool TryCopy(object? value, Type declared, Dictionary<object, object> map, out object? copied)

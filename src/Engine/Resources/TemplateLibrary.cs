@@ -45,6 +45,19 @@ public sealed class TemplateLibrary
         return made;
     }
 
+    /// <summary>
+    /// The template at the path handed over, or null: the library forgets it (the next <see cref="Get"/> builds it
+    /// again), and <see cref="World.Adopt"/> brings it into a scene as it is. For a template used once at a time,
+    /// such as a level of a hundred thousand blocks: kept beside its copy it held every object twice, and the
+    /// copy took as long as the build.
+    /// </summary>
+    public GameObject? Take(string path)
+    {
+        var template = Get(path);
+        if (template != null) _built.Remove(Normalize(path));
+        return template;
+    }
+
     public string? GetText(string path) => _texts.TryGetValue(Normalize(path), out var text) ? text : null;
 
     /// <summary>Forgets built templates so the next use builds them again.</summary>

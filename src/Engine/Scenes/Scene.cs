@@ -3,7 +3,7 @@ namespace Blockrun.Engine;
 /// <summary>A loaded scene: the objects it made, in creation order.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> Objects = new();
+    internal readonly SceneObjects Objects = new();
 
     internal Scene(string name, bool persistent)
     {
@@ -16,8 +16,8 @@ public sealed class Scene
     public bool IsPersistent { get; }
     public bool IsUnloaded { get; internal set; }
 
-    public IEnumerable<GameObject> RootObjects => Objects.Where(o => o.Transform.Parent == null && !o.IsDestroyed);
-    public IReadOnlyList<GameObject> AllObjects => Objects;
+    public IEnumerable<GameObject> RootObjects => Objects.AsList().Where(o => o.Transform.Parent == null && !o.IsDestroyed);
+    public IReadOnlyList<GameObject> AllObjects => Objects.AsList();
 
     public override string ToString() => Name;
 }

@@ -39,6 +39,25 @@ public static class PrefapUtils
         return copy;
     }
 
+    /// <summary>
+    /// As the plain form, but the template itself is used and the templates forget it (the next load builds it
+    /// again): for a level, whose copy would hold every block a second time.
+    /// </summary>
+    public static GameObject? LoadOnce(string path, bool setActive)
+    {
+        var world = World.Require();
+        var template = world.Templates.Take(path);
+        if (template == null)
+        {
+            world.Log.Error($"No template at '{path}'; register it in the templates before loading it.");
+            return null;
+        }
+        var level = world.Adopt(template);
+        level.Name = LastSegment(path);
+        level.SetActive(setActive);
+        return level;
+    }
+
     /// <summary>As the plain form, then scaled evenly by <paramref name="scale"/> and placed at a world position.</summary>
     public static GameObject? LoadPrefab(string path, bool setActive, Transform? parent, float scale, Vector3 position)
     {

@@ -127,6 +127,37 @@ public class SceneAndTemplateTests
     }
 
     [Fact]
+    public void A_taken_template_joins_the_scene_as_it_stands_and_the_next_take_builds_it_again()
+    {
+        using var host = new HeadlessHost();
+        var builds = 0;
+        host.World.Templates.Register("Levels/Field", () =>
+        {
+            builds++;
+            var root = new GameObject("Field");
+            new GameObject("Block", root.Transform).AddComponent<Ticker>();
+            root.AddComponent<Linked>().Number = builds;
+            return root;
+        });
+
+        var taken = host.World.Templates.Take("Levels/Field")!;
+        var level = host.World.Adopt(taken);
+        Assert.Same(taken, level);
+        Assert.Same(host.World.Scenes.Active, level.Scene);
+        Assert.Same(host.World.Scenes.Active, level.Transform.Find("Block")!.GameObject.Scene);
+        Assert.Equal(1, level.GetComponent<Linked>()!.CreateCalls);
+        host.Step(2);
+        Assert.True(level.GetComponentInChildren<Ticker>()!.Ticks > 0);
+        Assert.Throws<InvalidOperationException>(() => host.World.Adopt(level)); // already in a scene
+
+        // Nothing of the first tree is kept: a second load is a tree of its own.
+        var again = host.World.Templates.Take("Levels/Field")!;
+        Assert.Equal((2, 2f), (builds, again.GetComponent<Linked>()!.Number));
+        Assert.Null(again.Scene);
+        Assert.Null(host.World.Templates.Take("Levels/None"));
+    }
+
+    [Fact]
     public void A_missing_template_is_null()
     {
         using var host = new HeadlessHost();

@@ -1,11 +1,12 @@
 namespace TovoGame;
 
 /// <summary>
-/// Every sound and music clip of the game, synthesised once per run (clips never change, so worlds share them)
-/// and brought to the loudness of their kind. The clips are named at once and made on worker threads from the
-/// second frame on, so the first frame neither waits for them nor shares the processor with them: effects first,
-/// then the menu tune, then the level tunes. A world hears a
-/// clip from the first frame after it is made; until then effects asked for are skipped and music waits.
+/// Every sound and music clip of the game, synthesised (clips never change, so worlds share them) and brought to
+/// the loudness of their kind. The clips are named at once. The effects are made on a worker thread from the
+/// second frame on, so the first frame neither waits for them nor shares the processor with them. A tune is
+/// made on demand: on a worker thread when a source first plays it (a tenth of a second), and let go once none
+/// plays it, so only the tune playing takes memory (2 MB, where all seven would take 16). A world hears a clip
+/// from the first frame after it is made; until then effects asked for are skipped and music waits.
 /// </summary>
 public static class GameSounds
 {
@@ -13,16 +14,23 @@ public static class GameSounds
     private static readonly Lazy<(IReadOnlyList<AudioClip> Clips, Task Made)> Making =
         new(() => (Named.Value.Clips, Task.WhenAll(Named.Value.Jobs.Select(Task.Run))));
 
-    /// <summary>All clips, effects first, once every one is made (waits for them; for tests and tools).</summary>
+    /// <summary>All clips, effects first, once every one is made (waits for them; for tests and tools). The tunes are held for good.</summary>
     public static IReadOnlyList<AudioClip> All
     {
         get
         {
             var (clips, made) = Making.Value;
             made.GetAwaiter().GetResult(); // a recipe that failed throws here
+            lock (Held)
+            {
+                if (Held.Count == 0) Held.AddRange(clips.Where(c => c.IsMadeOnDemand).Select(c => c.Hold()));
+                Task.WaitAll(Held.ToArray());
+            }
             return clips;
         }
     }
+
+    private static readonly List<Task> Held = new();
 
     /// <summary>
     /// Registers every clip, made or not, into the world's audio system; the making starts when the world's second
@@ -54,13 +62,8 @@ public static class GameSounds
             clips.Add(effects[^1].Clip);
         }
         var jobs = new List<Action> { () => MakeEffects(effects) };
-        // The menu tune is asked for first, so it goes first; the rest are made side by side.
-        foreach (var (key, track) in MusicTracks.Recipes.OrderBy(r => r.Key == "mfx_menu" ? 0 : 1))
-        {
-            var clip = AudioClip.Pending(key, Synth.SampleRate);
-            clips.Add(clip);
-            jobs.Add(() => MakeMusic(clip, track));
-        }
+        foreach (var (key, track) in MusicTracks.Recipes)
+            clips.Add(AudioClip.OnDemand(key, Synth.SampleRate, () => MakeMusic(track)));
         return (clips, jobs);
     }
 
@@ -74,10 +77,10 @@ public static class GameSounds
         }
     }
 
-    private static void MakeMusic(AudioClip clip, MusicTrack track)
+    private static float[] MakeMusic(MusicTrack track)
     {
         var samples = track.Make();
         LoudnessTargets.Fit(samples, Synth.SampleRate, SoundKind.Music);
-        clip.Complete(samples);
+        return samples;
     }
 }

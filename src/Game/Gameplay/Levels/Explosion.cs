@@ -6,17 +6,18 @@ public sealed class Explosion : MonoBase
     /// <summary>Seconds of game time the effect lives.</summary>
     public float TimeDestroy = 1f;
 
-    protected override void OnEnable()
-    {
-        StopRoutine(nameof(DespawnRoutine));
-        StartRoutine(DespawnRoutine(), nameof(DespawnRoutine));
-    }
+    /// <summary>Game time (seconds) at which this spawn goes back; a timer, not a routine, as a routine is made anew at every spawn.</summary>
+    [NonSerialized] private double _returnAt = double.PositiveInfinity;
 
-    protected override void OnDisable() => StopRoutine(nameof(DespawnRoutine));
+    // The slack a wait of game seconds has: summed frame times round.
+    protected override void OnEnable() => _returnAt = World.Time.Time + TimeDestroy - 1e-5;
 
-    private IEnumerator DespawnRoutine()
+    protected override void OnDisable() => _returnAt = double.PositiveInfinity;
+
+    protected override void OnUpdate()
     {
-        yield return Wait.Seconds(TimeDestroy);
+        if (World.Time.Time < _returnAt) return;
+        _returnAt = double.PositiveInfinity;
         PoolUtils.Despawn(trans);
     }
 }

@@ -68,7 +68,7 @@ public sealed class GameManager : SingletonGame<GameManager>
     public void LoadMap()
     {
         var path = LevelPath;
-        Level = PrefapUtils.LoadPrefab(path, true, null);
+        Level = PrefapUtils.LoadOnce(path, true);
         if (Level != null) return;
         var library = World.GetService<LevelLibrary>();
         LevelProblem = library?.ProblemWith(path) ?? $"There is no level \"{path}\".";

@@ -161,4 +161,36 @@ public class QueryTests
             Assert.Equal(brute, overlap);
         }
     }
+
+    /// <summary>A static block 5 m ahead on the x axis under a parent, then changed one way; where a ray along x meets it after a frame.</summary>
+    public static TheoryData<string, Action<BoxCollider>, float?> StaticChanges => new()
+    {
+        { "its parent moved 3 m further", b => b.Transform.Parent!.Position += new Vector3(3, 0, 0), 7.5f },
+        { "its parent raised off the ray", b => b.Transform.Parent!.Position += new Vector3(0, 5, 0), null },
+        { "itself moved 2 m nearer", b => b.Transform.LocalPosition -= new Vector3(2, 0, 0), 2.5f },
+        { "made 3 m long", b => b.Size = new Vector3(3, 1, 1), 3.5f },
+        { "its centre shifted 1 m on", b => b.Center = new Vector3(1, 0, 0), 5.5f },
+        { "its parent scaled twice as big", b => b.Transform.Parent!.LocalScale = new Vector3(2), 9f },
+        { "left as it was", _ => { }, 4.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaticChanges))]
+    public void A_static_collider_changed_after_it_was_filed_is_found_where_it_is_now(string what, Action<BoxCollider> change, float? distance)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var block = PhysicsKit.Block(Vector3.Zero, Vector3.One);
+        block.Transform.SetParent(parent.Transform);
+        block.Transform.Position = new Vector3(5, 0, 0);
+        PhysicsKit.Floor(-50, 50, name: "far floor").Transform.Position = new Vector3(0, -40, 0);
+        host.Step();
+        Assert.True(Physics(host).Raycast(Vector3.Zero, Vector3.UnitX, out _), "the block should be hit before the change");
+
+        change(block);
+        host.Step();
+        var found = Physics(host).Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f);
+        Assert.True(found == (distance != null), $"{what}: hit {(found ? hit.Collider.Name : "nothing")}");
+        if (distance is { } expected) Assert.True(MathF.Abs(hit.Distance - expected) < 1e-3f, $"{what}: hit at {hit.Distance}, expected {expected}");
+    }
 }

@@ -49,3 +49,25 @@ public class BenchSceneTests
         }
     }
 }
+
+public class FieldLevelTests
+{
+    [Theory]
+    [InlineData(1000, 1024)]   // two tiles a side
+    [InlineData(1, 256)]       // one tile
+    public void A_field_level_file_plays_as_a_level_of_whole_tiles_with_the_runner_on_its_blocks(int asked, int blocks)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("Field.json");
+        File.WriteAllText(file, FieldLevel.Text(asked));
+        using var game = new TestGame(loadSplash: false);
+        Assert.Null(DesignerLevel.Start(game.World, file));
+        game.Step(120);
+
+        var looks = game.World.FindAll<MeshRenderer>().Where(r => r.IsStatic && r.GameObject.Name.StartsWith('B')).ToList();
+        Assert.Equal(blocks, looks.Count);
+        Assert.Equal(blocks, looks.Select(r => r.Transform.Position).Distinct().Count());
+        var player = SteveController.Instance!;
+        Assert.True(player.Body.Position.Y > -0.1f, $"the runner fell through the field to {player.Body.Position}");
+    }
+}

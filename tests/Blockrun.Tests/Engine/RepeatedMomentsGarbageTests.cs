@@ -1,0 +1,76 @@
+namespace Blockrun.Tests.Engine;
+
+/// <summary>
+/// What happens again and again in play (an effect switched on and off, a pooled copy handed out and back, a
+/// sound started in quick repeats) makes no garbage once it has happened a few times: counted in bytes on the
+/// game's thread, the smallest of three windows, so a one-off elsewhere in a parallel run does not count.
+/// </summary>
+public sealed class RepeatedMomentsGarbageTests
+{
+    private const int Repeats = 50;
+
+    public static TheoryData<string, Func<HeadlessHost, Action>> Moments => new()
+    {
+        { "an object with looks and children switched off and on", host =>
+            {
+                var effect = new GameObject("effect");
+                effect.AddComponent<MeshRenderer>();
+                effect.AddComponent<BoxCollider>();
+                new GameObject("spark", effect.Transform).AddComponent<MeshRenderer>();
+                new GameObject("glow", effect.Transform);
+                return () =>
+                {
+                    effect.SetActive(false);
+                    effect.SetActive(true);
+                };
+            }
+        },
+        { "a pooled copy handed out and given back", host =>
+            {
+                var template = host.World.MakeTemplate(() =>
+                {
+                    var root = new GameObject("puff");
+                    root.AddComponent<MeshRenderer>();
+                    return root;
+                })!;
+                var pool = PoolService.Of(host.World).Create("effects", null);
+                return () => pool.Despawn(pool.Spawn(template, Vector3.One, Quaternion.Identity)!);
+            }
+        },
+        { "a sound started in quick repeats on a machine without sound", host =>
+            {
+                var audio = AudioSystem.Of(host.World);
+                audio.Backend = new SilentAudioBackend { KeepsHistory = false };
+                var clip = AudioClip.Silent("sfx_step", 0.05f);
+                audio.Register(clip);
+                var source = new GameObject("speaker").AddComponent<AudioSource>();
+                source.Clip = clip;
+                return () =>
+                {
+                    source.Play();
+                    source.Stop();
+                };
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void A_moment_repeated_in_play_makes_no_garbage(string what, Func<HeadlessHost, Action> setUp)
+    {
+        using var host = new HeadlessHost();
+        var moment = setUp(host);
+        for (var i = 0; i < Repeats; i++) moment(); // lists grown to their size, the code compiled
+        host.Step();
+
+        var bytes = Math.Min(Window(moment), Math.Min(Window(moment), Window(moment)));
+        Assert.True(bytes == 0, $"{what}: {bytes} bytes over {Repeats} repeats");
+    }
+
+    private static long Window(Action moment)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Repeats; i++) moment();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
