@@ -49,7 +49,9 @@ public sealed class Animator : Component
     [NonSerialized] private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     [NonSerialized] private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     [NonSerialized] private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    [NonSerialized] private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Room for a few triggers from the start: the set's first trigger (a jump, a death) would otherwise make its
+    // table in the middle of play.
+    [NonSerialized] private readonly HashSet<string> _triggers = new(4, StringComparer.Ordinal);
     [NonSerialized] private readonly Dictionary<string, (Transform Part, Vector3 RestPosition, Quaternion RestRotation)> _parts = new(StringComparer.Ordinal);
     [NonSerialized] private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     [NonSerialized] private AnimatorState? _state;

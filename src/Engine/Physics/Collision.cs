@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Blockrun.Engine;
 
-/// <summary>What a collision moment receives: the other collider and where they touched.</summary>
-public sealed class Collision
+/// <summary>
+/// What a collision moment receives: the other collider and where they touched. A value, so a contact reported
+/// in play makes no garbage, and a receiver that keeps one keeps its own copy.
+/// </summary>
+public readonly struct Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

@@ -71,7 +71,7 @@ internal sealed class ContactTracker
         var bodyObject = receiver.Rigidbody?.GameObject ?? receiver.Character?.GameObject;
         if (bodyObject != null && bodyObject != receiver.GameObject)
             foreach (var c in bodyObject.Components) _receivers.Add(c);
-        Collision? collision = null; // made for the first receiver that hears collisions, then shared
+        var collision = new Collision(other, e.Pair.Point, normal, relativeVelocity);
         foreach (var component in _receivers)
         {
             if (!Live(receiver, receiverId)) return;
@@ -79,15 +79,14 @@ internal sealed class ContactTracker
             if (!e.Trigger)
             {
                 if ((ComponentMoments.Of(component) & ComponentMoments.Moment.Collision) == 0) continue;
-                collision ??= new Collision(other, e.Pair.Point, normal, relativeVelocity);
             }
             switch (e.Moment, e.Trigger)
             {
                 case (Moment.Enter, true): _world.Invoke(component, other, static (c, o) => c.OnTriggerEnter(o), "trigger enter"); break;
                 case (Moment.Stay, true): _world.Invoke(component, other, static (c, o) => c.OnTriggerStay(o), "trigger stay"); break;
                 case (Moment.Exit, true): _world.Invoke(component, other, static (c, o) => c.OnTriggerExit(o), "trigger exit"); break;
-                case (Moment.Enter, false): _world.Invoke(component, collision!, static (c, o) => c.OnCollisionEnter(o), "collision enter"); break;
-                case (Moment.Exit, false): _world.Invoke(component, collision!, static (c, o) => c.OnCollisionExit(o), "collision exit"); break;
+                case (Moment.Enter, false): _world.Invoke(component, collision, static (c, o) => c.OnCollisionEnter(o), "collision enter"); break;
+                case (Moment.Exit, false): _world.Invoke(component, collision, static (c, o) => c.OnCollisionExit(o), "collision exit"); break;
             }
         }
     }
