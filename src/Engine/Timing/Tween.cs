@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Blockrun.Engine;
 
 public enum LoopType
@@ -11,6 +13,8 @@ public enum LoopType
 /// <summary>
 /// One running animation of a value over time. Made by the helpers in <see cref="Tweens"/>; settings are
 /// chained (<c>.SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(...)</c>) on the frame it is made.
+/// A <see cref="IsRecyclable">recyclable</see> tween is taken back by its runner once it ends and made again
+/// for a later one, so play that meets it again makes no garbage.
 /// </summary>
 public sealed class Tween
 {
@@ -22,7 +26,11 @@ public sealed class Tween
     /// <summary>The most loop ends one frame plays; the frame's time beyond them is dropped.</summary>
     private const int MaxLoopEndsPerFrame = 1000;
 
-    private readonly Action<float> _apply;
+    private Action<float>? _apply;
+    // A helper's tween sets its property itself from these, instead of through a closure made for it.
+    private TweenProperty _property;
+    private Vector3 _from;
+    private Vector3 _to;
     private float _elapsed;
     private float _delayLeft;
     private int _completedLoops;
@@ -32,18 +40,46 @@ public sealed class Tween
     private Action? _onStart;
     private Action? _onUpdate;
     private Action? _onKill;
+    private Action<Tween>? _onCompleteTween;
 
-    internal Tween(float duration, Action<float> apply, object? target, long frame)
+    internal Tween(float duration, Action<float>? apply, object? target, long frame) => Begin(duration, apply, target, frame);
+
+    /// <summary>Sets the tween up afresh: a new one, or one its runner took back made again.</summary>
+    internal void Begin(float duration, Action<float>? apply, object? target, long frame)
     {
         Duration = MathF.Max(0, duration);
         _apply = apply;
+        _property = TweenProperty.None;
+        _from = _to = default;
         Target = target;
         CreatedFrame = frame;
+        _elapsed = _delayLeft = 0;
+        _completedLoops = 0;
+        _begun = false;
+        _onComplete = _onStepComplete = _onStart = _onUpdate = _onKill = null;
+        _onCompleteTween = null;
+        Ease = DefaultEase;
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        UsesRealTime = false;
+        IsPlaying = true;
+        IsComplete = IsKilled = false;
+        IsRecyclable = false;
+        Id = null;
+    }
+
+    /// <summary>Makes the tween set <paramref name="property"/> of its target from one value to another.</summary>
+    internal void Sets(TweenProperty property, Vector3 from, Vector3 to)
+    {
+        _property = property;
+        _from = from;
+        _to = to;
     }
 
     /// <summary>Seconds of one loop; <see cref="SetDuration"/> may change it while the tween runs.</summary>
     public float Duration { get; private set; }
-    public object? Target { get; }
+    public object? Target { get; private set; }
     public Ease Ease { get; private set; } = DefaultEase;
     public float Delay { get; private set; }
     /// <summary>How many times the tween plays; -1 plays for ever.</summary>
@@ -56,7 +92,13 @@ public sealed class Tween
     /// <summary>Alive: neither finished nor killed.</summary>
     public bool IsActive => !IsComplete && !IsKilled;
     public string? Id { get; private set; }
-    internal long CreatedFrame { get; }
+    internal long CreatedFrame { get; private set; }
+    /// <summary>
+    /// Whether the runner takes the tween back once it has ended (finished or killed) and makes it again for a
+    /// later recyclable one. Asked of a helper by a maker that keeps no handle to the tween: after its last
+    /// callback it may be another tween.
+    /// </summary>
+    public bool IsRecyclable { get; internal set; }
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     /// <summary>Changes the loop's length at once; the seconds already played in this loop are kept.</summary>
@@ -67,6 +109,12 @@ public sealed class Tween
     public Tween SetUpdate(bool realTime) { UsesRealTime = realTime; return this; }
     public Tween SetId(string id) { Id = id; return this; }
     public Tween OnComplete(Action action) { _onComplete = action; return this; }
+    /// <summary>
+    /// Runs at the end, after any <see cref="OnComplete(Action)"/>, handed the tween: a static lambda reaches the
+    /// target through <see cref="Target"/> and makes no closure.
+    /// </summary>
+    public Tween OnComplete(Action<Tween> action) { _onCompleteTween = action; return this; }
+
     public Tween OnStart(Action action) { _onStart = action; return this; }
     /// <summary>Runs at the end of every loop, the last one included (before <see cref="OnComplete"/>).</summary>
     public Tween OnStepComplete(Action action) { _onStepComplete = action; return this; }
@@ -94,7 +142,7 @@ public sealed class Tween
     {
         if (!IsActive) return;
         var endForward = LoopType != LoopType.Yoyo || Loops < 0 || Loops % 2 == 1;
-        _apply(Easing.Evaluate(Ease, endForward ? 1 : 0));
+        Apply(Easing.Evaluate(Ease, endForward ? 1 : 0));
         Finish();
     }
 
@@ -134,7 +182,7 @@ public sealed class Tween
                 var overflow = Duration <= MinDuration || ++ends >= MaxLoopEndsPerFrame ? 0 : MathF.Max(0, _elapsed - Duration);
                 if (Loops > 0 && _completedLoops >= Loops)
                 {
-                    _apply(Easing.Evaluate(Ease, forward ? 1 : 0));
+                    Apply(Easing.Evaluate(Ease, forward ? 1 : 0));
                     if (!IsActive) return false;
                     _onUpdate?.Invoke();
                     _onStepComplete?.Invoke();
@@ -145,12 +193,12 @@ public sealed class Tween
                 _onStepComplete?.Invoke();
                 if (!IsActive) return false;
                 _elapsed = overflow;
-                if (Duration <= MinDuration) { _apply(Easing.Evaluate(Ease, forward ? 1 : 0)); return true; }
+                if (Duration <= MinDuration) { Apply(Easing.Evaluate(Ease, forward ? 1 : 0)); return true; }
                 continue;
             }
             var loopForward = LoopType != LoopType.Yoyo || _completedLoops % 2 == 0;
             var t = _elapsed / Duration;
-            _apply(Easing.Evaluate(Ease, loopForward ? t : 1 - t));
+            Apply(Easing.Evaluate(Ease, loopForward ? t : 1 - t));
             _onUpdate?.Invoke();
             return IsActive;
         }
@@ -189,5 +237,31 @@ public sealed class Tween
     {
         IsComplete = true;
         _onComplete?.Invoke();
+        _onCompleteTween?.Invoke(this);
+    }
+
+    // Unclamped, so back and elastic easing overshoot the end as they should.
+    private void Apply(float t)
+    {
+        if (_apply != null)
+        {
+            _apply(t);
+            return;
+        }
+        switch (_property)
+        {
+            case TweenProperty.Position: ((Transform)Target!).Position = Vector3.Lerp(_from, _to, t); break;
+            case TweenProperty.LocalPosition: ((Transform)Target!).LocalPosition = Vector3.Lerp(_from, _to, t); break;
+            case TweenProperty.LocalScale: ((Transform)Target!).LocalScale = Vector3.Lerp(_from, _to, t); break;
+            case TweenProperty.LocalEuler: ((Transform)Target!).LocalEulerAngles = Vector3.Lerp(_from, _to, t); break;
+            case TweenProperty.Euler: ((Transform)Target!).EulerAngles = Vector3.Lerp(_from, _to, t); break;
+            case TweenProperty.Alpha:
+                var graphic = (Graphic)Target!;
+                graphic.Color = graphic.Color.WithAlpha(MathUtil.LerpUnclamped(_from.X, _to.X, t));
+                break;
+            case TweenProperty.AnchoredPosition:
+                ((RectTransform)Target!).AnchoredPosition = Vector2.Lerp(new Vector2(_from.X, _from.Y), new Vector2(_to.X, _to.Y), t);
+                break;
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Blockrun.Engine;
 
 /// <summary>Advances every tween once a frame, after the routines, in the order they were made.</summary>
@@ -6,15 +8,38 @@ public sealed class TweenRunner
     private readonly World _world;
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _walk = new();
+    // Recyclable tweens that ended, made again by the next starts.
+    private readonly Stack<Tween> _spare = new();
 
     internal TweenRunner(World world) => _world = world;
 
     public int ActiveCount => _tweens.Count(t => t.IsActive);
 
     /// <summary>Starts a tween that maps eased progress 0..1 onto whatever <paramref name="apply"/> sets.</summary>
-    public Tween Start(float duration, Action<float> apply, object? target = null)
+    /// <paramref name="recyclable"/>: see <see cref="Tween.IsRecyclable"/>.
+    public Tween Start(float duration, Action<float> apply, object? target = null, bool recyclable = false) =>
+        Make(duration, apply, target, recyclable);
+
+    /// <summary>Starts a tween that sets a property of its target itself, so no closure is made for it.</summary>
+    internal Tween Start(float duration, TweenProperty property, object target, Vector3 from, Vector3 to, bool recyclable)
     {
-        var tween = new Tween(duration, apply, target, _world.Time.FrameCount);
+        var tween = Make(duration, null, target, recyclable);
+        tween.Sets(property, from, to);
+        return tween;
+    }
+
+    // Only a recyclable tween is made from a kept one: a tween whose handle may be kept would never come back.
+    private Tween Make(float duration, Action<float>? apply, object? target, bool recyclable)
+    {
+        var frame = _world.Time.FrameCount;
+        Tween tween;
+        if (recyclable && _spare.TryPop(out var spare))
+        {
+            spare.Begin(duration, apply, target, frame);
+            tween = spare;
+        }
+        else tween = new Tween(duration, apply, target, frame);
+        tween.IsRecyclable = recyclable;
         _tweens.Add(tween);
         return tween;
     }
@@ -23,8 +48,11 @@ public sealed class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         var count = 0;
-        foreach (var tween in _tweens.ToArray())
+        // By index over those there now: a kill's callback may start tweens, which join the end of the list.
+        var known = _tweens.Count;
+        for (var i = 0; i < known && i < _tweens.Count; i++)
         {
+            var tween = _tweens[i];
             if (!tween.IsActive || !ReferenceEquals(tween.Target, target)) continue;
             tween.Kill(complete);
             count++;
@@ -32,7 +60,12 @@ public sealed class TweenRunner
         return count;
     }
 
-    public bool IsTweening(object target) => _tweens.Any(t => t.IsActive && ReferenceEquals(t.Target, target));
+    public bool IsTweening(object target)
+    {
+        foreach (var t in _tweens)
+            if (t.IsActive && ReferenceEquals(t.Target, target)) return true;
+        return false;
+    }
 
     internal void Tick()
     {
@@ -46,7 +79,16 @@ public sealed class TweenRunner
             if (IsTargetGone(tween.Target)) { tween.Kill(); continue; }
             tween.Advance(_world.Time.DeltaTime, _world.Time.UnscaledDeltaTime);
         }
-        _tweens.RemoveAll(t => !t.IsActive);
+        _walk.Clear();
+        // The ended ones leave in one pass; the recyclable among them are kept for later starts.
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive) _tweens[kept++] = tween;
+            else if (tween.IsRecyclable) _spare.Push(tween);
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
     internal void Clear() => _tweens.Clear();
