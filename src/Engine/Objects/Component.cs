@@ -12,7 +12,8 @@ public abstract class Component
     internal bool Created;
     internal bool Started;
     internal bool EnableCalled;
-    internal List<Routine>? Routines;
+    /// <summary>How many of the runner's routines are this component's (running or ended this frame): none skips the search.</summary>
+    internal int RoutineCount;
     /// <summary>Place in the world's creation order (the order of <see cref="World.AllComponents"/> and of finds); 0 before it joins a scene.</summary>
     public long CreationOrder { get; internal set; }
     private bool _enabled = true;
@@ -66,6 +67,13 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator body, string? name = null) => World.Routines.Start(this, body, name);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>
+    /// Makes <paramref name="call"/> on this component after <paramref name="seconds"/> of game time, as a routine
+    /// that waits them and calls would (stopped by its name, with the others, or when the component is switched
+    /// off). It gives no handle, so its record is kept and made again: a static lambda makes it without garbage.
+    /// </summary>
+    public void RunAfter(float seconds, Action<Component> call, string? name = null) => World.Routines.After(this, seconds, call, name);
 
     /// <summary>Stops every routine of this component started under that name.</summary>
     public void StopRoutine(string name) => World.Routines.StopByName(this, name);

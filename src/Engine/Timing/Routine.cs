@@ -5,23 +5,39 @@ namespace Blockrun.Engine;
 /// <summary>A timed routine: an enumerator resumed once a frame by its world, owned by a component.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The body runs at the bottom; the enumerators it yields go above it, made only when one nests another.
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _nested;
     private Wait? _waiting;
     private double _waitMark;
     private Routine? _waitingFor;
     private long _startedFrame;
 
-    internal Routine(Component owner, IEnumerator body, string? name, long frame)
+    internal Routine(Component owner, IEnumerator body, string? name, long frame) => Begin(owner, body, name, frame);
+
+    public Component Owner { get; private set; } = null!;
+    public string? Name { get; private set; }
+    public bool IsRunning { get; private set; } = true;
+
+    /// <summary>
+    /// Made by <see cref="Component.RunAfter"/>: no handle to it is given out, so its runner takes it back once it
+    /// ends and makes it again for a later one.
+    /// </summary>
+    internal DelayedCall? Call { get; set; }
+
+    /// <summary>Sets the routine up afresh: a new one, or one its runner took back made again.</summary>
+    internal void Begin(Component owner, IEnumerator body, string? name, long frame)
     {
         Owner = owner;
         Name = name;
-        _stack.Push(body);
+        _body = body;
+        _nested?.Clear();
+        _waiting = null;
+        _waitingFor = null;
+        _waitMark = 0;
         _startedFrame = frame;
+        IsRunning = true;
     }
-
-    public Component Owner { get; }
-    public string? Name { get; }
-    public bool IsRunning { get; private set; } = true;
 
     public void Stop() => IsRunning = false;
 
@@ -45,9 +61,10 @@ public sealed class Routine
             }
         }
 
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning)
         {
-            var top = _stack.Peek();
+            var top = _nested is { Count: > 0 } ? _nested.Peek() : _body;
+            if (top == null) break;
             bool moved;
             try
             {
@@ -61,7 +78,8 @@ public sealed class Routine
             }
             if (!moved)
             {
-                _stack.Pop();
+                if (_nested is { Count: > 0 }) _nested.Pop();
+                else _body = null;
                 continue;
             }
             _startedFrame = world.Time.FrameCount;
@@ -77,7 +95,7 @@ public sealed class Routine
                     _waitingFor = other;
                     return true;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_nested ??= new Stack<IEnumerator>()).Push(nested);
                     continue;
                 default:
                     return true;
@@ -85,5 +103,16 @@ public sealed class Routine
         }
         IsRunning = false;
         return false;
+    }
+
+    /// <summary>Lets go of what the routine held, once it has ended, so a kept record keeps nothing alive.</summary>
+    internal void Release()
+    {
+        _body = null;
+        _nested?.Clear();
+        _waiting = null;
+        _waitingFor = null;
+        Owner = null!;
+        Name = null;
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Blockrun.Engine;
 
 /// <summary>
@@ -7,11 +9,26 @@ namespace Blockrun.Engine;
 /// </summary>
 public abstract class Wait
 {
+    // A time wait keeps nothing, so one is made for each length and handed out again: the routines of play
+    // (a banner's pause, a popup's delay) wait the same few lengths over and over. Bounded, for a caller that
+    // asks a new length every time.
+    private const int MostKeptLengths = 256;
+    private static readonly ConcurrentDictionary<float, Wait> GameLengths = new();
+    private static readonly ConcurrentDictionary<float, Wait> RealLengths = new();
+
     /// <summary>Game seconds: stands still while the time scale is 0.</summary>
-    public static Wait Seconds(float seconds) => new TimeWait(seconds, realTime: false);
+    public static Wait Seconds(float seconds) => Kept(GameLengths, seconds, realTime: false);
 
     /// <summary>Real seconds, whatever the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => new TimeWait(seconds, realTime: true);
+    public static Wait RealSeconds(float seconds) => Kept(RealLengths, seconds, realTime: true);
+
+    private static Wait Kept(ConcurrentDictionary<float, Wait> kept, float seconds, bool realTime)
+    {
+        if (kept.TryGetValue(seconds, out var wait)) return wait;
+        wait = new TimeWait(seconds, realTime);
+        if (kept.Count < MostKeptLengths) kept.TryAdd(seconds, wait);
+        return wait;
+    }
 
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition, until: true);
     public static Wait While(Func<bool> condition) => new ConditionWait(condition, until: false);
