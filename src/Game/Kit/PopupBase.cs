@@ -38,7 +38,7 @@ public class PopupBase : MonoBase
             case PopupTweenType.Scale:
                 PanelMain.LocalScale = Stats.From;
                 PanelMain.GameObject.SetActive(true);
-                PanelMain.ScaleTo(Stats.To, Time).SetEase(CurveShow).SetUpdate(IgnoreTimeScale);
+                PanelMain.ScaleTo(Stats.To, Time, recyclable: true).SetEase(CurveShow).SetUpdate(IgnoreTimeScale);
                 break;
             case PopupTweenType.Position:
                 SetPanelPosition(Stats.From);
@@ -54,7 +54,7 @@ public class PopupBase : MonoBase
                 PanelMain.GameObject.SetActive(true);
                 var panelImage = RequirePanelImage();
                 panelImage.Color = panelImage.Color.WithAlpha(0);
-                panelImage.FadeTo(FadeValue, Time).SetEase(CurveShow).SetUpdate(IgnoreTimeScale);
+                panelImage.FadeTo(FadeValue, Time, recyclable: true).SetEase(CurveShow).SetUpdate(IgnoreTimeScale);
                 break;
         }
 
@@ -65,7 +65,7 @@ public class PopupBase : MonoBase
             if (overlay != null)
             {
                 overlay.Color = overlay.Color.WithAlpha(0);
-                overlay.FadeTo(FadeValue, Time).SetEase(TweenType == PopupTweenType.Fade ? CurveShow : CurveHide).SetUpdate(IgnoreTimeScale);
+                overlay.FadeTo(FadeValue, Time, recyclable: true).SetEase(TweenType == PopupTweenType.Fade ? CurveShow : CurveHide).SetUpdate(IgnoreTimeScale);
             }
         }
         IsShow = true;
@@ -78,7 +78,7 @@ public class PopupBase : MonoBase
         switch (TweenType)
         {
             case PopupTweenType.Scale:
-                PanelMain.ScaleTo(Stats.From, Time).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(AfterPanelHidden);
+                PanelMain.ScaleTo(Stats.From, Time, recyclable: true).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(AfterPanelHidden);
                 break;
             case PopupTweenType.Position:
                 MovePanel(Stats.From).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(AfterPanelHidden);
@@ -88,7 +88,7 @@ public class PopupBase : MonoBase
                 PanelMain.GameObject.SetActive(false);
                 break;
             case PopupTweenType.Fade:
-                RequirePanelImage().FadeTo(0, Time).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(() => PanelMain.GameObject.SetActive(false));
+                RequirePanelImage().FadeTo(0, Time, recyclable: true).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(() => PanelMain.GameObject.SetActive(false));
                 FadeOverlayOut();
                 break;
         }
@@ -117,10 +117,10 @@ public class PopupBase : MonoBase
         var overlay = FadeImage;
         if (overlay == null)
         {
-            Tweens.Delay(Time, fade).SetUpdate(IgnoreTimeScale).OnComplete(() => fade.GameObject.SetActive(false));
+            Tweens.Delay(Time, fade, recyclable: true).SetUpdate(IgnoreTimeScale).OnComplete(() => fade.GameObject.SetActive(false));
             return;
         }
-        overlay.FadeTo(0, Time).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(() => fade.GameObject.SetActive(false));
+        overlay.FadeTo(0, Time, recyclable: true).SetEase(CurveHide).SetUpdate(IgnoreTimeScale).OnComplete(() => fade.GameObject.SetActive(false));
     }
 
     private void KillTweens()
@@ -140,10 +140,11 @@ public class PopupBase : MonoBase
         else PanelMain.LocalPosition = position;
     }
 
+    // The popup's tweens are recyclable: it keeps no handle to them, so showing and hiding it again makes none.
     private Tween MovePanel(Vector3 to)
     {
         var rect = PanelRect;
-        return rect != null ? rect.AnchorMoveTo(new Vector2(to.X, to.Y), Time) : PanelMain.LocalMoveTo(to, Time);
+        return rect != null ? rect.AnchorMoveTo(new Vector2(to.X, to.Y), Time, recyclable: true) : PanelMain.LocalMoveTo(to, Time, recyclable: true);
     }
 
     private Image RequirePanelImage() =>

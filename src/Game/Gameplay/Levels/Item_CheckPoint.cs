@@ -28,9 +28,11 @@ public sealed class Item_CheckPoint : MonoBase
         if (Effect != null)
         {
             Effect.GameObject.SetActive(true);
+            // The flag rises to 5 m and goes; its tween is the runner's to make again, and the static callback
+            // finds the flag through the tween, so reaching a checkpoint makes no garbage.
             var from = Effect.LocalPosition;
-            Tweens.Value(from.Y, 5f, 2f, y => Effect.LocalPosition = new Vector3(from.X, y, from.Z), Effect)
-                .OnComplete(() => Effect.GameObject.SetActive(false));
+            Effect.LocalMoveTo(new Vector3(from.X, 5f, from.Z), 2f, recyclable: true)
+                .OnComplete(static tween => ((Transform)tween.Target!).GameObject.SetActive(false));
         }
         SoundUtils.CheckPoint();
     }

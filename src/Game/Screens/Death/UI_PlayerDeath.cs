@@ -20,16 +20,20 @@ public sealed class UI_PlayerDeath : SingletonGame<UI_PlayerDeath>
         }
         Panel.SetActive(true);
         StopRoutine(BannerRoutine);
-        StartRoutine(BannerThenPopup(Panel), BannerRoutine);
+        RunAfter(0.2f, static c => ((UI_PlayerDeath)c).Laugh(), BannerRoutine);
     }
 
-    // Game seconds: the banner stands still while the game is paused.
-    private static IEnumerator BannerThenPopup(GameObject panel)
+    // Game seconds: the banner stands still while the game is paused. Each step is a delayed call under the
+    // banner's routine name, so a new death or a switched-off banner stops it, and a death makes no garbage.
+    private void Laugh()
     {
-        yield return Wait.Seconds(0.2f);
         SoundUtils.SmilePlayerDeath();
-        yield return Wait.Seconds(2f);
-        panel.SetActive(false);
+        RunAfter(2f, static c => ((UI_PlayerDeath)c).EndBanner(), BannerRoutine);
+    }
+
+    private void EndBanner()
+    {
+        Panel?.SetActive(false);
         PopupDied.Instance.Show();
     }
 }
