@@ -9,9 +9,10 @@
 # splash frame.
 # Xvfb draws in software, so the numbers compare builds on one machine, not a player's graphics card; on a
 # shared machine they swing with the neighbours' load, which the bench prints at its start and end.
-# Usage: bench/run.sh [FRAMES] [RUNS] [--levels "3 36"] [--blocks N ...] [--soak SECONDS]
+# Usage: bench/run.sh [FRAMES] [RUNS] [--levels "3 36"] [--blocks N ...] [--soak SECONDS] [--only "ROWS"]
 #   (default 630 frames, the first 30 warm-up; 3 runs, medians printed; every shipped level; fields of 1,000,
-#   20,000 and 100,000 blocks, and any --blocks N asked for besides; a soak of 600 s)
+#   20,000 and 100,000 blocks, and any --blocks N asked for besides; a soak of 600 s; every row, or only those
+#   named of: levels fields headless soak music start, e.g. --only "headless" or --only "fields levels")
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -19,15 +20,18 @@ positional=()
 levels=""
 extra_blocks=()
 soak=600
+only="levels fields headless soak music start"
 while [ $# -gt 0 ]; do
     case "$1" in
         --levels) levels="$2"; shift 2 ;;
         --blocks) extra_blocks+=("$2"); shift 2 ;;
         --soak) soak="$2"; shift 2 ;;
+        --only) only="$2"; shift 2 ;;
         *) positional+=("$1"); shift ;;
     esac
 done
 frames="${positional[0]:-630}"
+wants() { [[ " $only " == *" $1 "* ]]; }
 runs="${positional[1]:-3}"
 data_dir="$(mktemp -d)"
 trap 'rm -rf "$data_dir"' EXIT
@@ -53,9 +57,9 @@ ahead_of_time() { # project, output folder
         -p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:native "$1" -o "$2" --nologo -v quiet >/dev/null
 }
 ahead="bench/Blockrun.Bench/bin/ReadyToRun"
-ahead_of_time bench/Blockrun.Bench "$ahead"
+if wants headless; then ahead_of_time bench/Blockrun.Bench "$ahead"; fi
 desktop_ahead="src/Desktop/bin/ReadyToRun"
-ahead_of_time src/Desktop "$desktop_ahead"
+if wants soak || wants start; then ahead_of_time src/Desktop "$desktop_ahead"; fi
 
 # One window run at a size (WIDTHxHEIGHT); prints the game's report lines. HUD=1 also counts the fragments shaded.
 window() {
@@ -96,9 +100,11 @@ floor_of() { # WIDTHxHEIGHT
 
 echo "Blockrun speed figures ($runs runs each, medians; under Xvfb, $(window 1280x720 --frames 1 | grep -oP '^Renderer: \K.*'))"
 echo "Machine: $(nproc) processors, load $(cut -d' ' -f1-3 /proc/loadavg) at the start"
-floor_720="$(floor_of 1280x720)"
-floor_1080="$(floor_of 1920x1080)"
-echo "Floor: an empty frame, clear and present only   1280x720 $floor_720 fps   1920x1080 $floor_1080 fps"
+if wants levels; then
+    floor_720="$(floor_of 1280x720)"
+    floor_1080="$(floor_of 1920x1080)"
+    echo "Floor: an empty frame, clear and present only   1280x720 $floor_720 fps   1920x1080 $floor_1080 fps"
+fi
 
 # One row for a level at a size: frames a second, the plain draw, the frame's time against the floor, overdraw.
 # The floor is measured again beside each run of the level, so a neighbour's load that comes and goes weighs on
@@ -120,66 +126,73 @@ level_row() { # name, size, goal over the floor, then the options that start it
         "$name" "$size" "$f" "$p" "$(ratio "$f" "$p")" "$times" "$goal" "$(verdict "$times" "$goal" "<=")" "$d" "$(verdict "$d" 1.5 "<=")"
 }
 
-echo
-echo "Every shipped level: frames a second, beside the plain draw; the frame's time against the empty frame's (measured beside each run); fragments shaded a pixel"
-for n in $levels; do
-    name="Level $(basename "$n" .json | sed 's/^Level_//')"
-    level_row "$name" 1280x720 2.5 --level "$n"
-    level_row "" 1920x1080 3 --level "$n"
-done
-level_row "Bench level (BenchLevel)" 1280x720 2.5 --scene BenchLevel
-
-echo
-echo "Fields of static blocks (--blocks N), 1280x720: the game thread's processor time a frame must not grow with blocks that do not move"
-declare -A busy_of resident_of
-for n in 1000 20000 100000 "${extra_blocks[@]}"; do
-    fast="" plain="" game="" first="" memory=""
-    for _ in $(seq "$runs"); do
-        out="$(window 1280x720 --frames "$frames" --blocks "$n")"
-        fast+="$(fps <<<"$out")"$'\n'; game+="$(game_thread <<<"$out")"$'\n'
-        first+="$(first_frame <<<"$out")"$'\n'; memory+="$(resident <<<"$out")"$'\n'
-        plain+="$(window 1280x720 --frames "$frames" --plain-draw --blocks "$n" | fps)"$'\n'
+if wants levels; then
+    echo
+    echo "Every shipped level: frames a second, beside the plain draw; the frame's time against the empty frame's (measured beside each run); fragments shaded a pixel"
+    for n in $levels; do
+        name="Level $(basename "$n" .json | sed 's/^Level_//')"
+        level_row "$name" 1280x720 2.5 --level "$n"
+        level_row "" 1920x1080 3 --level "$n"
     done
-    f="$(median <<<"$fast")"; p="$(median <<<"$plain")"
-    busy_of[$n]="$(median <<<"$game")"; resident_of[$n]="$(median <<<"$memory")"
-    goal=""
-    [ "$n" = 20000 ] && goal="   (goal 200 fps: $(verdict "$f" 200 ">="))"
-    [ "$n" = 100000 ] && goal="   (goal 120 fps: $(verdict "$f" 120 ">="); first frame goal 1.0 s: $(verdict "$(median <<<"$first")" 1.0 "<="))"
-    printf '%7s blocks   %7s fps   plain draw %7s fps (%sx)   game thread %s ms a frame   first frame %s s   %s MB resident%s\n' \
-        "$n" "$f" "$p" "$(ratio "$f" "$p")" "${busy_of[$n]}" "$(median <<<"$first")" "${resident_of[$n]}" "$goal"
-done
-growth="$(ratio "${busy_of[100000]}" "${busy_of[1000]}")"
-echo "  game thread, 100,000 blocks against 1,000: ${growth}x (goal 1.5: $(verdict "$growth" 1.5 "<=")); 100,000 against 20,000: $(ratio "${busy_of[100000]}" "${busy_of[20000]}")x"
-per_block="$(awk -v a="${resident_of[100000]}" -v b="${resident_of[1000]}" 'BEGIN { printf "%.2f", (a - b) * 1000 / 99000 }')"
-echo "  resident memory a block (100,000 against 1,000): ${per_block} kB (goal 2: $(verdict "$per_block" 2 "<="))"
-
-echo
-headless=""; jitted=""
-for _ in $(seq "$runs"); do
-    headless+="$("$ahead/Blockrun.Bench" --level 3)"$'\n'
-    jitted+="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --level 3)"$'\n'
-done
-worst="$(grep -oP 'worst \K[0-9.]+' <<<"$headless" | median)"
-first_time="$(grep -oP '[0-9]+(?= bytes a frame the first time through)' <<<"$headless" | median)"
-garbage="$(grep -oP '[0-9]+(?= bytes a frame played again)' <<<"$headless" | median)"
-garbage_all="$(grep -oP '[0-9]+(?= bytes in all)' <<<"$headless" | median)"
-echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $garbage bytes a frame played again, $garbage_all in all (goal 0: $(verdict "$garbage_all" 0 "<=")), $first_time a frame the first time through (what play meets first)"
-echo "  the same built plainly (JIT):     worst frame $(grep -oP 'worst \K[0-9.]+' <<<"$jitted" | median) ms"
-
-# As many frames as the soak's seconds at 60 a second, drawn uncapped (so sooner), the player standing at the start.
-soak_frames=$((soak * 60))
-out="$(DESKTOP="$desktop_ahead/Blockrun" window 1280x720 --frames "$soak_frames" --level 3)"
-gcs="$(collections <<<"$out" | head -n 1)"
-echo "Window, Level 3 for the frames of ${soak} s at 60 a second: ${gcs:-?} collections, $(bytes <<<"$out") bytes allocated a frame (goal 0 collections: $(verdict "${gcs:-1}" 0 "<="))"
-
-music="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --music)"
-music_mb="$(grep -oP '[0-9.]+(?= MB)' <<<"$music" | head -n 1)"
-echo "$music (goal 8 MB: $(verdict "$music_mb" 8 "<="))"
-
-start=""; start_ahead=""
-for _ in $(seq "$runs"); do
-    start+="$(window 1280x720 --frames 1 | first_frame)"$'\n'
-    start_ahead+="$(DESKTOP="$desktop_ahead/Blockrun" window 1280x720 --frames 1 | first_frame)"$'\n'
-done
-echo "Process start to first splash frame: $(median <<<"$start_ahead") s ReadyToRun, $(median <<<"$start") s the plain build"
+    level_row "Bench level (BenchLevel)" 1280x720 2.5 --scene BenchLevel
+fi
+if wants fields; then
+    echo
+    echo "Fields of static blocks (--blocks N), 1280x720: the game thread's processor time a frame must not grow with blocks that do not move"
+    declare -A busy_of resident_of
+    for n in 1000 20000 100000 "${extra_blocks[@]}"; do
+        fast="" plain="" game="" first="" memory=""
+        for _ in $(seq "$runs"); do
+            out="$(window 1280x720 --frames "$frames" --blocks "$n")"
+            fast+="$(fps <<<"$out")"$'\n'; game+="$(game_thread <<<"$out")"$'\n'
+            first+="$(first_frame <<<"$out")"$'\n'; memory+="$(resident <<<"$out")"$'\n'
+            plain+="$(window 1280x720 --frames "$frames" --plain-draw --blocks "$n" | fps)"$'\n'
+        done
+        f="$(median <<<"$fast")"; p="$(median <<<"$plain")"
+        busy_of[$n]="$(median <<<"$game")"; resident_of[$n]="$(median <<<"$memory")"
+        goal=""
+        [ "$n" = 20000 ] && goal="   (goal 200 fps: $(verdict "$f" 200 ">="))"
+        [ "$n" = 100000 ] && goal="   (goal 120 fps: $(verdict "$f" 120 ">="); first frame goal 1.0 s: $(verdict "$(median <<<"$first")" 1.0 "<="))"
+        printf '%7s blocks   %7s fps   plain draw %7s fps (%sx)   game thread %s ms a frame   first frame %s s   %s MB resident%s\n' \
+            "$n" "$f" "$p" "$(ratio "$f" "$p")" "${busy_of[$n]}" "$(median <<<"$first")" "${resident_of[$n]}" "$goal"
+    done
+    growth="$(ratio "${busy_of[100000]}" "${busy_of[1000]}")"
+    echo "  game thread, 100,000 blocks against 1,000: ${growth}x (goal 1.5: $(verdict "$growth" 1.5 "<=")); 100,000 against 20,000: $(ratio "${busy_of[100000]}" "${busy_of[20000]}")x"
+    per_block="$(awk -v a="${resident_of[100000]}" -v b="${resident_of[1000]}" 'BEGIN { printf "%.2f", (a - b) * 1000 / 99000 }')"
+    echo "  resident memory a block (100,000 against 1,000): ${per_block} kB (goal 2: $(verdict "$per_block" 2 "<="))"
+fi
+if wants headless; then
+    echo
+    headless=""; jitted=""
+    for _ in $(seq "$runs"); do
+        headless+="$("$ahead/Blockrun.Bench" --level 3)"$'\n'
+        jitted+="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --level 3)"$'\n'
+    done
+    worst="$(grep -oP 'worst \K[0-9.]+' <<<"$headless" | median)"
+    first_time="$(grep -oP '[0-9]+(?= bytes a frame the first time through)' <<<"$headless" | median)"
+    garbage="$(grep -oP '[0-9]+(?= bytes a frame played again)' <<<"$headless" | median)"
+    garbage_all="$(grep -oP '[0-9]+(?= bytes in all)' <<<"$headless" | median)"
+    echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $garbage bytes a frame played again, $garbage_all in all (goal 0: $(verdict "$garbage_all" 0 "<=")), $first_time a frame the first time through (what play meets first)"
+    echo "  the same built plainly (JIT):     worst frame $(grep -oP 'worst \K[0-9.]+' <<<"$jitted" | median) ms"
+fi
+if wants soak; then
+    # As many frames as the soak's seconds at 60 a second, drawn uncapped (so sooner), the player standing at the start.
+    soak_frames=$((soak * 60))
+    out="$(DESKTOP="$desktop_ahead/Blockrun" window 1280x720 --frames "$soak_frames" --level 3)"
+    gcs="$(collections <<<"$out" | head -n 1)"
+    echo "Window, Level 3 for the frames of ${soak} s at 60 a second: ${gcs:-?} collections, $(bytes <<<"$out") bytes allocated a frame (goal 0 collections: $(verdict "${gcs:-1}" 0 "<="))"
+fi
+if wants music; then
+    music="$(dotnet bench/Blockrun.Bench/bin/Release/*/Blockrun.Bench.dll --music)"
+    music_mb="$(grep -oP '[0-9.]+(?= MB)' <<<"$music" | head -n 1)"
+    echo "$music (goal 8 MB: $(verdict "$music_mb" 8 "<="))"
+fi
+if wants start; then
+    start=""; start_ahead=""
+    for _ in $(seq "$runs"); do
+        start+="$(window 1280x720 --frames 1 | first_frame)"$'\n'
+        start_ahead+="$(DESKTOP="$desktop_ahead/Blockrun" window 1280x720 --frames 1 | first_frame)"$'\n'
+    done
+    echo "Process start to first splash frame: $(median <<<"$start_ahead") s ReadyToRun, $(median <<<"$start") s the plain build"
+fi
 echo "Machine load at the end: $(cut -d' ' -f1-3 /proc/loadavg)"
