@@ -108,19 +108,21 @@ fi
 
 # One row for a level at a size: frames a second, the plain draw, the frame's time against the floor, overdraw.
 # The floor is measured again beside each run of the level, so a neighbour's load that comes and goes weighs on
-# both sides of the ratio alike; the median of those ratios is the row's.
+# both sides of the ratio alike; the median of those ratios is the row's. The fragments are counted in a run of
+# their own: Mesa's counters take about a quarter of the frames a second (Level 3: 216-240 fps with them, 287-310
+# without), which the frames a second and the ratio must not carry. The count hardly moves from run to run.
 level_row() { # name, size, goal over the floor, then the options that start it
     local name="$1" size="$2" goal="$3"; shift 3
-    local fast="" plain="" draw="" over="" one floor
+    local fast="" plain="" over="" one floor
     for _ in $(seq "$runs"); do
-        one="$(HUD=1 window "$size" --frames "$frames" "$@" | fps)"
+        one="$(window "$size" --frames "$frames" "$@" | fps)"
         floor="$(floor_once "$size")"
         fast+="$one"$'\n'; over+="$(ratio "$floor" "$one")"$'\n'
-        draw+="$(overdraw "${size%x*}" "${size#*x}")"$'\n'
         plain+="$(window "$size" --frames "$frames" --plain-draw "$@" | fps)"$'\n'
     done
+    HUD=1 window "$size" --frames "$frames" "$@" >/dev/null
     local f p d times
-    f="$(median <<<"$fast")"; p="$(median <<<"$plain")"; d="$(median <<<"$draw")"
+    f="$(median <<<"$fast")"; p="$(median <<<"$plain")"; d="$(overdraw "${size%x*}" "${size#*x}")"
     times="$(median <<<"$over")"
     printf '%-24s %9s %7s fps   plain draw %7s fps (%sx)   %5sx the empty frame (goal %s: %s)   overdraw %s (goal 1.5: %s)\n' \
         "$name" "$size" "$f" "$p" "$(ratio "$f" "$p")" "$times" "$goal" "$(verdict "$times" "$goal" "<=")" "$d" "$(verdict "$d" 1.5 "<=")"
