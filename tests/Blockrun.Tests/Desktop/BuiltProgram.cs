@@ -148,9 +148,11 @@ internal static class BuiltProgram
 
         public string Dll => Path.Combine(_folder, Path.GetFileName(BuiltProgram.Dll));
 
-        // Modes are set on every folder and file, whatever the umask or the clone made of them.
+        // Modes are set on every folder and file, whatever the umask or the clone made of them. Only a Unix
+        // system has another user to run as, so the copy is never made elsewhere.
         private static void CopyTree(string from, string to)
         {
+            if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("a run as another user needs a Unix system");
             Directory.CreateDirectory(to);
             File.SetUnixFileMode(to, Enterable);
             foreach (var file in Directory.EnumerateFiles(from))

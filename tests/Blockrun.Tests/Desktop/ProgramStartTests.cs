@@ -210,7 +210,7 @@ public class ProgramStartTests(ITestOutputHelper output)
             return;
         }
         using var folder = new TempFolder();
-        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
         // What a run with sudo leaves: a lock file of root's that others may only read, held while it runs.
         using var running = DataFolderLock.TryTake(folder.Path);
         Assert.NotNull(running);
@@ -230,7 +230,7 @@ public class ProgramStartTests(ITestOutputHelper output)
             return;
         }
         using var folder = new TempFolder();
-        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
         File.WriteAllText(folder.File(DataFolderLock.FileName), ""); // root's, readable by all, held by no one
 
         var run = BuiltProgram.Run(new[] { "--data-dir", folder.Path, "--frames", "60" }, withWindow: true, asNobody: true);

@@ -72,7 +72,7 @@ public class UnwritableDataFolderTests(ITestOutputHelper output)
         }
         finally
         {
-            if (kind == "read-only") File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (kind == "read-only" && !OperatingSystem.IsWindows()) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 
