@@ -45,9 +45,7 @@ public class PreferenceStoreTests
     public void An_unreadable_file_is_moved_aside_never_overwritten(string content)
     {
         using var folder = new TempFolder();
-        var lines = new List<string>();
-        var log = new Log { WriteToConsole = false };
-        log.LineWritten += (_, line) => lines.Add(line);
+        var log = RecordingLog(out var lines);
         var path = folder.File("prefs.json");
         File.WriteAllText(path, content);
 
@@ -76,9 +74,7 @@ public class PreferenceStoreTests
     public void A_key_of_the_wrong_shape_loses_that_key_only(string entry)
     {
         using var folder = new TempFolder();
-        var lines = new List<string>();
-        var log = new Log { WriteToConsole = false };
-        log.LineWritten += (_, line) => lines.Add(line);
+        var log = RecordingLog(out var lines);
         var path = folder.File("prefs.json");
         var content = $"{{\"music\":{{\"int\":1}},\"current_level\":{entry},\"setting_sensitive\":{{\"float\":0.25}}}}";
         File.WriteAllText(path, content);
@@ -98,9 +94,7 @@ public class PreferenceStoreTests
     public void A_float_that_is_not_finite_is_refused_and_saving_goes_on(float value)
     {
         using var folder = new TempFolder();
-        var lines = new List<string>();
-        var log = new Log { WriteToConsole = false };
-        log.LineWritten += (_, line) => lines.Add(line);
+        var log = RecordingLog(out var lines);
         var path = folder.File("prefs.json");
         var store = new PreferenceStore(path, log);
         store.SetFloat("setting_sensitive", 0.5f);
@@ -119,9 +113,7 @@ public class PreferenceStoreTests
     public void A_write_that_keeps_failing_is_logged_once_retried_less_often_and_its_return_is_logged()
     {
         using var folder = new TempFolder();
-        var lines = new List<string>();
-        var log = new Log { WriteToConsole = false };
-        log.LineWritten += (_, line) => lines.Add(line);
+        var log = RecordingLog(out var lines);
         // A regular file where the folder should be: no one can write below it, not even root.
         var blocker = folder.File("data");
         File.WriteAllText(blocker, "");
@@ -152,9 +144,7 @@ public class PreferenceStoreTests
     public void A_preferences_path_that_is_a_folder_is_reported_and_left_alone()
     {
         using var folder = new TempFolder();
-        var lines = new List<string>();
-        var log = new Log { WriteToConsole = false };
-        log.LineWritten += (_, line) => lines.Add(line);
+        var log = RecordingLog(out var lines);
         var path = folder.File("prefs.json");
         Directory.CreateDirectory(path);
 
@@ -206,9 +196,7 @@ public class PreferenceStoreTests
     public void A_key_given_twice_keeps_the_last_and_the_repair_is_written_back_once(string content, string named)
     {
         using var folder = new TempFolder();
-        var lines = new List<string>();
-        var log = new Log { WriteToConsole = false };
-        log.LineWritten += (_, line) => lines.Add(line);
+        var log = RecordingLog(out var lines);
         var path = folder.File("prefs.json");
         File.WriteAllText(path, content);
 
@@ -234,9 +222,7 @@ public class PreferenceStoreTests
     {
         if (!DamagedFile.CanMakeUnixKinds) return;
         using var folder = new TempFolder();
-        var lines = new List<string>();
-        var log = new Log { WriteToConsole = false };
-        log.LineWritten += (_, line) => lines.Add(line);
+        var log = RecordingLog(out var lines);
         var path = folder.File("prefs.json");
         if (kind == "larger than the limit") DamagedFile.WriteOversized(path, PreferenceStore.MaxFileBytes + 1);
         else DamagedFile.Make(kind, path);
@@ -250,5 +236,15 @@ public class PreferenceStoreTests
         store.SetInt("current_level", 2);
         store.Save();
         Assert.Equal(2, new PreferenceStore(path, log).GetInt("current_level"));
+    }
+
+    /// <summary>A log that keeps every line it is given, for checking what the store told.</summary>
+    private static Log RecordingLog(out List<string> lines)
+    {
+        var kept = new List<string>();
+        var log = new Log { WriteToConsole = false };
+        log.LineWritten += (_, line) => kept.Add(line);
+        lines = kept;
+        return log;
     }
 }
