@@ -40,9 +40,7 @@ public class PurchaseKeepingTests
         using (var first = new ShopGame(folder.Path))
         {
             first.OpenShop();
-            first.Buy("NO ADS");
-            first.Game.Click("Yes");
-            first.Game.Step(1.0);
+            first.BuyNoAdsAndGoOn();
             first.Buy("ALL SKINS");
         }
         // The progress document as a broken disk or an edit left it; the grant record beside it says "granted".

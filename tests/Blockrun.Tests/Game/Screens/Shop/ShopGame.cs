@@ -42,5 +42,13 @@ internal sealed class ShopGame : IDisposable
         Game.Step(0.5);
     }
 
+    /// <summary>NO ADS bought and its "YOU ARE REMOVE ADS." message closed, as a player goes on shopping.</summary>
+    public void BuyNoAdsAndGoOn()
+    {
+        Buy("NO ADS");
+        Game.Click("Yes");
+        Game.Step(1.0);
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -59,9 +59,7 @@ public class StoreLedgerRestartTests
         using (var first = new ShopGame(folder.Path))
         {
             first.OpenShop();
-            first.Buy("NO ADS");
-            first.Game.Click("Yes");
-            first.Game.Step(1.0);
+            first.BuyNoAdsAndGoOn();
             first.Buy("60000");
         }
         // A new install of the save: every file but the store's account and the service settings goes.
@@ -121,9 +119,7 @@ public class StoreLedgerRestartTests
         using var folder = new TempFolder();
         using var shop = new ShopGame(folder.Path);
         shop.OpenShop();
-        shop.Buy("NO ADS");
-        shop.Game.Click("Yes");
-        shop.Game.Step(1.0);
+        shop.BuyNoAdsAndGoOn();
         shop.Buy("60000");
         var gold = shop.Gold;
         // The save lost both grants; the store's account still holds them.
