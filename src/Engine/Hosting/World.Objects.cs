@@ -145,7 +145,8 @@ public sealed partial class World
     private readonly Stack<List<Component>> _spareComponentLists = new();
     private readonly Stack<List<Transform>> _spareChildLists = new();
 
-    private List<Component> Lend(ListView<Component> components)
+    /// <summary>A copy of an object's components to walk while calls may change them; give it back when done.</summary>
+    internal List<Component> Lend(ListView<Component> components)
     {
         var copy = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
         foreach (var c in components) copy.Add(c);
@@ -159,7 +160,7 @@ public sealed partial class World
         return copy;
     }
 
-    private void GiveBack(List<Component> copy)
+    internal void GiveBack(List<Component> copy)
     {
         copy.Clear();
         _spareComponentLists.Push(copy);

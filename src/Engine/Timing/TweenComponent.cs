@@ -117,11 +117,21 @@ public abstract class TweenComponent : Component
     /// <summary>Calls the designer's methods, with a warning once for each that reaches nothing.</summary>
     protected void Fire(List<MethodCall> calls, string eventName, int? argument = null)
     {
-        foreach (var call in calls.ToArray())
+        if (calls.Count == 0) return;
+        // A copy, as a designer's method may change the list; lent, as a platform's way points fire all the time.
+        var copy = LentList<MethodCall>.CopyOf(calls);
+        try
         {
-            if (call == null || call.Invoke(this, argument)) continue;
-            if ((_warned ??= new HashSet<string>()).Add(eventName + call))
-                World.Log.Warn($"{GetType().Name} on '{Name}': {eventName} calls {call}, but no component there has a public method '{call.Method}' (without parameters, or with one whole number).");
+            foreach (var call in copy)
+            {
+                if (call == null || call.Invoke(this, argument)) continue;
+                if ((_warned ??= new HashSet<string>()).Add(eventName + call))
+                    World.Log.Warn($"{GetType().Name} on '{Name}': {eventName} calls {call}, but no component there has a public method '{call.Method}' (without parameters, or with one whole number).");
+            }
+        }
+        finally
+        {
+            LentList<MethodCall>.GiveBack(copy);
         }
     }
 
