@@ -198,13 +198,21 @@ public sealed class GameObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) as the other form answers, for callers that ask in play.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
 
         static void Collect(GameObject go, List<T> list, bool includeInactive)
         {
             if (!includeInactive && go.Scene != null && !go.ActiveInHierarchy) return;
-            list.AddRange(go.GetComponents<T>());
+            foreach (var c in go._components)
+                if (c is T match && !c.IsRemoved) list.Add(match);
             foreach (var child in go.Transform.Children) Collect(child.GameObject, list, includeInactive);
         }
     }

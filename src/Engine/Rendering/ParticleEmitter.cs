@@ -30,7 +30,8 @@ public sealed class ParticleEmitter : Component
     /// <summary>Destroys the object once a burst has played out and nothing more is emitted.</summary>
     public bool DestroyWhenDone;
 
-    [NonSerialized] private List<Particle> _particles = new();
+    // Room for a burst of the default size from the start: an effect's first burst in a level makes no list.
+    [NonSerialized] private List<Particle> _particles = new(12);
     [NonSerialized] private float _rateCarry;
     [NonSerialized] private bool _emitted;
     [NonSerialized] private long _playedFrame = -1;
@@ -56,7 +57,10 @@ public sealed class ParticleEmitter : Component
             PlayOwn();
             return;
         }
-        foreach (var emitter in GetComponentsInChildren<ParticleEmitter>()) emitter.PlayOwn();
+        var emitters = LentList<ParticleEmitter>.Take();
+        GameObject.GetComponentsInChildren(emitters);
+        foreach (var emitter in emitters) emitter.PlayOwn();
+        LentList<ParticleEmitter>.GiveBack(emitters);
     }
 
     /// <summary>
