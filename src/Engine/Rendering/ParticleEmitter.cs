@@ -30,14 +30,21 @@ public sealed class ParticleEmitter : Component
     /// <summary>Destroys the object once a burst has played out and nothing more is emitted.</summary>
     public bool DestroyWhenDone;
 
-    // Room for a burst of the default size from the start: an effect's first burst in a level makes no list.
-    [NonSerialized] private List<Particle> _particles = new(12);
+    [NonSerialized] private List<Particle> _particles = new();
     [NonSerialized] private float _rateCarry;
     [NonSerialized] private bool _emitted;
     [NonSerialized] private long _playedFrame = -1;
 
     public IReadOnlyList<Particle> Particles => _particles;
     public int AliveCount => _particles.Count;
+
+    protected internal override void OnCreate()
+    {
+        // Room for a burst and for what the steady stream keeps alive at once, made with the level, so an
+        // effect's first burst in play grows no list.
+        var stream = RatePerSecond > 0 ? (int)MathF.Ceiling(RatePerSecond * Life * 1.25f) + 1 : 0;
+        _particles.EnsureCapacity(Math.Max(BurstCount, 0) + stream);
+    }
 
     protected internal override void OnEnable()
     {
