@@ -333,7 +333,9 @@ public sealed partial class World
 
         void Finish(GameObject node)
         {
-            foreach (var child in node.Transform.Children.ToArray()) Finish(child.GameObject);
+            var children = Lend(node.Transform.Children);
+            foreach (var child in children) Finish(child.GameObject);
+            GiveBack(children);
             foreach (var c in node.Components)
             {
                 if (c.Created) Invoke(c, static x => x.OnDestroy(), "destroy");
