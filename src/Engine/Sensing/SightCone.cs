@@ -70,6 +70,15 @@ public sealed class SightCone : Component
 
     public bool Sees(GameObject target) => target.ActiveInHierarchy && _objects.Contains(target);
 
+    /// <summary>Fills <paramref name="seen"/> (cleared first) with what <see cref="Objects"/> lists, for a reader
+    /// that walks its own copy; hands out no list.</summary>
+    public void CopySeen(List<GameObject> seen)
+    {
+        seen.Clear();
+        foreach (var o in _objects)
+            if (o.ActiveInHierarchy) seen.Add(o);
+    }
+
     /// <summary>Whether an object in sight at the last physics step, and active still, carries the tag; hands out no list.</summary>
     public bool SeesTag(string tag)
     {

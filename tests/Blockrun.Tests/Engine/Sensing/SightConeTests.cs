@@ -141,7 +141,7 @@ public class SightConeTests
     }
 
     [Fact]
-    public void Lists_handed_out_stay_as_they_were_while_the_sight_changes_and_a_tag_is_seen_without_taking_one()
+    public void Lists_handed_out_stay_as_they_were_while_the_sight_changes_and_a_tag_or_a_copy_is_taken_without_one()
     {
         using var host = new HeadlessHost();
         var cone = Eye(host);
@@ -168,5 +168,8 @@ public class SightConeTests
         far.GameObject.SetActive(false);
         host.Step();
         Assert.False(cone.SeesTag("Player")); // switched off: not seen, as the list leaves it out
+        var copy = new List<GameObject> { far.GameObject };
+        cone.CopySeen(copy);
+        Assert.Equal(new[] { "near" }, copy.Select(o => o.Name));
     }
 }
