@@ -289,6 +289,37 @@ public class PathTweenTests : IDisposable
         Assert.Single(lines, l => l.Contains("OnCompleted calls gate.Vanish") && l.Contains("no component there has a public method 'Vanish'"));
     }
 
+    [Fact]
+    public void A_designer_call_restarting_the_tween_at_its_end_plays_it_once_more_and_the_old_run_tells_nothing_after()
+    {
+        var tween = Begin();
+        tween.GameObject.AddComponent<Restarter>().Times = 1;
+        tween.OnCompleted.Add(new MethodCall { Method = nameof(Restarter.Again) });
+        var (starts, ends) = (0, 0);
+        tween.Began += () => starts++;
+        tween.Completed += () => ends++;
+
+        _host.Step(seconds: 7.5);
+        Assert.Equal(1, ends);
+        Assert.InRange(tween.Transform.Position.X, 0.4f, 0.6f); // half a second into the second run
+        _host.Step(seconds: 7.5);
+
+        Assert.Equal((2, 2), (starts, ends));
+        Assert.Equal("0 1 0 1", string.Join(" ", _reached));
+        Near(new Vector3(3, 4, 0), tween.Transform.Position);
+    }
+
+    /// <summary>Restarts the path tween on its object when called, as often as it is told.</summary>
+    private sealed class Restarter : Component
+    {
+        public int Times;
+
+        public void Again()
+        {
+            if (Times-- > 0) GetComponent<PathTween>()!.Restart();
+        }
+    }
+
     /// <summary>Writes down the methods a tween's events call on it.</summary>
     private sealed class CallRecorder : Component
     {
