@@ -7,16 +7,12 @@ namespace Blockrun.Desktop;
 /// (the large objects too), so the room the load left behind goes back to the system: by then a level's text,
 /// its parsed tree, the copies it was built from and the merge's scratch are garbage, scattered between what
 /// stays. A field of 100,000 blocks left about 40 MB of it, and the collector would keep it for as long as the
-/// level is played, since play makes almost no garbage to collect it. Only after a load that made much
-/// (a menu's few megabytes are not worth a pause); the pause falls while the level waits for its start (about
-/// a tenth of a second for that field), so play never meets it.
+/// level is played, since play makes almost no garbage to collect it. The pause falls while a level waits for
+/// its start, or on a menu's first frame (about a tenth of a second for that field, a few milliseconds for a
+/// shipped level), so play never meets it.
 /// </summary>
 internal sealed class LoadCollection
 {
-    /// <summary>Bytes made since the last collection here below which a load is left to the collector's habits.</summary>
-    private const long WorthBytes = 32L << 20;
-
-    private long _madeBefore = GC.GetTotalAllocatedBytes();
     private bool _loaded = true; // the first scene loads before the window's first frame
 
     public LoadCollection(World world) => world.Scenes.Loaded += _ => _loaded = true;
@@ -26,9 +22,7 @@ internal sealed class LoadCollection
     {
         if (!_loaded) return;
         _loaded = false;
-        if (GC.GetTotalAllocatedBytes() - _madeBefore < WorthBytes) return;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        _madeBefore = GC.GetTotalAllocatedBytes();
     }
 }
