@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 
 namespace Blockrun.Desktop;
@@ -91,25 +92,28 @@ internal sealed class MeshData
         foreach (var index in other.Indices) Indices.Add((ushort)(start + index));
     }
 
-    /// <summary>Sends the mesh to the GPU; with <paramref name="bakeShade"/> the vertex colours carry the shade too, for raylib's unlit shader.</summary>
-    public unsafe Mesh Upload(bool bakeShade)
+    /// <summary>
+    /// Sends the mesh to the GPU; with <paramref name="bakeShade"/> the vertex colours carry the shade too, for raylib's
+    /// unlit shader. Without <paramref name="keepIndices"/> raylib's copy of the indices goes too: only for a mesh
+    /// never handed to raylib's DrawMesh (which would draw it as a plain list of triangles without them).
+    /// </summary>
+    public unsafe Mesh Upload(bool bakeShade, bool keepIndices = true)
     {
         var mesh = new Mesh(VertexCount, Indices.Count / 3);
+        var byteNormals = AlongAxes(Normals);
         mesh.AllocVertices();
-        mesh.AllocNormals();
+        if (!byteNormals) mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
         if (Cells.Count == VertexCount) mesh.AllocTexCoords2();
         var positions = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
         var uvs = mesh.TexCoordsAs<Vector2>();
         var colors = mesh.ColorsAs<byte>();
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < VertexCount; i++)
         {
             positions[i] = Positions[i];
-            normals[i] = Normals[i];
             uvs[i] = Uvs[i];
             var c = Colors[i];
             var shade = bakeShade ? Shades[i] : 255;
@@ -124,9 +128,57 @@ internal sealed class MeshData
             var cells = mesh.TexCoords2As<Vector2>();
             for (var i = 0; i < VertexCount; i++) cells[i] = Cells[i];
         }
+        if (!byteNormals)
+        {
+            var normals = mesh.NormalsAs<Vector3>();
+            for (var i = 0; i < VertexCount; i++) normals[i] = Normals[i];
+        }
         Raylib.UploadMesh(ref mesh, false);
+        if (byteNormals) UploadByteNormals(ref mesh);
         ForgetCopies(ref mesh);
+        if (!keepIndices)
+        {
+            Raylib.MemFree(mesh.Indices);
+            mesh.Indices = null;
+        }
         return mesh;
+    }
+
+    /// <summary>Whether every normal points along an axis, each of its parts exactly -1, 0 or 1.</summary>
+    private static bool AlongAxes(List<Vector3> normals)
+    {
+        foreach (var n in normals)
+            if (!IsUnitPart(n.X) || !IsUnitPart(n.Y) || !IsUnitPart(n.Z)) return false;
+        return true;
+
+        static bool IsUnitPart(float f) => f == 0f || f == 1f || f == -1f;
+    }
+
+    private const int GlByte = 0x1400; // GL_BYTE
+    private const int NormalLocation = 2; // raylib's vertexNormal, also its slot among a mesh's buffers
+
+    /// <summary>
+    /// Gives an uploaded mesh its normals as signed bytes read as fractions of 127, four bytes a vertex in place of
+    /// twelve: a box's faces (most of a level) only point along the axes, and -127, 0 and 127 are read back as
+    /// exactly -1, 0 and 1, so the shaders see the same normals. The buffer is filed in the mesh's slot for normals,
+    /// so unloading the mesh lets it go with the others.
+    /// </summary>
+    private unsafe void UploadByteNormals(ref Mesh mesh)
+    {
+        var bytes = ArrayPool<sbyte>.Shared.Rent(VertexCount * 4);
+        for (var i = 0; i < VertexCount; i++)
+        {
+            var n = Normals[i];
+            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = ((sbyte)(n.X * 127), (sbyte)(n.Y * 127), (sbyte)(n.Z * 127), 0);
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        fixed (sbyte* data = bytes)
+            mesh.VboId[NormalLocation] = Rlgl.LoadVertexBuffer(data, VertexCount * 4, false);
+        Rlgl.SetVertexAttribute(NormalLocation, 3, GlByte, true, 4, 0);
+        Rlgl.EnableVertexAttribute(NormalLocation);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        ArrayPool<sbyte>.Shared.Return(bytes);
     }
 
     /// <summary>
