@@ -104,7 +104,8 @@ internal sealed class MeshData
     /// thousand blocks has thousands of meshes). Parts are stored smaller where that loses nothing: normals that all
     /// point along the axes as signed bytes (-127, 0 and 127 are read back as exactly -1, 0 and 1), texture
     /// coordinates and atlas corners that are all half-precision numbers as they stand (a block's count whole and
-    /// half metres, a corner sixteenths) as halves. The shaders read the same numbers either way.
+    /// half metres, a corner sixteenths) as halves. The shaders read the same numbers either way. No copy of the
+    /// vertices stays beside the buffer: drawing reads the buffer (a software renderer's is in the same memory).
     /// </remarks>
     public unsafe Mesh Upload(bool bakeShade, bool keepIndices = true)
     {
@@ -217,25 +218,6 @@ internal sealed class MeshData
     private const int IndexSlot = 6;
     /// <summary>Slots in a mesh's list of buffers: room for all raylib unloads (it walks its own number of them).</summary>
     private const int BufferSlots = 16;
-
-    /// <summary>
-    /// Lets raylib's own copy of an uploaded mesh's vertices go: drawing reads the buffers the GPU holds (a software
-    /// renderer's are in the same memory), and a level of a hundred thousand blocks would keep every vertex twice.
-    /// The indices stay: raylib's DrawMesh draws a mesh without them as a plain list of triangles.
-    /// </summary>
-    public static unsafe void ForgetCopies(ref Mesh mesh)
-    {
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.TexCoords);
-        Raylib.MemFree(mesh.TexCoords2);
-        Raylib.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.TexCoords = null;
-        mesh.TexCoords2 = null;
-        mesh.Colors = null;
-    }
 
     /// <summary>Sun from above and one side, for the unlit fallback: tops bright, undersides dark.</summary>
     private static byte ShadeOf(Vector3 n)
