@@ -52,6 +52,7 @@ public sealed partial class World
             foreach (var c in pending)
                 if (!c.IsRemoved && c.GameObject.ActiveInHierarchy) Activate(c);
         }
+        SpareRoom.LetGo(_pendingActivation);
     }
 
     /// <summary>Builds a dormant object tree: it belongs to no scene and runs nothing until copied.</summary>
