@@ -92,7 +92,18 @@ internal sealed class MeshData
     }
 
     /// <summary>Sends the mesh to the GPU; with <paramref name="bakeShade"/> the vertex colours carry the shade too, for raylib's unlit shader.</summary>
-    public unsafe Mesh Upload(bool bakeShade)
+    public Mesh Upload(bool bakeShade)
+    {
+        var mesh = Prepare(bakeShade);
+        Send(ref mesh);
+        return mesh;
+    }
+
+    /// <summary>
+    /// The mesh in raylib's arrays, not yet sent (see <see cref="Send"/>). Touches no graphics state, so any
+    /// thread may prepare a mesh; only the window's thread may send it.
+    /// </summary>
+    public unsafe Mesh Prepare(bool bakeShade)
     {
         var mesh = new Mesh(VertexCount, Indices.Count / 3);
         mesh.AllocVertices();
@@ -124,9 +135,14 @@ internal sealed class MeshData
             var cells = mesh.TexCoords2As<Vector2>();
             for (var i = 0; i < VertexCount; i++) cells[i] = Cells[i];
         }
+        return mesh;
+    }
+
+    /// <summary>Sends a <see cref="Prepare"/>d mesh to the GPU and lets its arrays go; on the window's thread.</summary>
+    public static void Send(ref Mesh mesh)
+    {
         Raylib.UploadMesh(ref mesh, false);
         ForgetCopies(ref mesh);
-        return mesh;
     }
 
     /// <summary>
