@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 
 namespace Blockrun.Desktop;
@@ -15,6 +16,8 @@ internal static class ChunkMergeRun
     public const int MinParallelChunks = 16;
     /// <summary>How many chunks the workers may build ahead of the one taken.</summary>
     private const int Window = 256;
+    /// <summary>How many chunks are taken between wakings of workers that wait for room.</summary>
+    private const int WakeEvery = 32;
 
     /// <summary>How many workers a run of <paramref name="chunks"/> chunks gets: none below <see cref="MinParallelChunks"/>.</summary>
     public static int WorkersFor(int chunks) =>
@@ -25,14 +28,16 @@ internal static class ChunkMergeRun
     /// each result, in order, on this thread. With no <paramref name="workers"/> every build runs here on
     /// <paramref name="serial"/>. A build's exception is thrown here once the workers have stopped.
     /// </summary>
-    public static void Run<T>(int count, int workers, ChunkMerger serial, Func<ChunkMerger, int, T> build, Action<int, T> take)
+    /// <param name="returned">Where <paramref name="take"/> hands back the meshes it has sent, for the workers to build in again.</param>
+    public static void Run<T>(int count, int workers, ChunkMerger serial, Func<ChunkMerger, int, T> build, Action<int, T> take,
+        ConcurrentBag<MeshData>? returned = null)
     {
         if (workers <= 0 || count <= 1)
         {
             for (var i = 0; i < count; i++) take(i, build(serial, i));
             return;
         }
-        var run = new Shared<T>(count, build);
+        var run = new Shared<T>(count, build, returned);
         var tasks = new Task[Math.Min(workers, count)];
         for (var w = 0; w < tasks.Length; w++) tasks[w] = Task.Run(run.Work);
         try
@@ -55,7 +60,7 @@ internal static class ChunkMergeRun
     /// What the workers and the taking thread share. A finished chunk wakes only the taker, and only when it
     /// waits for that chunk; a taken chunk wakes the workers only when some wait for room.
     /// </summary>
-    private sealed class Shared<T>(int count, Func<ChunkMerger, int, T> build)
+    private sealed class Shared<T>(int count, Func<ChunkMerger, int, T> build, ConcurrentBag<MeshData>? returned)
     {
         private readonly T[] _results = new T[count];
         private readonly bool[] _done = new bool[count];
@@ -71,7 +76,7 @@ internal static class ChunkMergeRun
 
         public void Work()
         {
-            var merger = new ChunkMerger();
+            var merger = new ChunkMerger(returned);
             while (!_stopped)
             {
                 var i = Interlocked.Increment(ref _next);
@@ -130,7 +135,8 @@ internal static class ChunkMergeRun
             lock (_room)
             {
                 _taken = i + 1;
-                if (_roomWaiters > 0) Monitor.PulseAll(_room);
+                // Waiting workers are woken once a stretch of the window is free, not at every chunk.
+                if (_roomWaiters > 0 && (_taken % WakeEvery == 0 || _taken == count)) Monitor.PulseAll(_room);
             }
             return result;
         }

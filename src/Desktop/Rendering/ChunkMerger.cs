@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Material = Blockrun.Engine.Material;
 
 namespace Blockrun.Desktop;
@@ -20,14 +21,20 @@ internal sealed class ChunkMerger
     private const int MaxKeptPieces = 4096;
     private readonly Dictionary<(Material, FaceGroup, bool InAtlas, bool Large, int Facing), List<MeshData>> _building = new();
     private readonly Stack<MeshData> _spare = new();
+    /// <summary>Meshes sent by another thread and handed back for any merger of the run to build in.</summary>
+    private readonly ConcurrentBag<MeshData>? _returned;
     private readonly List<(Material, FaceGroup, bool, bool)> _bases = new();
     private readonly List<StaticBatch.Span> _spans = new();
     private readonly Vector2?[] _groupCells = new Vector2?[3];
 
+    /// <param name="returned">Where the thread that sends this merger's meshes hands them back, when it is another thread.</param>
+    public ChunkMerger(ConcurrentBag<MeshData>? returned = null) => _returned = returned;
+
     /// <summary>
     /// Merges a chunk's members (in the order given) into <paramref name="into"/>, reading each look through
     /// <paramref name="looks"/> and dropping the box faces <paramref name="hidden"/> says no one sees (null keeps
-    /// every face). Hand each piece's mesh back with <see cref="Recycle"/> once it is sent.
+    /// every face). Hand each piece's mesh back once it is sent: <see cref="Recycle"/> on this merger's thread, or
+    /// emptied into the bag it was made with from the sending one.
     /// </summary>
     public void Merge(List<MeshRenderer> members, MergeLooks looks, HiddenFaces? hidden, List<Piece> into)
     {
@@ -83,7 +90,7 @@ internal sealed class ChunkMerger
                             _spans.Clear();
                             packed = null;
                         }
-                        packed ??= _spare.Count > 0 ? _spare.Pop() : new MeshData();
+                        packed ??= Spare();
                         var (min, max) = StaticBatch.Bounds(mesh.Positions);
                         _spans.Add(new StaticBatch.Span(facing, packed.Indices.Count, mesh.Indices.Count, min, max));
                         packed.AppendAsItIs(mesh);
@@ -100,6 +107,9 @@ internal sealed class ChunkMerger
             _faces.Clear();
         }
     }
+
+    private MeshData Spare() =>
+        _spare.Count > 0 ? _spare.Pop() : _returned != null && _returned.TryTake(out var returned) ? returned : new MeshData();
 
     /// <summary>Takes back a piece's mesh, emptied, to build the next chunk in.</summary>
     public void Recycle(MeshData mesh)
@@ -119,7 +129,7 @@ internal sealed class ChunkMerger
         if (!_building.TryGetValue(key, out var meshes)) _building[key] = meshes = new List<MeshData>();
         // The packed meshes come in the order their looks first met this chunk, whatever chunks came before.
         if (meshes.Count == 0 && !_bases.Contains((material, meshGroup, inAtlas, large))) _bases.Add((material, meshGroup, inAtlas, large));
-        if (meshes.Count == 0 || meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(_spare.Count > 0 ? _spare.Pop() : new MeshData());
+        if (meshes.Count == 0 || meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(Spare());
         meshes[^1].Append(piece, transform, tint.ToRaylib(), cell);
     }
 }

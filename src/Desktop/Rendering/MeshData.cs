@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Blockrun.Desktop;
@@ -21,6 +22,8 @@ internal sealed class MeshData
     public readonly List<ushort> Indices = new();
     /// <summary>Per vertex, the corner of its pattern's cell in the <see cref="PatternAtlas"/>; empty on a mesh drawn with a texture of its own.</summary>
     public readonly List<Vector2> Cells = new();
+    /// <summary>The colours as the GPU takes them, four bytes a vertex, once <see cref="Bake"/>d.</summary>
+    public readonly List<byte> Rgba = new();
 
     public int VertexCount => Positions.Count;
     public bool IsEmpty => Indices.Count == 0;
@@ -35,6 +38,7 @@ internal sealed class MeshData
         Colors.Clear();
         Indices.Clear();
         Cells.Clear();
+        Rgba.Clear();
     }
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
@@ -94,74 +98,60 @@ internal sealed class MeshData
     /// <summary>Sends the mesh to the GPU; with <paramref name="bakeShade"/> the vertex colours carry the shade too, for raylib's unlit shader.</summary>
     public Mesh Upload(bool bakeShade)
     {
-        var mesh = Prepare(bakeShade);
-        Send(ref mesh);
-        return mesh;
+        Bake(bakeShade);
+        return UploadBaked();
     }
 
     /// <summary>
-    /// The mesh in raylib's arrays, not yet sent (see <see cref="Send"/>). Touches no graphics state, so any
-    /// thread may prepare a mesh; only the window's thread may send it.
+    /// The vertex colours as the GPU takes them (four bytes each), with <paramref name="bakeShade"/> darkened by
+    /// the shade. Touches no graphics state: any thread may bake a mesh; only the window's thread may send it.
     /// </summary>
-    public unsafe Mesh Prepare(bool bakeShade)
+    public void Bake(bool bakeShade)
     {
-        var mesh = new Mesh(VertexCount, Indices.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        if (Cells.Count == VertexCount) mesh.AllocTexCoords2();
-        var positions = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var colors = mesh.ColorsAs<byte>();
-        var indices = mesh.IndicesAs<ushort>();
+        Rgba.Clear();
+        Rgba.EnsureCapacity(VertexCount * 4);
         for (var i = 0; i < VertexCount; i++)
         {
-            positions[i] = Positions[i];
-            normals[i] = Normals[i];
-            uvs[i] = Uvs[i];
             var c = Colors[i];
             var shade = bakeShade ? Shades[i] : 255;
-            colors[i * 4] = (byte)(c.R * shade / 255);
-            colors[i * 4 + 1] = (byte)(c.G * shade / 255);
-            colors[i * 4 + 2] = (byte)(c.B * shade / 255);
-            colors[i * 4 + 3] = c.A;
+            Rgba.Add((byte)(c.R * shade / 255));
+            Rgba.Add((byte)(c.G * shade / 255));
+            Rgba.Add((byte)(c.B * shade / 255));
+            Rgba.Add(c.A);
         }
-        for (var i = 0; i < Indices.Count; i++) indices[i] = Indices[i];
-        if (Cells.Count == VertexCount)
-        {
-            var cells = mesh.TexCoords2As<Vector2>();
-            for (var i = 0; i < VertexCount; i++) cells[i] = Cells[i];
-        }
-        return mesh;
-    }
-
-    /// <summary>Sends a <see cref="Prepare"/>d mesh to the GPU and lets its arrays go; on the window's thread.</summary>
-    public static void Send(ref Mesh mesh)
-    {
-        Raylib.UploadMesh(ref mesh, false);
-        ForgetCopies(ref mesh);
     }
 
     /// <summary>
-    /// Lets raylib's own copy of an uploaded mesh's vertices go: drawing reads the buffers the GPU holds (a software
-    /// renderer's are in the same memory), and a level of a hundred thousand blocks would keep every vertex twice.
-    /// The indices stay: raylib's DrawMesh draws a mesh without them as a plain list of triangles.
+    /// Sends a <see cref="Bake"/>d mesh to the GPU, on the window's thread. The vertices go straight from these
+    /// lists (the GPU keeps a copy of its own; a software renderer's is in the same memory), so only the indices
+    /// are copied for raylib: its DrawMesh draws a mesh without them as a plain list of triangles.
     /// </summary>
-    public static unsafe void ForgetCopies(ref Mesh mesh)
+    public unsafe Mesh UploadBaked()
     {
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.TexCoords);
-        Raylib.MemFree(mesh.TexCoords2);
-        Raylib.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.TexCoords = null;
-        mesh.TexCoords2 = null;
-        mesh.Colors = null;
+        var mesh = new Mesh(VertexCount, Indices.Count / 3);
+        mesh.AllocIndices();
+        CollectionsMarshal.AsSpan(Indices).CopyTo(new Span<ushort>(mesh.Indices, Indices.Count));
+        var hasCells = Cells.Count == VertexCount;
+        fixed (Vector3* positions = CollectionsMarshal.AsSpan(Positions))
+        fixed (Vector3* normals = CollectionsMarshal.AsSpan(Normals))
+        fixed (Vector2* uvs = CollectionsMarshal.AsSpan(Uvs))
+        fixed (Vector2* cells = CollectionsMarshal.AsSpan(Cells))
+        fixed (byte* colors = CollectionsMarshal.AsSpan(Rgba))
+        {
+            mesh.Vertices = (float*)positions;
+            mesh.Normals = (float*)normals;
+            mesh.TexCoords = (float*)uvs;
+            mesh.TexCoords2 = hasCells ? (float*)cells : null;
+            mesh.Colors = colors;
+            Raylib.UploadMesh(ref mesh, false);
+            // Raylib must never free (or read again) what belongs to these lists.
+            mesh.Vertices = null;
+            mesh.Normals = null;
+            mesh.TexCoords = null;
+            mesh.TexCoords2 = null;
+            mesh.Colors = null;
+        }
+        return mesh;
     }
 
     /// <summary>Sun from above and one side, for the unlit fallback: tops bright, undersides dark.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Material = Blockrun.Engine.Material;
 
@@ -31,7 +32,6 @@ internal sealed class StaticBatch : IDisposable
     private MergeLooks? _looks;
     private (PatternLibrary?, PatternAtlas?) _looksFor;
     private readonly List<ChunkMerger.Piece> _pieces = new();
-    private readonly List<Prepared> _prepared = new();
 
     /// <param name="merger">Merges the chunks of a small change on the window's thread; shared by batches that rebuild at different moments.</param>
     public StaticBatch(bool dropHiddenFaces, ChunkMerger merger)
@@ -156,31 +156,31 @@ internal sealed class StaticBatch : IDisposable
         var hidden = _dropHiddenFaces ? _chunks.Hidden : null;
         var jobs = _jobs;
         var workers = ChunkMergeRun.WorkersFor(_jobs.Count);
+        var returned = workers == 0 ? null : new ConcurrentBag<MeshData>();
         ChunkMergeRun.Run(_jobs.Count, workers, _merger,
             (merger, i) =>
             {
                 var pieces = workers == 0 ? _pieces : new List<ChunkMerger.Piece>();
                 pieces.Clear();
                 merger.Merge(jobs[i].Members, looks, hidden, pieces);
-                var prepared = workers == 0 ? _prepared : new List<Prepared>(pieces.Count);
-                prepared.Clear();
+                foreach (var piece in pieces) piece.Mesh.Bake(bakeShade);
+                return pieces;
+            },
+            (i, pieces) =>
+            {
                 foreach (var piece in pieces)
                 {
                     var (min, max) = Bounds(piece.Mesh.Positions);
-                    prepared.Add(new Prepared(piece, piece.Mesh.Prepare(bakeShade), min, max));
-                    merger.Recycle(piece.Mesh);
+                    var mesh = piece.Mesh.UploadBaked();
+                    jobs[i].Batches.Add(new Batch(piece.Material, piece.Group, piece.InAtlas, piece.Large, mesh, (min + max) / 2, min, max, piece.Spans));
+                    if (returned == null) _merger.Recycle(piece.Mesh);
+                    else
+                    {
+                        piece.Mesh.Clear();
+                        returned.Add(piece.Mesh);
+                    }
                 }
-                return prepared;
-            },
-            (i, prepared) =>
-            {
-                foreach (var p in prepared)
-                {
-                    var mesh = p.Mesh;
-                    MeshData.Send(ref mesh);
-                    jobs[i].Batches.Add(new Batch(p.Piece.Material, p.Piece.Group, p.Piece.InAtlas, p.Piece.Large, mesh, (p.Min + p.Max) / 2, p.Min, p.Max, p.Piece.Spans));
-                }
-            });
+            }, returned);
         foreach (var key in _dirty)
             if (_built.TryGetValue(key, out var batches) && batches.Count == 0) _built.Remove(key);
         _chunks.DropEmpty(_dirty);
@@ -189,9 +189,6 @@ internal sealed class StaticBatch : IDisposable
             if (_built.TryGetValue(key, out var batches)) _batches.AddRange(batches);
         _jobs.Clear();
     }
-
-    /// <summary>A chunk's packed mesh, in raylib's arrays, not yet sent; its bounds in raylib's space.</summary>
-    private readonly record struct Prepared(ChunkMerger.Piece Piece, Mesh Mesh, Vector3 Min, Vector3 Max);
 
     /// <summary>How merges read looks from these patterns and atlas, made again only when either changes.</summary>
     private MergeLooks LooksFor(PatternLibrary patterns, PatternAtlas? atlas)
