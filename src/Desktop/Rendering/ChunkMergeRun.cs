@@ -19,9 +19,16 @@ internal static class ChunkMergeRun
     /// <summary>How many chunks are taken between wakings of workers that wait for room.</summary>
     private const int WakeEvery = 32;
 
-    /// <summary>How many workers a run of <paramref name="chunks"/> chunks gets: none below <see cref="MinParallelChunks"/>.</summary>
+    /// <summary>
+    /// At most this many workers: three keep the sending thread busy, and each more only warms up lists of its
+    /// own (measured on the field of 100,000 blocks: 2 MB made by one thread, 11 MB by three workers, 23 MB by
+    /// fourteen, enough to set off a collection of the whole new level in the middle of the merge).
+    /// </summary>
+    public const int MaxWorkers = 3;
+
+    /// <summary>How many workers a run of <paramref name="chunks"/> chunks gets: none below <see cref="MinParallelChunks"/> or on one processor.</summary>
     public static int WorkersFor(int chunks) =>
-        chunks < MinParallelChunks ? 0 : Math.Clamp(Math.Min(Environment.ProcessorCount - 1, chunks / 4), 0, 16);
+        chunks < MinParallelChunks ? 0 : Math.Clamp(Environment.ProcessorCount - 1, 0, MaxWorkers);
 
     /// <summary>
     /// Calls <paramref name="build"/> for chunks 0 to <paramref name="count"/> - 1 and <paramref name="take"/> with
