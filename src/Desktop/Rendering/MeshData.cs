@@ -128,6 +128,7 @@ internal sealed class MeshData
     /// </summary>
     public unsafe Mesh UploadBaked()
     {
+        if (Rgba.Count != VertexCount * 4) throw new InvalidOperationException("A mesh's colours must be baked before it is sent.");
         var mesh = new Mesh(VertexCount, Indices.Count / 3);
         mesh.AllocIndices();
         CollectionsMarshal.AsSpan(Indices).CopyTo(new Span<ushort>(mesh.Indices, Indices.Count));
