@@ -17,6 +17,9 @@ internal sealed class LoadCollection
     /// <summary>Seconds (on the clock) from a scene's first frame to the collection.</summary>
     private const double SettleSeconds = 0.5;
 
+    /// <summary>How many collections this has made in the process, for reports that count the collector's runs in play.</summary>
+    public static int Made { get; private set; }
+
     private bool _loaded = true; // the first scene loads before the window's first frame
     private long _firstFrameAt = -1; // Stopwatch ticks; -1 once collected
 
@@ -35,5 +38,6 @@ internal sealed class LoadCollection
         _firstFrameAt = -1;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Made++;
     }
 }
