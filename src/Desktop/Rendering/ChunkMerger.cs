@@ -52,7 +52,8 @@ internal sealed class ChunkMerger
             if (shape == PrimitiveShape.Box && hidden != null)
             {
                 // Face by face, so the hidden ones can stay out; the cells of the look's face images looked up once.
-                var hiddenBits = hidden.HiddenFaceBits(world, size);
+                // The bits are asked in the engine's world and read as the pieces that draw those faces.
+                var hiddenBits = Mirror.BoxFaceBits(hidden.HiddenFaceBits(world, size));
                 for (var g = 0; g < groups.Length; g++) _groupCells[g] = looks.CellOf(look, groups[g]);
                 var byFacing = looks.ByFacing(look);
                 for (var face = 0; face < PrimitiveMeshes.BoxFaceNormals.Length; face++)

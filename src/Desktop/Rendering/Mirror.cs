@@ -14,6 +14,14 @@ internal static class Mirror
     /// <summary>An engine local-to-world matrix as one that takes mirrored local points to raylib's world.</summary>
     public static Matrix4x4 Transform(Matrix4x4 engine) => Flip * engine * Flip;
 
+    /// <summary>
+    /// A box's face bits (bit <c>f</c> for face <c>f</c> of <see cref="PrimitiveMeshes.BoxFaceNormals"/>, the
+    /// engine's faces) as bits of the pieces that draw them. <see cref="Transform"/> takes mirrored local points, so
+    /// the piece built at local +x lands on the box's -x side in the world and the other way round; the other faces
+    /// keep their places.
+    /// </summary>
+    public static int BoxFaceBits(int bits) => bits & ~0b1100 | (bits & 0b0100) << 1 | (bits & 0b1000) >> 1;
+
     /// <summary>Raylib keeps matrices the other way round from System.Numerics (translation in the last column).</summary>
     public static Matrix4x4 ForRaylib(Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
 }
