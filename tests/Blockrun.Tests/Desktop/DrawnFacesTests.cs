@@ -142,53 +142,115 @@ public class DrawnFacesTests
             batch.Refresh();
         }
         var boxes = DrawnLooks.Of(game.World).Static.Where(r => r.Shape == PrimitiveShape.Box).ToList();
-        return Compare(OpenFaces(boxes), DrawnFaces(batch.Meshes));
+        return Compare(BoxFaces(boxes), DrawnTriangles(batch.Meshes));
     }
 
-    /// <summary>A face by its centre (centimetres, the engine's world) and its outward direction (hundredths).</summary>
-    private readonly record struct Face(int X, int Y, int Z, int NX, int NY, int NZ)
+    /// <summary>A box face in the engine's world: its centre, outward direction and half edges; open when no box covers it.</summary>
+    private readonly record struct Face(Vector3 Centre, Vector3 Outward, Vector3 U, Vector3 V, bool Open)
     {
-        public static Face At(Vector3 centre, Vector3 outward)
+        /// <summary>Its middle and a point halfway to each corner.</summary>
+        public IEnumerable<Vector3> Samples()
         {
-            var n = Vector3.Normalize(outward) * 100;
-            return new Face((int)MathF.Round(centre.X * 100), (int)MathF.Round(centre.Y * 100), (int)MathF.Round(centre.Z * 100),
-                (int)MathF.Round(n.X), (int)MathF.Round(n.Y), (int)MathF.Round(n.Z));
+            yield return Centre;
+            foreach (var (su, sv) in new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) }) yield return Centre + (su * U + sv * V) / 2;
         }
 
-        /// <summary>The same face a centimetre or a hundredth off either way, as rounding may leave it.</summary>
-        public IEnumerable<Face> Near()
+        public IEnumerable<Triangle> Halves()
         {
+            var (a, b, c, d) = (Centre - U - V, Centre + U - V, Centre + U + V, Centre - U + V);
+            yield return new Triangle(a, b, c, Outward);
+            yield return new Triangle(a, c, d, Outward);
+        }
+
+        public override string ToString() =>
+            string.Create(CultureInfo.InvariantCulture, $"the face at ({Centre.X:0.###}, {Centre.Y:0.###}, {Centre.Z:0.###}) facing ({Outward.X:0.##}, {Outward.Y:0.##}, {Outward.Z:0.##})");
+    }
+
+    private readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, Vector3 Front)
+    {
+        /// <summary>Whether a point lies on the triangle (a millimetre either way) and the triangle faces the given way.</summary>
+        public bool Holds(Vector3 p, Vector3 outward)
+        {
+            if (Vector3.Dot(Front, outward) < 0.999f || MathF.Abs(Vector3.Dot(p - A, Front)) > 0.001f) return false;
+            // Each edge keeps the point on the triangle's side, with a millimetre of slack; the sides by the corners'
+            // own turn, which the mirror reversed.
+            var turn = Vector3.Cross(B - A, C - A);
+            foreach (var (from, to) in new[] { (A, B), (B, C), (C, A) })
+            {
+                var edge = to - from;
+                var inward = Vector3.Normalize(Vector3.Cross(turn, edge));
+                if (Vector3.Dot(p - from, inward) < -0.001f) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Triangles filed by the 4 m cells their bounds touch, to ask which lie at a point.</summary>
+    private sealed class Triangles
+    {
+        private const float Cell = 4;
+        private readonly Dictionary<(int, int, int), List<Triangle>> _cells = new();
+        private readonly List<Triangle> _huge = new();
+
+        public void Add(Triangle t)
+        {
+            var (lo, hi) = (CellOf(Vector3.Min(t.A, Vector3.Min(t.B, t.C))), CellOf(Vector3.Max(t.A, Vector3.Max(t.B, t.C))));
+            if ((hi.X - lo.X + 1L) * (hi.Y - lo.Y + 1L) * (hi.Z - lo.Z + 1L) > 4096)
+            {
+                _huge.Add(t);
+                return;
+            }
+            for (var x = lo.X; x <= hi.X; x++)
+            for (var y = lo.Y; y <= hi.Y; y++)
+            for (var z = lo.Z; z <= hi.Z; z++)
+            {
+                if (!_cells.TryGetValue((x, y, z), out var list)) _cells[(x, y, z)] = list = new List<Triangle>();
+                list.Add(t);
+            }
+        }
+
+        /// <summary>Whether a triangle facing that way lies at the point.</summary>
+        public bool Cover(Vector3 p, Vector3 outward)
+        {
+            // A point on a cell's edge may be filed on either side of it.
             for (var dx = -1; dx <= 1; dx++)
             for (var dy = -1; dy <= 1; dy++)
             for (var dz = -1; dz <= 1; dz++)
-            for (var nx = -1; nx <= 1; nx++)
-            for (var ny = -1; ny <= 1; ny++)
-            for (var nz = -1; nz <= 1; nz++)
-                yield return new Face(X + dx, Y + dy, Z + dz, NX + nx, NY + ny, NZ + nz);
+            {
+                var cell = CellOf(p + new Vector3(dx, dy, dz) * 0.002f);
+                if (_cells.TryGetValue((cell.X, cell.Y, cell.Z), out var list) && list.Any(t => t.Holds(p, outward))) return true;
+            }
+            return _huge.Any(t => t.Holds(p, outward));
         }
 
-        public override string ToString() => $"the face at ({X / 100f}, {Y / 100f}, {Z / 100f}) facing ({NX / 100f}, {NY / 100f}, {NZ / 100f})";
+        private static (int X, int Y, int Z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Y / Cell), (int)MathF.Floor(p.Z / Cell));
     }
 
-    /// <summary>Every face of every box that no opaque box square to the world holds, pushed a centimetre out: how many boxes have a face there.</summary>
-    private static Dictionary<Face, int> OpenFaces(List<MeshRenderer> boxes)
+    /// <summary>Every face of every box (none of no area), open when no opaque box square to the world holds it pushed a centimetre out.</summary>
+    private static List<Face> BoxFaces(List<MeshRenderer> boxes)
     {
         var bounds = boxes.Where(b => !b.Material.IsTransparent).Select(b => Bounds(b.LocalToWorld, b.Size)).Where(b => b != null).Select(b => b!.Value).ToList();
-        var open = new Dictionary<Face, int>();
+        var faces = new List<Face>();
         foreach (var box in boxes)
         {
             var (m, half) = (box.LocalToWorld, box.Size / 2);
             var own = Bounds(m, box.Size);
-            foreach (var local in PrimitiveMeshes.BoxFaceNormals)
+            for (var axis = 0; axis < 3; axis++)
+            foreach (var side in new[] { 1f, -1f })
             {
+                var local = Vector3.Zero;
+                local[axis] = side;
+                var (across, along) = (Vector3.Zero, Vector3.Zero);
+                across[(axis + 1) % 3] = half[(axis + 1) % 3];
+                along[(axis + 2) % 3] = half[(axis + 2) % 3];
+                var (u, v) = (Vector3.TransformNormal(across, m), Vector3.TransformNormal(along, m));
+                if (Vector3.Cross(u, v).LengthSquared() < 1e-10f) continue;
                 var outward = Vector3.Normalize(Vector3.TransformNormal(local, m));
-                var centre = Vector3.Transform(local * half, m);
-                if (own is { } b && bounds.Any(o => Holds(o, Pushed(b, outward)))) continue;
-                var face = Face.At(centre, outward);
-                open[face] = open.GetValueOrDefault(face) + 1;
+                var open = !(own is { } b && bounds.Any(o => Holds(o, Pushed(b, outward))));
+                faces.Add(new Face(Vector3.Transform(local * half, m), outward, u, v, open));
             }
         }
-        return open;
+        return faces;
     }
 
     /// <summary>A box's face as a flat rectangle a centimetre out from it, a millimetre in from its edges.</summary>
@@ -223,44 +285,39 @@ public class DrawnFacesTests
     }
 
     /// <summary>
-    /// The faces the meshes draw, read from their triangles in raylib's world: a box face is two triangles one after
-    /// the other, the first one's longest edge its diagonal, whose middle is the face's centre; it faces the way the
-    /// rasteriser sees its front. Taken back to the engine's world.
+    /// The triangles the meshes draw, taken back from raylib's world to the engine's, each facing the way the
+    /// rasteriser sees its front. However the merge joins faces, they cover what they cover.
     /// </summary>
-    private static Dictionary<Face, int> DrawnFaces(IEnumerable<MeshData> meshes)
+    private static Triangles DrawnTriangles(IEnumerable<MeshData> meshes)
     {
-        var drawn = new Dictionary<Face, int>();
+        var drawn = new Triangles();
         foreach (var mesh in meshes)
-        {
-            Assert.True(mesh.Indices.Count % 6 == 0, "a merged mesh of boxes should hold whole faces, two triangles each");
-            for (var i = 0; i < mesh.Indices.Count; i += 6)
+            for (var i = 0; i + 2 < mesh.Indices.Count; i += 3)
             {
                 var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
                 var front = Vector3.Cross(b - a, c - a);
                 if (front.LengthSquared() < 1e-12f) continue;
-                var (ab, bc, ca) = ((b - a).LengthSquared(), (c - b).LengthSquared(), (a - c).LengthSquared());
-                var middle = ab >= bc && ab >= ca ? (a + b) / 2 : bc >= ca ? (b + c) / 2 : (c + a) / 2;
-                var face = Face.At(Mirror.Point(middle), Mirror.Point(front));
-                drawn[face] = drawn.GetValueOrDefault(face) + 1;
+                drawn.Add(new Triangle(Mirror.Point(a), Mirror.Point(b), Mirror.Point(c), Vector3.Normalize(Mirror.Point(front))));
             }
-        }
         return drawn;
     }
 
-    /// <summary>Each open face takes a drawn one at its place; what is left on either side is wrong.</summary>
-    private static List<string> Compare(Dictionary<Face, int> open, Dictionary<Face, int> drawn)
+    /// <summary>
+    /// An open face must be drawn over the whole of it (its middle and halfway to each corner); a covered one must
+    /// not be drawn at its middle, unless an open face of another box lies there facing the same way.
+    /// </summary>
+    private static List<string> Compare(List<Face> faces, Triangles drawn)
     {
+        var open = new Triangles();
+        foreach (var face in faces.Where(f => f.Open))
+        foreach (var half in face.Halves())
+            open.Add(half);
         var problems = new List<string>();
-        var left = new Dictionary<Face, int>(drawn);
-        foreach (var (face, count) in open)
-            for (var i = 0; i < count; i++)
-            {
-                var match = left.GetValueOrDefault(face) > 0 ? face : face.Near().FirstOrDefault(f => left.GetValueOrDefault(f) > 0, face);
-                if (left.GetValueOrDefault(match) > 0) left[match]--;
-                else problems.Add($"{face}: no box covers it, and it is not drawn");
-            }
-        foreach (var (face, count) in left)
-            if (count > 0) problems.Add($"{face}: drawn {count} time(s), though a box covers it");
+        foreach (var face in faces)
+        {
+            if (face.Open && !face.Samples().All(p => drawn.Cover(p, face.Outward))) problems.Add($"{face}: no box covers it, and it is not drawn");
+            else if (!face.Open && drawn.Cover(face.Centre, face.Outward) && !open.Cover(face.Centre, face.Outward)) problems.Add($"{face}: drawn, though a box covers it");
+        }
         return problems;
     }
 }
