@@ -193,6 +193,7 @@ internal sealed class StaticBatch : IDisposable
             foreach (var facing in FacingOrder)
             {
                 if (!building.TryGetValue((material, group, inAtlas, large, facing), out var meshes)) continue;
+                if (facing != AnyFacing) _faceMerger.Merge(meshes, facing);
                 foreach (var mesh in meshes)
                 {
                     if (!mesh.IsEmpty)
@@ -218,6 +219,7 @@ internal sealed class StaticBatch : IDisposable
     private readonly List<(Material, FaceGroup, bool, bool)> _bases = new();
     private readonly Vector2?[] _groupCells = new Vector2?[3];
     private readonly List<Span> _spans = new();
+    private readonly FaceMerger _faceMerger = new();
 
     /// <summary>Uploads a packed mesh as a batch with the spans gathered for it, and puts the mesh by for the next one.</summary>
     private Batch Made(MeshData packed, Material material, FaceGroup group, bool inAtlas, bool large, bool bakeShade)
