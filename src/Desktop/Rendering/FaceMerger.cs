@@ -17,19 +17,28 @@ internal sealed class FaceMerger
     /// <summary>Steps a metre is counted in when comparing places (so faces built by different transforms meet).</summary>
     private const float Steps = 1024f;
 
-    private readonly List<Face> _faces = new();
+    /// <summary>Bits of a sort key each of its three parts has: places are counted from the lowest, so a list may span 2048 m.</summary>
+    private const int KeyBits = 21;
+
+    private readonly List<Face> _read = new();
+    private readonly List<Corner> _corners = new();
     private readonly Dictionary<Look, int> _looks = new();
-    private readonly Dictionary<(int Look, int X, int Y), int> _byCorner = new();
-    private readonly List<Corner> _rows = new();
-    private readonly List<Corner> _columns = new();
+    // Sorted by look, then row, then place along it; the corners by plane, row, place and by plane, column, place.
+    private Face[] _faces = Array.Empty<Face>();
+    private long[] _faceKeys = Array.Empty<long>();
+    private Corner[] _rows = Array.Empty<Corner>(), _columns = Array.Empty<Corner>();
+    private long[] _rowKeys = Array.Empty<long>(), _columnKeys = Array.Empty<long>();
+    private int _count, _cornerCount;
+    private (int Plane, int X, int Y) _low;
     private readonly List<int> _members = new();
     private readonly List<Corner> _outline = new();
     private readonly List<int> _triangles = new();
+    // The rectangles chosen, each with its runs of the outlines and triangles below, written once all are chosen.
+    private readonly List<(int Face, int Outline, int Corners, int Triangles, int Indices)> _chosen = new();
+    private readonly List<Corner> _outlines = new();
+    private readonly List<int> _cuts = new();
     private readonly List<MeshData> _made = new();
     private readonly Stack<MeshData> _spare = new();
-    private static readonly Comparison<Face> ByRow = (a, b) => (a.Look, a.Y0, a.X0).CompareTo((b.Look, b.Y0, b.X0));
-    private static readonly Comparison<Corner> RowOrder = (a, b) => (a.Plane, a.Y, a.X).CompareTo((b.Plane, b.Y, b.X));
-    private static readonly Comparison<Corner> ColumnOrder = (a, b) => (a.Plane, a.X, a.Y).CompareTo((b.Plane, b.X, b.Y));
 
     /// <summary>
     /// Merges the faces in <paramref name="meshes"/>, every one a box face of four vertices and two triangles
@@ -38,23 +47,19 @@ internal sealed class FaceMerger
     /// </summary>
     public void Merge(List<MeshData> meshes, int facing)
     {
-        if (facing is < 0 or > 5 || !ReadFaces(meshes, facing)) return;
-        _faces.Sort(ByRow);
-        _byCorner.Clear();
-        for (var i = 0; i < _faces.Count; i++)
-            if (_faces[i].Look >= 0) _byCorner.TryAdd((_faces[i].Look, _faces[i].X0, _faces[i].Y0), i);
-        _rows.Sort(RowOrder);
-        _columns.Sort(ColumnOrder);
+        if (facing is < 0 or > 5 || !ReadFaces(meshes, facing) || !Sorted()) return;
+        _chosen.Clear();
+        _outlines.Clear();
+        _cuts.Clear();
+        for (var i = 0; i < _count; i++)
+            if (!_faces[i].Used && _faces[i].Look >= 0) Choose(i);
+        if (_chosen.Count == 0) return;
         var outward = Vector3.Zero;
         outward[facing / 2] = facing % 2 == 0 ? 1 : -1;
         _made.Clear();
-        for (var i = 0; i < _faces.Count; i++)
-        {
-            if (_faces[i].Used) continue;
-            if (_faces[i].Look >= 0 && MergedAt(i, meshes, facing, outward)) continue;
-            _faces[i] = _faces[i] with { Used = true };
-            CopyFace(_faces[i], meshes);
-        }
+        foreach (var chosen in _chosen) WriteMerged(chosen, meshes, Axes(facing), outward);
+        for (var i = 0; i < _count; i++)
+            if (!_faces[i].Used) CopyFace(_faces[i], meshes);
         foreach (var mesh in meshes)
         {
             mesh.Clear();
@@ -68,10 +73,9 @@ internal sealed class FaceMerger
     /// <summary>Reads every face and the corners of each plane; false when a mesh is not made of box faces.</summary>
     private bool ReadFaces(List<MeshData> meshes, int facing)
     {
-        _faces.Clear();
+        _read.Clear();
+        _corners.Clear();
         _looks.Clear();
-        _rows.Clear();
-        _columns.Clear();
         var (axis, u, v) = Axes(facing);
         for (var m = 0; m < meshes.Count; m++)
         {
@@ -83,19 +87,68 @@ internal sealed class FaceMerger
                 for (var k = first / 4 * 6; k < first / 4 * 6 + 6; k++)
                     if (mesh.Indices[k] < first || mesh.Indices[k] >= first + 4) return false;
                 var face = Read(mesh, m, first, axis, u, v, hasCells);
-                _faces.Add(face);
+                _read.Add(face);
                 if (face.Plane == int.MinValue) continue;
                 for (var c = first; c < first + 4; c++)
                 {
                     var p = mesh.Positions[c];
-                    var corner = new Corner(face.Plane, Step(p[u]), Step(p[v]), p);
-                    _rows.Add(corner);
-                    _columns.Add(corner);
+                    _corners.Add(new Corner(face.Plane, Step(p[u]), Step(p[v]), p));
                 }
             }
         }
         return true;
     }
+
+    /// <summary>Sorts the faces and corners by keys packed from their places; false when they spread too far for a key.</summary>
+    private bool Sorted()
+    {
+        var (low, high) = ((int.MaxValue, int.MaxValue, int.MaxValue), (int.MinValue, int.MinValue, int.MinValue));
+        foreach (var c in _corners)
+            (low, high) = ((Math.Min(low.Item1, c.Plane), Math.Min(low.Item2, c.X), Math.Min(low.Item3, c.Y)),
+                (Math.Max(high.Item1, c.Plane), Math.Max(high.Item2, c.X), Math.Max(high.Item3, c.Y)));
+        const long most = (1L << KeyBits) - 1;
+        if (_corners.Count > 0 && ((long)high.Item1 - low.Item1 > most || (long)high.Item2 - low.Item2 > most || (long)high.Item3 - low.Item3 > most)) return false;
+        if (_looks.Count > most) return false;
+        _low = low;
+        _count = _read.Count;
+        _cornerCount = _corners.Count;
+        Grow(ref _faces, _count);
+        Grow(ref _faceKeys, _count);
+        Grow(ref _rows, _cornerCount);
+        Grow(ref _columns, _cornerCount);
+        Grow(ref _rowKeys, _cornerCount);
+        Grow(ref _columnKeys, _cornerCount);
+        for (var i = 0; i < _count; i++)
+        {
+            var f = _read[i];
+            _faces[i] = f;
+            // Faces that cannot merge go last, each on its own.
+            _faceKeys[i] = f.Look < 0 ? long.MaxValue : FaceKey(f.Look, f.X0, f.Y0);
+        }
+        for (var i = 0; i < _cornerCount; i++)
+        {
+            var c = _corners[i];
+            (_rows[i], _columns[i]) = (c, c);
+            (_rowKeys[i], _columnKeys[i]) = (RowKey(c.Plane, c.X, c.Y), ColumnKey(c.Plane, c.X, c.Y));
+        }
+        Array.Sort(_faceKeys, _faces, 0, _count);
+        Array.Sort(_rowKeys, _rows, 0, _cornerCount);
+        Array.Sort(_columnKeys, _columns, 0, _cornerCount);
+        return true;
+    }
+
+    private static void Grow<T>(ref T[] array, int count)
+    {
+        if (array.Length < count) array = new T[Math.Max(count, array.Length * 2)];
+    }
+
+    private static long Key(long a, long b, long c) => a << (2 * KeyBits) | b << KeyBits | c;
+
+    private long FaceKey(int look, int x, int y) => Key(look, y - _low.Y, x - _low.X);
+
+    private long RowKey(int plane, int x, int y) => Key(plane - _low.Plane, y - _low.Y, x - _low.X);
+
+    private long ColumnKey(int plane, int x, int y) => Key(plane - _low.Plane, x - _low.X, y - _low.Y);
 
     /// <summary>One face: where it lies, which of its vertices is which corner, and its look (-1 when it cannot merge).</summary>
     private Face Read(MeshData mesh, int m, int first, int axis, int u, int v, bool hasCells)
@@ -141,10 +194,10 @@ internal sealed class FaceMerger
 
     /// <summary>
     /// Grows a rectangle of whole faces from face <paramref name="start"/>: a run of faces of its height along x,
-    /// then whole rows of faces above it along y, and writes it merged; false, with nothing written or taken, when
-    /// merging it would not save triangles.
+    /// then whole rows of faces above it along y; takes it, with its outline and triangles, where merging it saves
+    /// triangles.
     /// </summary>
-    private bool MergedAt(int start, List<MeshData> meshes, int facing, Vector3 outward)
+    private void Choose(int start)
     {
         var f = _faces[start];
         _members.Clear();
@@ -173,55 +226,57 @@ internal sealed class FaceMerger
             }
             y1 = top;
         }
-        if (_members.Count < 2) return false;
+        if (_members.Count < 2) return;
         Outline(f.Plane, f.X0, x1, f.Y0, y1);
-        if (_outline.Count - 2 >= _members.Count * 2 || !Triangulate()) return false;
-        foreach (var member in _members) _faces[member] = _faces[member] with { Used = true };
-        WriteMerged(f, meshes, Axes(facing), outward);
-        return true;
+        if (_outline.Count - 2 >= _members.Count * 2 || !Triangulate()) return;
+        foreach (var member in _members) _faces[member].Used = true;
+        _chosen.Add((start, _outlines.Count, _outline.Count, _cuts.Count, _triangles.Count));
+        _outlines.AddRange(_outline);
+        _cuts.AddRange(_triangles);
     }
 
     /// <summary>An unused face of the look whose lowest corner is there.</summary>
-    private bool TryFace(int look, int x, int y, out int face) =>
-        _byCorner.TryGetValue((look, x, y), out face) && !_faces[face].Used;
+    private bool TryFace(int look, int x, int y, out int face)
+    {
+        var key = FaceKey(look, x, y);
+        for (face = Lower(_faceKeys, _count, key); face < _count && _faceKeys[face] == key; face++)
+            if (!_faces[face].Used) return true;
+        return false;
+    }
 
     /// <summary>The rectangle's outline in order round it, from its corner at (x0, y0): every corner in the plane on it, once.</summary>
     private void Outline(int plane, int x0, int x1, int y0, int y1)
     {
         _outline.Clear();
-        AddRun(_rows, RowOrder, new Corner(plane, x0, y0, default), x1, false, reversed: false);
-        AddRun(_columns, ColumnOrder, new Corner(plane, x1, y0, default), y1, true, reversed: false);
-        AddRun(_rows, RowOrder, new Corner(plane, x0, y1, default), x1, false, reversed: true);
-        AddRun(_columns, ColumnOrder, new Corner(plane, x0, y0, default), y1, true, reversed: true);
+        AddRun(_rows, _rowKeys, RowKey(plane, x0, y0), RowKey(plane, x1, y0), column: false, reversed: false);
+        AddRun(_columns, _columnKeys, ColumnKey(plane, x1, y0), ColumnKey(plane, x1, y1), column: true, reversed: false);
+        AddRun(_rows, _rowKeys, RowKey(plane, x0, y1), RowKey(plane, x1, y1), column: false, reversed: true);
+        AddRun(_columns, _columnKeys, ColumnKey(plane, x0, y0), ColumnKey(plane, x0, y1), column: true, reversed: true);
     }
 
     /// <summary>
-    /// Adds the corners on one side: from <paramref name="from"/> along its row (or column) up to <paramref name="to"/>,
-    /// or back from there, leaving out the side's last corner (the next side's first).
+    /// Adds the corners on one side, those whose keys run from <paramref name="from"/> to <paramref name="to"/> (one
+    /// row or column), forwards or back, leaving out the side's last corner (the next side's first).
     /// </summary>
-    private void AddRun(List<Corner> sorted, Comparison<Corner> order, Corner from, int to, bool column, bool reversed)
+    private void AddRun(Corner[] sorted, long[] keys, long from, long to, bool column, bool reversed)
     {
-        var begin = Lower(sorted, order, from);
         var start = _outline.Count;
-        for (var i = begin; i < sorted.Count; i++)
+        for (var i = Lower(keys, _cornerCount, from); i < _cornerCount && keys[i] <= to; i++)
         {
-            var c = sorted[i];
-            var along = column ? c.Y : c.X;
-            if (c.Plane != from.Plane || (column ? c.X != from.X : c.Y != from.Y) || along > to) break;
-            if (_outline.Count > start && (column ? _outline[^1].Y : _outline[^1].X) == along) continue;
-            _outline.Add(c);
+            if (_outline.Count > start && keys[i] == keys[i - 1]) continue;
+            _outline.Add(sorted[i]);
         }
         if (reversed) _outline.Reverse(start, _outline.Count - start);
         _outline.RemoveAt(_outline.Count - 1);
     }
 
-    private static int Lower(List<Corner> sorted, Comparison<Corner> order, Corner key)
+    private static int Lower(long[] keys, int count, long key)
     {
-        var (lo, hi) = (0, sorted.Count);
+        var (lo, hi) = (0, count);
         while (lo < hi)
         {
             var mid = (lo + hi) / 2;
-            if (order(sorted[mid], key) < 0) lo = mid + 1;
+            if (keys[mid] < key) lo = mid + 1;
             else hi = mid;
         }
         return lo;
@@ -276,24 +331,26 @@ internal sealed class FaceMerger
         return dx * dx + dy * dy;
     }
 
-    /// <summary>Writes the outline's triangles with the first face's look, its texture carried on across the rectangle.</summary>
-    private void WriteMerged(Face f, List<MeshData> meshes, (int Axis, int U, int V) axes, Vector3 outward)
+    /// <summary>Writes a chosen rectangle's triangles with its first face's look, its texture carried on across it.</summary>
+    private void WriteMerged((int Face, int Outline, int Corners, int Triangles, int Indices) chosen, List<MeshData> meshes, (int Axis, int U, int V) axes, Vector3 outward)
     {
+        var f = _faces[chosen.Face];
         var source = meshes[f.Mesh];
         var (p00, p10, p01) = (source.Positions[f.C00], source.Positions[f.C10], source.Positions[f.C01]);
         var t00 = source.Uvs[f.C00];
         var alongU = (source.Uvs[f.C10] - t00) / (p10[axes.U] - p00[axes.U]);
         var alongV = (source.Uvs[f.C01] - t00) / (p01[axes.V] - p00[axes.V]);
-        var target = Target(_outline.Count);
+        var target = Target(chosen.Corners);
         var first = target.VertexCount;
-        foreach (var corner in _outline)
+        for (var i = chosen.Outline; i < chosen.Outline + chosen.Corners; i++)
         {
-            var (du, dv) = (corner.Position[axes.U] - (double)p00[axes.U], corner.Position[axes.V] - (double)p00[axes.V]);
+            var place = _outlines[i].Position;
+            var (du, dv) = (place[axes.U] - (double)p00[axes.U], place[axes.V] - (double)p00[axes.V]);
             var uv = new Vector2((float)(t00.X + alongU.X * du + alongV.X * dv), (float)(t00.Y + alongU.Y * du + alongV.Y * dv));
-            target.AddCopyOf(source, f.C00, corner.Position, uv);
+            target.AddCopyOf(source, f.C00, place, uv);
         }
-        for (var i = 0; i < _triangles.Count; i += 3)
-            target.AddTriangle(first + _triangles[i], first + _triangles[i + 1], first + _triangles[i + 2], outward);
+        for (var i = chosen.Triangles; i < chosen.Triangles + chosen.Indices; i += 3)
+            target.AddTriangle(first + _cuts[i], first + _cuts[i + 1], first + _cuts[i + 2], outward);
     }
 
     private void CopyFace(Face f, List<MeshData> meshes)
@@ -331,7 +388,7 @@ internal sealed class FaceMerger
 
     private static double Frac(double x) => x - Math.Floor(x);
 
-    private record struct Face
+    private struct Face
     {
         public int Mesh, First, Look, Plane, X0, X1, Y0, Y1, C00, C10, C01, C11;
         public bool Used;
