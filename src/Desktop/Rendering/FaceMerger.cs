@@ -21,21 +21,21 @@ internal sealed class FaceMerger
     private const int KeyBits = 21;
 
     private readonly List<Face> _read = new();
-    private readonly List<Corner> _corners = new();
+    private readonly List<PlaneCorner> _corners = new();
     private readonly Dictionary<Look, int> _looks = new();
     // Sorted by look, then row, then place along it; the corners by plane, row, place and by plane, column, place.
     private Face[] _faces = Array.Empty<Face>();
     private long[] _faceKeys = Array.Empty<long>();
-    private Corner[] _rows = Array.Empty<Corner>(), _columns = Array.Empty<Corner>();
+    private PlaneCorner[] _rows = Array.Empty<PlaneCorner>(), _columns = Array.Empty<PlaneCorner>();
     private long[] _rowKeys = Array.Empty<long>(), _columnKeys = Array.Empty<long>();
     private int _count, _cornerCount;
     private (int Plane, int X, int Y) _low;
     private readonly List<int> _members = new();
-    private readonly List<Corner> _outline = new();
+    private readonly List<PlaneCorner> _outline = new();
     private readonly List<int> _triangles = new();
     // The rectangles chosen, each with its runs of the outlines and triangles below, written once all are chosen.
     private readonly List<(int Face, int Outline, int Corners, int Triangles, int Indices)> _chosen = new();
-    private readonly List<Corner> _outlines = new();
+    private readonly List<PlaneCorner> _outlines = new();
     private readonly List<int> _cuts = new();
     private readonly List<MeshData> _made = new();
     private readonly Stack<MeshData> _spare = new();
@@ -92,7 +92,7 @@ internal sealed class FaceMerger
                 for (var c = first; c < first + 4; c++)
                 {
                     var p = mesh.Positions[c];
-                    _corners.Add(new Corner(face.Plane, Step(p[u]), Step(p[v]), p));
+                    _corners.Add(new PlaneCorner(face.Plane, Step(p[u]), Step(p[v]), p));
                 }
             }
         }
@@ -228,7 +228,7 @@ internal sealed class FaceMerger
         }
         if (_members.Count < 2) return;
         Outline(f.Plane, f.X0, x1, f.Y0, y1);
-        if (_outline.Count - 2 >= _members.Count * 2 || !Triangulate()) return;
+        if (_outline.Count - 2 >= _members.Count * 2 || !OutlineStrip.Cut(_outline, _triangles)) return;
         foreach (var member in _members) _faces[member].Used = true;
         _chosen.Add((start, _outlines.Count, _outline.Count, _cuts.Count, _triangles.Count));
         _outlines.AddRange(_outline);
@@ -258,7 +258,7 @@ internal sealed class FaceMerger
     /// Adds the corners on one side, those whose keys run from <paramref name="from"/> to <paramref name="to"/> (one
     /// row or column), forwards or back, leaving out the side's last corner (the next side's first).
     /// </summary>
-    private void AddRun(Corner[] sorted, long[] keys, long from, long to, bool column, bool reversed)
+    private void AddRun(PlaneCorner[] sorted, long[] keys, long from, long to, bool column, bool reversed)
     {
         var start = _outline.Count;
         for (var i = Lower(keys, _cornerCount, from); i < _cornerCount && keys[i] <= to; i++)
@@ -280,55 +280,6 @@ internal sealed class FaceMerger
             else hi = mid;
         }
         return lo;
-    }
-
-    /// <summary>
-    /// Cuts the outline into a strip of triangles (indices into it) between its two halves from the first corner,
-    /// at each step taking the shorter new diagonal of the two that make no flat triangle; false if there is none.
-    /// </summary>
-    private bool Triangulate()
-    {
-        _triangles.Clear();
-        var n = _outline.Count;
-        var (a, b) = (1, n - 1);
-        if (Flat(0, a, b)) return false;
-        Triangle(0, a, b);
-        while (b - a > 1)
-        {
-            var forward = !Flat(a, a + 1, b);
-            var back = !Flat(a, b - 1, b);
-            if (!forward && !back) return false;
-            if (forward && (!back || Length2(a + 1, b) <= Length2(a, b - 1)))
-            {
-                Triangle(a, a + 1, b);
-                a++;
-            }
-            else
-            {
-                Triangle(a, b - 1, b);
-                b--;
-            }
-        }
-        return true;
-    }
-
-    private void Triangle(int a, int b, int c)
-    {
-        _triangles.Add(a);
-        _triangles.Add(b);
-        _triangles.Add(c);
-    }
-
-    private bool Flat(int a, int b, int c)
-    {
-        var (p, q, r) = (_outline[a], _outline[b], _outline[c]);
-        return (long)(q.X - p.X) * (r.Y - p.Y) - (long)(q.Y - p.Y) * (r.X - p.X) == 0;
-    }
-
-    private long Length2(int a, int b)
-    {
-        var (dx, dy) = ((long)_outline[a].X - _outline[b].X, (long)_outline[a].Y - _outline[b].Y);
-        return dx * dx + dy * dy;
     }
 
     /// <summary>Writes a chosen rectangle's triangles with its first face's look, its texture carried on across it.</summary>
@@ -395,7 +346,4 @@ internal sealed class FaceMerger
     }
 
     private readonly record struct Look(int Plane, int Color, Vector3 Normal, Vector2 Cell, int AlongUX, int AlongUY, int AlongVX, int AlongVY, int OriginX, int OriginY);
-
-    /// <summary>A face's corner in its plane, in steps, with its place as the face had it.</summary>
-    private readonly record struct Corner(int Plane, int X, int Y, Vector3 Position);
 }
