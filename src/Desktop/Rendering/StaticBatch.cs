@@ -225,7 +225,7 @@ internal sealed class StaticBatch : IDisposable
     private Batch Made(MeshData packed, Material material, FaceGroup group, bool inAtlas, bool large, bool bakeShade)
     {
         var (min, max) = Bounds(packed.Positions);
-        var batch = new Batch(material, group, inAtlas, large, packed.Upload(bakeShade), (min + max) / 2, min, max, _spans.ToArray());
+        var batch = new Batch(material, group, inAtlas, large, packed.Upload(bakeShade, keepIndices: !inAtlas), (min + max) / 2, min, max, _spans.ToArray());
         _spans.Clear();
         packed.Clear();
         _spare.Push(packed);

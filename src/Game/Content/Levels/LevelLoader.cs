@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -37,6 +38,7 @@ public sealed class LevelLoader
     private readonly JsonObject _templates;
     private readonly List<PendingReference> _references = new();
     private readonly Dictionary<string, int> _placed = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _names = new(StringComparer.Ordinal);
     private GameObject _root = null!;
 
     public LevelLoader(string file, JsonObject? templates)
@@ -158,7 +160,7 @@ public sealed class LevelLoader
 
     private void BuildObject(JsonObject node, string path, Transform parent)
     {
-        var go = new GameObject(LevelValueReader.String(node["name"], "name"), parent);
+        var go = new GameObject(Pooled(LevelValueReader.String(node["name"], "name")), parent);
         var t = go.Transform;
         if (node["top"] != null && node["position"] != null)
             throw new LevelFileException(_file, path, "top", "give either \"position\" (the centre) or \"top\" (the middle of a block's top face), not both");
@@ -209,6 +211,12 @@ public sealed class LevelLoader
         if (node["active"] != null && !Read(path, "active", () => LevelValueReader.Bool(node["active"], "active")))
             go.SetActive(false);
     }
+
+    /// <summary>
+    /// The one copy of a name this level has met before: copies in a row share their pieces' names, and a field of
+    /// many blocks kept the same few names once for every block. Safe to ask from several threads.
+    /// </summary>
+    private string Pooled(string name) => _names.GetOrAdd(name, name);
 
     /// <summary>Sets the centre from the middle of the top face: half the block's height below it, along the block's up.</summary>
     private static void PlaceByTop(GameObject go, Vector3 top, Vector3 blockSize)
