@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -23,6 +22,10 @@ internal sealed class MeshData
     public readonly List<ushort> Indices = new();
     /// <summary>Per vertex, the corner of its pattern's cell in the <see cref="PatternAtlas"/>; empty on a mesh drawn with a texture of its own.</summary>
     public readonly List<Vector2> Cells = new();
+    /// <summary>The vertices as the GPU takes them, every vertex's parts one after the other, once <see cref="Bake"/>d.</summary>
+    public readonly List<byte> Baked = new();
+    private VertexLayout _bakedLayout;
+    private int _bakedVertices = -1;
 
     public int VertexCount => Positions.Count;
     public bool IsEmpty => Indices.Count == 0;
@@ -37,6 +40,8 @@ internal sealed class MeshData
         Colors.Clear();
         Indices.Clear();
         Cells.Clear();
+        Baked.Clear();
+        _bakedVertices = -1;
     }
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
@@ -110,23 +115,33 @@ internal sealed class MeshData
     /// unlit shader. Without <paramref name="keepIndices"/> no copy of the indices stays with the mesh: only for a mesh
     /// never handed to raylib's DrawMesh (which would draw it as a plain list of triangles without them).
     /// </summary>
+    public Mesh Upload(bool bakeShade, bool keepIndices = true)
+    {
+        Bake(bakeShade);
+        return UploadBaked(keepIndices);
+    }
+
+    /// <summary>
+    /// Lays the vertices out as the GPU takes them (<see cref="Baked"/>), with <paramref name="bakeShade"/> the
+    /// colours darkened by the shade. Touches no graphics state: any thread may bake a mesh; only the window's
+    /// thread may send it.
+    /// </summary>
     /// <remarks>
     /// Every vertex's parts go into one buffer, one after the other (raylib's own upload makes a buffer for each
     /// part: a software renderer spends about a kilobyte on each buffer besides its data, and a level of a hundred
     /// thousand blocks has thousands of meshes). Parts are stored smaller where that loses nothing: normals that all
     /// point along the axes as signed bytes (-127, 0 and 127 are read back as exactly -1, 0 and 1), texture
     /// coordinates and atlas corners that are all half-precision numbers as they stand (a block's count whole and
-    /// half metres, a corner sixteenths) as halves. The shaders read the same numbers either way. No copy of the
-    /// vertices stays beside the buffer: drawing reads the buffer (a software renderer's is in the same memory).
+    /// half metres, a corner sixteenths) as halves. The shaders read the same numbers either way.
     /// </remarks>
-    public unsafe Mesh Upload(bool bakeShade, bool keepIndices = true)
+    public unsafe void Bake(bool bakeShade)
     {
-        var mesh = new Mesh(VertexCount, Indices.Count / 3);
         var hasCells = Cells.Count == VertexCount;
         var layout = new VertexLayout(AlongAxes(Normals), AllHalves(Uvs), hasCells, hasCells && AllHalves(Cells));
         var stride = layout.Stride;
-        var bytes = ArrayPool<byte>.Shared.Rent(VertexCount * stride);
-        fixed (byte* data = bytes)
+        Baked.Clear();
+        CollectionsMarshal.SetCount(Baked, VertexCount * stride);
+        fixed (byte* data = CollectionsMarshal.AsSpan(Baked))
         {
             for (var i = 0; i < VertexCount; i++)
             {
@@ -144,6 +159,26 @@ internal sealed class MeshData
                     ((byte)(c.R * shade / 255), (byte)(c.G * shade / 255), (byte)(c.B * shade / 255), c.A);
                 if (hasCells) Put(vertex + layout.Cell, Cells[i], layout.HalfCells);
             }
+        }
+        _bakedLayout = layout;
+        _bakedVertices = VertexCount;
+    }
+
+    /// <summary>
+    /// Sends a <see cref="Bake"/>d mesh to the GPU, on the window's thread, in one buffer straight from
+    /// <see cref="Baked"/>; no copy of the vertices stays beside it (drawing reads the buffer, and a software
+    /// renderer's is in the same memory).
+    /// </summary>
+    public unsafe Mesh UploadBaked(bool keepIndices = true)
+    {
+        var layout = _bakedLayout;
+        var stride = layout.Stride;
+        if (_bakedVertices != VertexCount || Baked.Count != VertexCount * stride)
+            throw new InvalidOperationException("A mesh's vertices must be baked before it is sent.");
+        var mesh = new Mesh(VertexCount, Indices.Count / 3);
+        var hasCells = layout.HasCells;
+        fixed (byte* data = CollectionsMarshal.AsSpan(Baked))
+        {
             mesh.AllocIndices();
             CollectionsMarshal.AsSpan(Indices).CopyTo(mesh.IndicesAs<ushort>());
             mesh.VaoId = Rlgl.LoadVertexArray();
@@ -160,7 +195,6 @@ internal sealed class MeshData
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableVertexBufferElement();
         }
-        ArrayPool<byte>.Shared.Return(bytes);
         if (!keepIndices)
         {
             Raylib.MemFree(mesh.Indices);
@@ -184,12 +218,12 @@ internal sealed class MeshData
     /// <summary>Where each part of a vertex lies in the mesh's buffer (bytes from the vertex's start), and how it is stored.</summary>
     private readonly struct VertexLayout
     {
-        public readonly bool ByteNormals, HalfUvs, HalfCells;
+        public readonly bool ByteNormals, HalfUvs, HasCells, HalfCells;
         public readonly int Normal, Uv, Color, Cell, Stride;
 
         public VertexLayout(bool byteNormals, bool halfUvs, bool hasCells, bool halfCells)
         {
-            (ByteNormals, HalfUvs, HalfCells) = (byteNormals, halfUvs, halfCells);
+            (ByteNormals, HalfUvs, HasCells, HalfCells) = (byteNormals, halfUvs, hasCells, halfCells);
             Normal = 12; // after the position's three floats
             Uv = Normal + (byteNormals ? 4 : 12);
             Color = Uv + (halfUvs ? 4 : 8);

@@ -134,6 +134,8 @@ public class LevelLoaderTests : IDisposable
     [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0], "position": [0, 0, 0], "block": { "size": 1, "color": "#FFFFFF" } } ] }""", "object 'A', field 'top': give either")]
     [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0] } ] }""", "object 'A', field 'top': \"top\" places a block")]
     [InlineData("""{ "objects": [ { "name": "A", "position": [1e10, 0, 0] } ] }""", "object 'A', field 'position': position must be a number from -100000 to 100000")]
+    [InlineData("""{ "objects": [ { "name": "A", "position": [99000, 0, 0], "repeat": { "count": 3, "offset": [1000, 0, 0] } } ] }""", "object 'A_3', field 'position': position must be a number from -100000 to 100000")]
+    [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0], "position": [0, 0, 0], "block": { "size": 1, "color": "#FFFFFF" }, "repeat": { "count": 2, "offset": 1 } } ] }""", "object 'A_1', field 'top': give either")]
     [InlineData("""{ "objects": [ { "name": "A", "scale": 1e12 } ] }""", "object 'A', field 'scale'")]
     [InlineData("""{ "objects": [ { "name": "A", "components": { "Image": { "FillAmount": -1e30 } } } ] }""", "field 'components.Image.FillAmount'")]
     [InlineData("""{ "objects": [ { "name": "A", "components": { "GameManager": {} } } ] }""", "object 'A', field 'components.GameManager': this component runs the game scene")]
