@@ -128,12 +128,17 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
 
     private readonly SkyReach _skyReach = new();
     private readonly int[] _skyRows = new int[SkyReach.Strips];
-    /// <summary>Large opaque boxes among the static looks: what the sky is measured against.</summary>
+    /// <summary>Large opaque boxes among the static looks: what the sky is measured against (see <see cref="Covers"/>).</summary>
     private readonly HashSet<MeshRenderer> _staticCovers = new();
     /// <summary>Large opaque boxes among this frame's other opaque looks.</summary>
     private readonly List<MeshRenderer> _movingCovers = new();
 
-    /// <summary>A look the sky is measured against: a box big enough to hide much of it (the ground, the water, the void), that hides what lies behind it.</summary>
+    /// <summary>
+    /// A look the sky is measured against: a box big enough to hide much of it (the ground, the water, the void
+    /// under a level), that hides what lies behind it. Smaller boxes are left out: a course's floors and walls
+    /// hardly ever join without a gap on the screen, and what a chunk's merged mesh draws of them is not always
+    /// the box its look describes.
+    /// </summary>
     private static bool Covers(MeshRenderer renderer)
     {
         if (renderer.Shape != PrimitiveShape.Box || renderer.Material.IsTransparent) return false;
@@ -147,9 +152,15 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         var t = camera.Transform;
         _skyReach.Begin(t.Position, t.Forward, t.Up, t.Right, camera.FieldOfView, width, height,
             Math.Max(camera.NearClip, 0.01f) * 1.01f + 0.001f, far * SkyDrawer.DepthShare * 0.99f);
-        foreach (var renderer in _staticCovers) _skyReach.AddBox(renderer.LocalToWorld, renderer.Size);
-        foreach (var renderer in _movingCovers) _skyReach.AddBox(renderer.LocalToWorld, renderer.Size);
+        foreach (var renderer in _staticCovers) AddCover(renderer);
+        foreach (var renderer in _movingCovers) AddCover(renderer);
         _skyReach.Rows(_skyRows);
+    }
+
+    private void AddCover(MeshRenderer renderer)
+    {
+        var (at, half) = (Mirror.Point(renderer.LocalToWorld.Translation), Extent(renderer) / 2);
+        if (_frustum.MaySee(at - half, at + half)) _skyReach.AddBox(renderer.LocalToWorld, renderer.Size);
     }
 
     private readonly List<(float Distance, StaticBatch.Batch Batch)> _opaqueBatches = new();

@@ -74,6 +74,8 @@ internal sealed class SkyDrawer : IDisposable
         if (camera.Sky is { IsEmpty: false } sky) DrawFeatures(sky, view, far * FeatureShare, time);
         var whole = true;
         foreach (var reach in rows) whole &= reach >= height;
+        // The strips are worked out in the screen's pixels, which the viewport must be.
+        whole |= !GlViewport.Fills(width, height);
         if (whole) Gradient(camera, view, far, width, height);
         else
             for (var strip = 0; strip < rows.Length;)
