@@ -133,17 +133,15 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     /// <summary>Large opaque boxes among this frame's other opaque looks.</summary>
     private readonly List<MeshRenderer> _movingCovers = new();
 
-    /// <summary>
-    /// A look the sky is measured against: a box big enough to hide much of it (the ground, the water, the void
-    /// under a level), that hides what lies behind it. Smaller boxes are left out: a course's floors and walls
-    /// hardly ever join without a gap on the screen, and what a chunk's merged mesh draws of them is not always
-    /// the box its look describes.
-    /// </summary>
+    /// <summary>Metres a box must reach along some axis to be measured against: the ground under a course, its floors and walls, not every step.</summary>
+    private const float CoverSize = 8f;
+
+    /// <summary>A look the sky is measured against: a box big enough to hide much of it (the ground, the water, a floor), that hides what lies behind it.</summary>
     private static bool Covers(MeshRenderer renderer)
     {
         if (renderer.Shape != PrimitiveShape.Box || renderer.Material.IsTransparent) return false;
         var extent = Extent(renderer);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > StaticChunks.LargeSize;
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > CoverSize;
     }
 
     /// <summary>How far down each strip of the screen the sky may show past the opaque world just drawn.</summary>
@@ -152,15 +150,17 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         var t = camera.Transform;
         _skyReach.Begin(t.Position, t.Forward, t.Up, t.Right, camera.FieldOfView, width, height,
             Math.Max(camera.NearClip, 0.01f) * 1.01f + 0.001f, far * SkyDrawer.DepthShare * 0.99f);
-        foreach (var renderer in _staticCovers) AddCover(renderer);
-        foreach (var renderer in _movingCovers) AddCover(renderer);
+        foreach (var renderer in _staticCovers) AddCover(renderer, _static);
+        foreach (var renderer in _movingCovers) AddCover(renderer, null);
         _skyReach.Rows(_skyRows);
     }
 
-    private void AddCover(MeshRenderer renderer)
+    /// <summary>A cover in view, without the faces the merged mesh it is in leaves out (<see cref="StaticBatch.LeftOutFaces"/>).</summary>
+    private void AddCover(MeshRenderer renderer, StaticBatch? mergedIn)
     {
-        var (at, half) = (Mirror.Point(renderer.LocalToWorld.Translation), Extent(renderer) / 2);
-        if (_frustum.MaySee(at - half, at + half)) _skyReach.AddBox(renderer.LocalToWorld, renderer.Size);
+        var (m, half) = (renderer.LocalToWorld, Extent(renderer) / 2);
+        var at = Mirror.Point(m.Translation);
+        if (_frustum.MaySee(at - half, at + half)) _skyReach.AddBox(m, renderer.Size, mergedIn?.LeftOutFaces(renderer) ?? 0);
     }
 
     private readonly List<(float Distance, StaticBatch.Batch Batch)> _opaqueBatches = new();

@@ -41,21 +41,27 @@ public sealed class SkyReach
         _polygons.Clear();
     }
 
-    /// <summary>The faces of a box (centred, <paramref name="size"/> along its own axes) that face the eye.</summary>
-    public void AddBox(Matrix4x4 localToWorld, Vector3 size)
+    /// <summary>
+    /// The faces of a box (centred, <paramref name="size"/> along its own axes) that face the eye, but those left
+    /// out of what is drawn: <paramref name="leftOut"/> has a bit for each face of the mesh as it is built, in the
+    /// order of <see cref="PrimitiveMeshes.BoxFaceNormals"/> (+y, -y, +x, -x, +z, -z) in the mirrored shape space
+    /// meshes are made in, so its +x face is the box's own -x face.
+    /// </summary>
+    public void AddBox(Matrix4x4 localToWorld, Vector3 size, int leftOut = 0)
     {
         var h = size / 2;
         Span<Vector3> c = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
             c[i] = Vector3.Transform(new Vector3((i & 1) != 0 ? h.X : -h.X, (i & 2) != 0 ? h.Y : -h.Y, (i & 4) != 0 ? h.Z : -h.Z), localToWorld);
-        // Each face as four corners in turn, by the bits of its corners' numbers: x, y, z low then high.
+        // Each face as four corners in turn, by the bits of its corners' numbers: x, y, z low then high; the
+        // box's -x face is the mesh's +x face, and the other way round.
         var centre = localToWorld.Translation;
-        AddFacing(centre, c[0], c[2], c[6], c[4]);
-        AddFacing(centre, c[1], c[3], c[7], c[5]);
-        AddFacing(centre, c[0], c[1], c[5], c[4]);
-        AddFacing(centre, c[2], c[3], c[7], c[6]);
-        AddFacing(centre, c[0], c[1], c[3], c[2]);
-        AddFacing(centre, c[4], c[5], c[7], c[6]);
+        if ((leftOut & 4) == 0) AddFacing(centre, c[0], c[2], c[6], c[4]);
+        if ((leftOut & 8) == 0) AddFacing(centre, c[1], c[3], c[7], c[5]);
+        if ((leftOut & 2) == 0) AddFacing(centre, c[0], c[1], c[5], c[4]);
+        if ((leftOut & 1) == 0) AddFacing(centre, c[2], c[3], c[7], c[6]);
+        if ((leftOut & 32) == 0) AddFacing(centre, c[0], c[1], c[3], c[2]);
+        if ((leftOut & 16) == 0) AddFacing(centre, c[4], c[5], c[7], c[6]);
     }
 
     /// <summary>

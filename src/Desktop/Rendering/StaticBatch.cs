@@ -43,6 +43,14 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>How many looks are merged here.</summary>
     public int Count => _chunks.Count;
 
+    /// <summary>
+    /// The faces of a box look its merged mesh leaves out, one bit for each face as the mesh builds it (an index
+    /// into <see cref="PrimitiveMeshes.BoxFaceNormals"/>, in the mirrored shape space the mesh is made in); none
+    /// when hidden faces are kept.
+    /// </summary>
+    public int LeftOutFaces(MeshRenderer renderer) =>
+        _dropHiddenFaces && renderer.Shape == PrimitiveShape.Box ? _chunks.Hidden.HiddenFaceBits(renderer.LocalToWorld, renderer.Size) : 0;
+
     public bool Contains(MeshRenderer renderer) => _chunks.Contains(renderer);
 
     public void Add(MeshRenderer renderer) => _chunks.Add(renderer);
@@ -163,7 +171,7 @@ internal sealed class StaticBatch : IDisposable
             if (renderer.Shape == PrimitiveShape.Box && _dropHiddenFaces)
             {
                 // Face by face, so the hidden ones can stay out; the cells of the look's face images looked up once.
-                var hidden = _chunks.Hidden.HiddenFaceBits(renderer.LocalToWorld, renderer.Size);
+                var hidden = LeftOutFaces(renderer);
                 for (var g = 0; g < groups.Length; g++) _groupCells[g] = CellOf(atlas, patterns, renderer.Material, groups[g]);
                 for (var face = 0; face < PrimitiveMeshes.BoxFaceNormals.Length; face++)
                 {

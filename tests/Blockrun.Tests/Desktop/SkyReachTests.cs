@@ -7,8 +7,11 @@ public class SkyReachTests
     private const int Width = 320, Height = 180;
     private const float FieldOfView = 60f, Near = 0.1f, Depth = 100f;
 
-    /// <summary>A box of the world: its centre, size and turn about the upright axis (degrees).</summary>
-    public readonly record struct Box(Vector3 Centre, Vector3 Size, float Yaw = 0)
+    /// <summary>
+    /// A box of the world: its centre, size and turn about the upright axis (degrees), and the faces its mesh
+    /// leaves out (bits by the mesh's faces, +y -y +x -x +z -z, in the mirrored space meshes are made in).
+    /// </summary>
+    public readonly record struct Box(Vector3 Centre, Vector3 Size, float Yaw = 0, int LeftOut = 0)
     {
         public Matrix4x4 LocalToWorld => Matrix4x4.CreateRotationY(Yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(Centre);
     }
@@ -31,6 +34,9 @@ public class SkyReachTests
         { "at the edge of ground that lies mostly behind", new Vector3(0, 1, 39), 10, 0, new[] { new Box(new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80)) }, false },
         { "under a ceiling, looking up", new Vector3(0, -5, 0), -30, 0, new[] { Ground }, false },
         { "inside the box (fallen into the void)", new Vector3(0, -0.5f, 0), 10, 0, new[] { Ground }, false },
+        { "down a street whose near wall is left out of its mesh", new Vector3(0, 3.8f, -3.75f), 20, 0,
+            new[] { new Box(new Vector3(0, -0.5f, 40), new Vector3(5, 1, 90)), new Box(new Vector3(6.25f, 1.5f, 21.5f), new Vector3(7.5f, 6, 51), LeftOut: 4),
+                new Box(new Vector3(-6.25f, 1.5f, 21.5f), new Vector3(7.5f, 6, 51), LeftOut: 8) }, false },
         { "beside a tall wall", new Vector3(0, 2, 0), 0, 0, new[] { new Box(new Vector3(0, 20, 30), new Vector3(80, 40, 2)) }, false },
     };
 
@@ -43,7 +49,7 @@ public class SkyReachTests
         var (forward, up, right) = (Vector3.Transform(Vector3.UnitZ, turn), Vector3.Transform(Vector3.UnitY, turn), Vector3.Transform(Vector3.UnitX, turn));
         var reach = new SkyReach();
         reach.Begin(eye, forward, up, right, FieldOfView, Width, Height, Near, Depth);
-        foreach (var box in boxes) reach.AddBox(box.LocalToWorld, box.Size);
+        foreach (var box in boxes) reach.AddBox(box.LocalToWorld, box.Size, box.LeftOut);
         var rows = new int[SkyReach.Strips];
         reach.Rows(rows);
 
@@ -72,6 +78,7 @@ public class SkyReachTests
         var (from, along) = (Vector3.Transform(eye, toBox), Vector3.TransformNormal(ray, toBox));
         var half = box.Size / 2;
         var (enter, leave) = (float.MinValue, float.MaxValue);
+        var entryFace = -1;
         for (var axis = 0; axis < 3; axis++)
         {
             if (MathF.Abs(along[axis]) < 1e-9f)
@@ -80,9 +87,18 @@ public class SkyReachTests
                 continue;
             }
             var (a, b) = ((-half[axis] - from[axis]) / along[axis], (half[axis] - from[axis]) / along[axis]);
-            (enter, leave) = (MathF.Max(enter, MathF.Min(a, b)), MathF.Min(leave, MathF.Max(a, b)));
+            if (MathF.Min(a, b) > enter)
+            {
+                enter = MathF.Min(a, b);
+                // Entered through the low side when moving up the axis. The mesh's faces run +y -y +x -x +z -z,
+                // its x mirrored: the box's low x side is the mesh's +x face.
+                var low = along[axis] > 0;
+                entryFace = axis switch { 0 => low ? 2 : 3, 1 => low ? 1 : 0, _ => low ? 5 : 4 };
+            }
+            leave = MathF.Min(leave, MathF.Max(a, b));
         }
-        // An eye inside sees only back faces, which are culled; the entry's depth ahead of the eye is the step count.
-        return enter <= leave && enter > 0 && enter >= Near && enter <= Depth;
+        // An eye inside sees only back faces, which are culled, and a ray through a face left out goes on past the
+        // box; the entry's depth ahead of the eye is the step count.
+        return enter <= leave && enter > 0 && enter >= Near && enter <= Depth && (box.LeftOut & (1 << entryFace)) == 0;
     }
 }
