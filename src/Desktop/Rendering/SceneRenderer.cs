@@ -133,15 +133,16 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     /// <summary>Large opaque boxes among this frame's other opaque looks.</summary>
     private readonly List<MeshRenderer> _movingCovers = new();
 
-    /// <summary>Metres a box must reach along some axis to be measured against: the ground under a course, its floors and walls, not every step.</summary>
-    private const float CoverSize = 8f;
-
-    /// <summary>A look the sky is measured against: a box big enough to hide much of it (the ground, the water, a floor), that hides what lies behind it.</summary>
+    /// <summary>
+    /// A look the sky is measured against: a box big enough to hide much of it (the ground, the water and the
+    /// banks round it), that hides what lies behind it. Smaller boxes are left out: measuring a course's floors
+    /// and walls too cost the game's thread more a frame than the fragments it saved were worth.
+    /// </summary>
     private static bool Covers(MeshRenderer renderer)
     {
         if (renderer.Shape != PrimitiveShape.Box || renderer.Material.IsTransparent) return false;
         var extent = Extent(renderer);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > CoverSize;
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > StaticChunks.LargeSize;
     }
 
     /// <summary>How far down each strip of the screen the sky may show past the opaque world just drawn.</summary>

@@ -20,7 +20,8 @@ public sealed class SkyReach
     private const float Margin = 1.5f;
 
     private readonly List<Vector2> _points = new();
-    private readonly List<(int First, int Count)> _polygons = new();
+    /// <summary>Each face on the screen: its corners in <see cref="_points"/>, and the columns it spans.</summary>
+    private readonly List<(int First, int Count, float Left, float Right)> _polygons = new();
     private readonly List<(float Top, float Bottom)> _spans = new();
     private Vector3 _eye, _forward, _up, _right;
     private float _tanHalf, _aspect, _near, _depth;
@@ -89,12 +90,15 @@ public sealed class SkyReach
         count = Clip(clipped, count, polygon, -_depth, -1f);
         if (count < 3) return;
         var first = _points.Count;
+        var (left, right) = (float.MaxValue, float.MinValue);
         for (var i = 0; i < count; i++)
         {
             var p = polygon[i];
-            _points.Add(new Vector2(_width / 2f * (1 + p.X / (p.Z * _tanHalf * _aspect)), _height / 2f * (1 - p.Y / (p.Z * _tanHalf))));
+            var at = new Vector2(_width / 2f * (1 + p.X / (p.Z * _tanHalf * _aspect)), _height / 2f * (1 - p.Y / (p.Z * _tanHalf)));
+            (left, right) = (MathF.Min(left, at.X), MathF.Max(right, at.X));
+            _points.Add(at);
         }
-        _polygons.Add((first, count));
+        _polygons.Add((first, count, left, right));
     }
 
     /// <summary>The eye's right, up and ahead of a point.</summary>
@@ -140,8 +144,9 @@ public sealed class SkyReach
     private int SkyRows(float left, float right)
     {
         _spans.Clear();
-        foreach (var (first, count) in _polygons)
+        foreach (var (first, count, from, to) in _polygons)
         {
+            if (from > left || to < right) continue; // a face that does not span both lines covers nothing between them
             if (!Across(first, count, left, out var top0, out var bottom0) || !Across(first, count, right, out var top1, out var bottom1)) continue;
             // A convex outline's top between the two lines is no lower than the lower of its tops at them.
             var (top, bottom) = (MathF.Max(top0, top1) + Margin, MathF.Min(bottom0, bottom1) - Margin);
