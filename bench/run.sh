@@ -4,8 +4,9 @@
 # frames a second beside a plain draw of the same level (one immediate-mode box per shape, no batching) and as
 # its frame's time against the floor's, the fragments shaded per screen pixel (Mesa's own counter), and fields of
 # static blocks (--blocks N) for how a frame grows with a level: the game thread's processor time, the first frame
-# and the memory a block. Headless: the worst frame and the bytes a frame of a level played by a runner. The
-# collections over a long stretch of play in the window, what the music keeps, and process start to the first
+# and the memory a block. Headless: the worst frame and the bytes a frame of a level played by a runner, and the
+# bytes every shipped level makes played a second time by the tests' bots. The collections over a long stretch
+# of play in the window, what the music keeps, and process start to the first
 # splash frame.
 # Xvfb draws in software, so the numbers compare builds on one machine, not a player's graphics card; on a
 # shared machine they swing with the neighbours' load, which the bench prints at its start and end.
@@ -176,6 +177,18 @@ if wants headless; then
     garbage_all="$(grep -oP '[0-9]+(?= bytes in all)' <<<"$headless" | median)"
     echo "Headless Level 3 with the runner:   worst frame $worst ms (median of $runs runs, ReadyToRun); $garbage bytes a frame played again, $garbage_all in all (goal 0: $(verdict "$garbage_all" 0 "<=")), $first_time a frame the first time through (what play meets first)"
     echo "  the same built plainly (JIT):     worst frame $(grep -oP 'worst \K[0-9.]+' <<<"$jitted" | median) ms"
+    # Every shipped level played twice in one world by the tests' bots (the route bot, the fight bot, the dragon
+    # bot), to the finish or for 60 game seconds: what the game makes in the second run's frames, a row a level.
+    again="$("$ahead/Blockrun.Bench" --again)"
+    again_all=0
+    while IFS= read -r row; do
+        name="$(grep -oP '^Replay: \KLevel_\S+' <<<"$row")"
+        made="$(grep -oP '[0-9]+(?= bytes played again)' <<<"$row")"
+        frames_again="$(grep -oP '[0-9]+(?= frames)' <<<"$row" | head -n 1)"
+        again_all=$((again_all + made))
+        printf '  %-19s played again by %-16s %8s bytes in %5s frames, the most in one frame %s\n' "$name" "$(grep -oP ' by \K.*?(?=:)' <<<"$row")" "$made" "$frames_again" "$(grep -oP 'the most in one frame \K[0-9]+' <<<"$row")"
+    done < <(grep '^Replay:' <<<"$again")
+    echo "Every level played again: $again_all bytes in all (goal 0 on every level: $(verdict "$again_all" 0 "<="))"
 fi
 if wants soak; then
     # As many frames as the soak's seconds at 60 a second, drawn uncapped (so sooner), the player standing at the start.

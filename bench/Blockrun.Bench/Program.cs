@@ -4,7 +4,8 @@ using Blockrun.Engine;
 using TovoGame;
 
 // Physics cost on a headless host. Run with: dotnet run -c Release --project bench/Blockrun.Bench
-// With --level N|FILE it times that level played by a runner instead (bench/run.sh uses it).
+// With --level N|FILE it times that level played by a runner instead, and with --again the bytes every level
+// makes played a second time (bench/run.sh uses both).
 if (args is ["--write-field", var count, var fieldFile])
 {
     // The window's --blocks field as a level file, for a build without --blocks to load with --level FILE.
@@ -22,6 +23,22 @@ if (args is ["--music"])
     var all = tunes.Sum(c => (long)c.Pcm.Length * sizeof(short));
     Console.WriteLine(FormattableString.Invariant(
         $"Music: {playing / 1e6:0.0} MB while the longest of the {tunes.Count} tunes plays (its 16-bit samples and the window's WAV of it; all seven made would be {all / 1e6:0.0} MB)"));
+    return;
+}
+if (args.Length > 0 && args[0] == "--again")
+{
+    // --again [N ...] [--seconds S] [--trace-bytes B]: the levels played twice by the tests' bots (every shipped
+    // level when none is named), S game seconds a run at most (60), frames making B bytes or more printed.
+    var named = new List<string>();
+    var seconds = 60.0;
+    var trace = 0L;
+    for (var i = 1; i < args.Length; i++)
+    {
+        if (args[i] == "--seconds") seconds = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+        else if (args[i] == "--trace-bytes") trace = long.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+        else named.Add(args[i]);
+    }
+    ReplayBench.Run(named, seconds, trace);
     return;
 }
 if (args is ["--level", var levelChoice])

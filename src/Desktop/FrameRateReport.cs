@@ -22,6 +22,7 @@ internal sealed partial class FrameRateReport
     private long _worst;
     private long _bytesAtWarmUp;
     private int _collectionsAtWarmUp;
+    private int _loadCollectionsAtWarmUp;
     private double _firstFrameSeconds;
     private double _threadSecondsAtWarmUp;
     private TimeSpan _processAtWarmUp;
@@ -36,6 +37,7 @@ internal sealed partial class FrameRateReport
         {
             _bytesAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             _collectionsAtWarmUp = GC.CollectionCount(0);
+            _loadCollectionsAtWarmUp = LoadCollection.Made;
             _threadSecondsAtWarmUp = ThreadSeconds();
             _processAtWarmUp = Process.GetCurrentProcess().TotalProcessorTime;
         }
@@ -63,7 +65,9 @@ internal sealed partial class FrameRateReport
         var seconds = (double)_total / Stopwatch.Frequency;
         var worstMs = _worst * 1000.0 / Stopwatch.Frequency;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtWarmUp) / _timed;
-        var collections = GC.CollectionCount(0) - _collectionsAtWarmUp;
+        // The one collection after a load is asked for on purpose (see LoadCollection): told apart from those play set off.
+        var afterLoads = LoadCollection.Made - _loadCollectionsAtWarmUp;
+        var collections = GC.CollectionCount(0) - _collectionsAtWarmUp - afterLoads;
         var threadMs = (ThreadSeconds() - _threadSecondsAtWarmUp) * 1000 / _timed;
         var processMs = (Process.GetCurrentProcess().TotalProcessorTime - _processAtWarmUp).TotalMilliseconds / _timed;
         var busy = double.IsNaN(threadMs) ? "" : string.Create(CultureInfo.InvariantCulture, $"{Environment.NewLine}Busy: {threadMs:0.00} ms a frame on the game's thread, {processMs:0.00} ms on all threads");
@@ -71,7 +75,7 @@ internal sealed partial class FrameRateReport
         var memory = string.Create(CultureInfo.InvariantCulture,
             $"{Environment.NewLine}Memory: {process.WorkingSet64 / 1e6:0.0} MB resident, {GC.GetTotalMemory(false) / 1e6:0.0} MB managed, {GC.GetTotalMemory(true) / 1e6:0.0} MB live after a full collection at the end");
         return first + Environment.NewLine + string.Create(CultureInfo.InvariantCulture,
-            $"Render: {_drawn} frames drawn, {_timed} timed after {WarmUpFrames} warm-up: mean {_timed / seconds:0.0} frames per second, worst frame {worstMs:0.00} ms, {bytes} bytes allocated a frame, {collections} collections") + busy + memory;
+            $"Render: {_drawn} frames drawn, {_timed} timed after {WarmUpFrames} warm-up: mean {_timed / seconds:0.0} frames per second, worst frame {worstMs:0.00} ms, {bytes} bytes allocated a frame, {collections} collections{(afterLoads > 0 ? $" (and {afterLoads} after a load)" : "")}") + busy + memory;
     }
 
     /// <summary>Processor seconds the calling thread has used; NaN where the system cannot say.</summary>

@@ -9,6 +9,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        LoadCollection.HoldUntilFirstScene();
         DesktopOptions options;
         try
         {
@@ -99,6 +100,7 @@ public static class Program
         var pacer = new FramePacer();
         var frames = 0;
         var report = options.ReportFps ? new FrameRateReport() : null;
+        var loadCollection = new LoadCollection(world);
         var exitCode = 0;
         Raylib.SetTargetFPS(0); // the pacer holds the frame rate
 
@@ -122,6 +124,7 @@ public static class Program
             Raylib.EndDrawing(); // also polls the window's events
             desktopInput.Sample();
             report?.FrameDrawn();
+            loadCollection.FrameDrawn();
             if (last) break;
             pacer.WaitForNextFrame(report != null ? 0 : world.Time.TargetFrameRate, sampleInput); // measuring runs uncapped
             if (desktopInput.CloseRequested) host.RequestClose("The window was asked to close");

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Blockrun.Desktop;
@@ -21,6 +22,10 @@ internal sealed class MeshData
     public readonly List<ushort> Indices = new();
     /// <summary>Per vertex, the corner of its pattern's cell in the <see cref="PatternAtlas"/>; empty on a mesh drawn with a texture of its own.</summary>
     public readonly List<Vector2> Cells = new();
+    /// <summary>The vertices as the GPU takes them, every vertex's parts one after the other, once <see cref="Bake"/>d.</summary>
+    public readonly List<byte> Baked = new();
+    private VertexLayout _bakedLayout;
+    private int _bakedVertices = -1;
 
     public int VertexCount => Positions.Count;
     public bool IsEmpty => Indices.Count == 0;
@@ -35,6 +40,8 @@ internal sealed class MeshData
         Colors.Clear();
         Indices.Clear();
         Cells.Clear();
+        Baked.Clear();
+        _bakedVertices = -1;
     }
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
@@ -91,62 +98,160 @@ internal sealed class MeshData
         foreach (var index in other.Indices) Indices.Add((ushort)(start + index));
     }
 
-    /// <summary>Sends the mesh to the GPU; with <paramref name="bakeShade"/> the vertex colours carry the shade too, for raylib's unlit shader.</summary>
-    public unsafe Mesh Upload(bool bakeShade)
+    /// <summary>
+    /// Sends the mesh to the GPU; with <paramref name="bakeShade"/> the vertex colours carry the shade too, for raylib's
+    /// unlit shader. Without <paramref name="keepIndices"/> no copy of the indices stays with the mesh: only for a mesh
+    /// never handed to raylib's DrawMesh (which would draw it as a plain list of triangles without them).
+    /// </summary>
+    public Mesh Upload(bool bakeShade, bool keepIndices = true)
     {
-        var mesh = new Mesh(VertexCount, Indices.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        if (Cells.Count == VertexCount) mesh.AllocTexCoords2();
-        var positions = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var colors = mesh.ColorsAs<byte>();
-        var indices = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < VertexCount; i++)
-        {
-            positions[i] = Positions[i];
-            normals[i] = Normals[i];
-            uvs[i] = Uvs[i];
-            var c = Colors[i];
-            var shade = bakeShade ? Shades[i] : 255;
-            colors[i * 4] = (byte)(c.R * shade / 255);
-            colors[i * 4 + 1] = (byte)(c.G * shade / 255);
-            colors[i * 4 + 2] = (byte)(c.B * shade / 255);
-            colors[i * 4 + 3] = c.A;
-        }
-        for (var i = 0; i < Indices.Count; i++) indices[i] = Indices[i];
-        if (Cells.Count == VertexCount)
-        {
-            var cells = mesh.TexCoords2As<Vector2>();
-            for (var i = 0; i < VertexCount; i++) cells[i] = Cells[i];
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        ForgetCopies(ref mesh);
-        return mesh;
+        Bake(bakeShade);
+        return UploadBaked(keepIndices);
     }
 
     /// <summary>
-    /// Lets raylib's own copy of an uploaded mesh's vertices go: drawing reads the buffers the GPU holds (a software
-    /// renderer's are in the same memory), and a level of a hundred thousand blocks would keep every vertex twice.
-    /// The indices stay: raylib's DrawMesh draws a mesh without them as a plain list of triangles.
+    /// Lays the vertices out as the GPU takes them (<see cref="Baked"/>), with <paramref name="bakeShade"/> the
+    /// colours darkened by the shade. Touches no graphics state: any thread may bake a mesh; only the window's
+    /// thread may send it.
     /// </summary>
-    public static unsafe void ForgetCopies(ref Mesh mesh)
+    /// <remarks>
+    /// Every vertex's parts go into one buffer, one after the other (raylib's own upload makes a buffer for each
+    /// part: a software renderer spends about a kilobyte on each buffer besides its data, and a level of a hundred
+    /// thousand blocks has thousands of meshes). Parts are stored smaller where that loses nothing: normals that all
+    /// point along the axes as signed bytes (-127, 0 and 127 are read back as exactly -1, 0 and 1), texture
+    /// coordinates and atlas corners that are all half-precision numbers as they stand (a block's count whole and
+    /// half metres, a corner sixteenths) as halves. The shaders read the same numbers either way.
+    /// </remarks>
+    public unsafe void Bake(bool bakeShade)
     {
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.TexCoords);
-        Raylib.MemFree(mesh.TexCoords2);
-        Raylib.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.TexCoords = null;
-        mesh.TexCoords2 = null;
-        mesh.Colors = null;
+        var hasCells = Cells.Count == VertexCount;
+        var layout = new VertexLayout(AlongAxes(Normals), AllHalves(Uvs), hasCells, hasCells && AllHalves(Cells));
+        var stride = layout.Stride;
+        Baked.Clear();
+        CollectionsMarshal.SetCount(Baked, VertexCount * stride);
+        fixed (byte* data = CollectionsMarshal.AsSpan(Baked))
+        {
+            for (var i = 0; i < VertexCount; i++)
+            {
+                var vertex = data + i * stride;
+                *(Vector3*)vertex = Positions[i];
+                var n = Normals[i];
+                if (layout.ByteNormals)
+                    (vertex[layout.Normal], vertex[layout.Normal + 1], vertex[layout.Normal + 2], vertex[layout.Normal + 3]) =
+                        ((byte)(sbyte)(n.X * 127), (byte)(sbyte)(n.Y * 127), (byte)(sbyte)(n.Z * 127), 0);
+                else *(Vector3*)(vertex + layout.Normal) = n;
+                Put(vertex + layout.Uv, Uvs[i], layout.HalfUvs);
+                var c = Colors[i];
+                var shade = bakeShade ? Shades[i] : 255;
+                (vertex[layout.Color], vertex[layout.Color + 1], vertex[layout.Color + 2], vertex[layout.Color + 3]) =
+                    ((byte)(c.R * shade / 255), (byte)(c.G * shade / 255), (byte)(c.B * shade / 255), c.A);
+                if (hasCells) Put(vertex + layout.Cell, Cells[i], layout.HalfCells);
+            }
+        }
+        _bakedLayout = layout;
+        _bakedVertices = VertexCount;
     }
+
+    /// <summary>
+    /// Sends a <see cref="Bake"/>d mesh to the GPU, on the window's thread, in one buffer straight from
+    /// <see cref="Baked"/>; no copy of the vertices stays beside it (drawing reads the buffer, and a software
+    /// renderer's is in the same memory).
+    /// </summary>
+    public unsafe Mesh UploadBaked(bool keepIndices = true)
+    {
+        var layout = _bakedLayout;
+        var stride = layout.Stride;
+        if (_bakedVertices != VertexCount || Baked.Count != VertexCount * stride)
+            throw new InvalidOperationException("A mesh's vertices must be baked before it is sent.");
+        var mesh = new Mesh(VertexCount, Indices.Count / 3);
+        var hasCells = layout.HasCells;
+        fixed (byte* data = CollectionsMarshal.AsSpan(Baked))
+        {
+            mesh.AllocIndices();
+            CollectionsMarshal.AsSpan(Indices).CopyTo(mesh.IndicesAs<ushort>());
+            mesh.VaoId = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            mesh.VboId = (uint*)Raylib.MemAlloc(BufferSlots * sizeof(uint)); // zeroed: raylib's unload lets each slot's buffer go
+            mesh.VboId[PositionLocation] = Rlgl.LoadVertexBuffer(data, VertexCount * stride, false);
+            Attribute(PositionLocation, 3, GlFloat, false, stride, 0);
+            Attribute(NormalLocation, 3, layout.ByteNormals ? GlByte : GlFloat, layout.ByteNormals, stride, layout.Normal);
+            Attribute(UvLocation, 2, layout.HalfUvs ? GlHalfFloat : GlFloat, false, stride, layout.Uv);
+            Attribute(ColorLocation, 4, GlUnsignedByte, true, stride, layout.Color);
+            if (hasCells) Attribute(CellLocation, 2, layout.HalfCells ? GlHalfFloat : GlFloat, false, stride, layout.Cell);
+            mesh.VboId[IndexSlot] = Rlgl.LoadVertexBufferElement(mesh.Indices, Indices.Count * sizeof(ushort), false);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableVertexBufferElement();
+        }
+        if (!keepIndices)
+        {
+            Raylib.MemFree(mesh.Indices);
+            mesh.Indices = null;
+        }
+        return mesh;
+    }
+
+    private static void Attribute(uint location, int parts, int type, bool normalized, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, parts, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute(location);
+    }
+
+    private static unsafe void Put(byte* at, Vector2 value, bool asHalves)
+    {
+        if (asHalves) (((Half*)at)[0], ((Half*)at)[1]) = ((Half)value.X, (Half)value.Y);
+        else *(Vector2*)at = value;
+    }
+
+    /// <summary>Where each part of a vertex lies in the mesh's buffer (bytes from the vertex's start), and how it is stored.</summary>
+    private readonly struct VertexLayout
+    {
+        public readonly bool ByteNormals, HalfUvs, HasCells, HalfCells;
+        public readonly int Normal, Uv, Color, Cell, Stride;
+
+        public VertexLayout(bool byteNormals, bool halfUvs, bool hasCells, bool halfCells)
+        {
+            (ByteNormals, HalfUvs, HasCells, HalfCells) = (byteNormals, halfUvs, hasCells, halfCells);
+            Normal = 12; // after the position's three floats
+            Uv = Normal + (byteNormals ? 4 : 12);
+            Color = Uv + (halfUvs ? 4 : 8);
+            Cell = Color + 4;
+            Stride = Cell + (!hasCells ? 0 : halfCells ? 4 : 8);
+        }
+    }
+
+    /// <summary>Whether every value is a half-precision number as it stands (so read back from one, it is the same).</summary>
+    private static bool AllHalves(List<Vector2> values)
+    {
+        foreach (var v in values)
+            if ((float)(Half)v.X != v.X || (float)(Half)v.Y != v.Y) return false;
+        return true;
+    }
+
+    /// <summary>Whether every normal points along an axis, each of its parts exactly -1, 0 or 1.</summary>
+    private static bool AlongAxes(List<Vector3> normals)
+    {
+        foreach (var n in normals)
+            if (!IsUnitPart(n.X) || !IsUnitPart(n.Y) || !IsUnitPart(n.Z)) return false;
+        return true;
+
+        static bool IsUnitPart(float f) => f == 0f || f == 1f || f == -1f;
+    }
+
+    private const int GlByte = 0x1400; // GL_BYTE
+    private const int GlUnsignedByte = 0x1401; // GL_UNSIGNED_BYTE
+    private const int GlFloat = 0x1406; // GL_FLOAT
+    private const int GlHalfFloat = 0x140B; // GL_HALF_FLOAT
+    // Raylib's attribute locations (vertexPosition, vertexTexCoord, vertexNormal, vertexColor, vertexTexCoord2).
+    private const uint PositionLocation = 0;
+    private const uint UvLocation = 1;
+    private const uint NormalLocation = 2;
+    private const uint ColorLocation = 3;
+    private const uint CellLocation = 5;
+    /// <summary>A mesh's slot for its index buffer, after the slots raylib gives each vertex part's buffer.</summary>
+    private const int IndexSlot = 6;
+    /// <summary>Slots in a mesh's list of buffers: room for all raylib unloads (it walks its own number of them).</summary>
+    private const int BufferSlots = 16;
 
     /// <summary>Sun from above and one side, for the unlit fallback: tops bright, undersides dark.</summary>
     private static byte ShadeOf(Vector3 n)

@@ -49,10 +49,10 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     public SceneRenderer()
     {
         // The level's geometry merges on the first frame and the looks that keep still a couple of seconds
-        // later: the second merge builds in the room the first one left.
-        var spare = new Stack<MeshData>();
-        _static = new StaticBatch(dropHiddenFaces: true, spare);
-        _settled = new StaticBatch(dropHiddenFaces: false, spare);
+        // later: what this thread merges itself, the second merge builds in the room the first one left.
+        var merger = new ChunkMerger();
+        _static = new StaticBatch(dropHiddenFaces: true, merger);
+        _settled = new StaticBatch(dropHiddenFaces: false, merger);
     }
 
     /// <summary>The face images a renderer needs: a box whose pattern has face variants has three, everything else one.</summary>
@@ -222,12 +222,12 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         _frustum.MaySee(Mirror.Point(renderer.LocalToWorld.Translation), Extent(renderer).Length() / 2);
 
     /// <summary>The size of the box round a renderer's shape along each world axis, in the engine's world.</summary>
-    public static Vector3 Extent(MeshRenderer renderer)
-    {
-        var (m, size) = (renderer.LocalToWorld, renderer.Size);
-        return Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * size.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * size.Y
-            + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * size.Z;
-    }
+    public static Vector3 Extent(MeshRenderer renderer) => Extent(renderer.LocalToWorld, renderer.Size);
+
+    /// <summary>The size of the box round a shape of this size placed by this (shape-to-world) matrix, along each world axis.</summary>
+    public static Vector3 Extent(Matrix4x4 m, Vector3 size) =>
+        Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * size.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * size.Y
+        + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * size.Z;
 
     private static readonly List<MeshRenderer> PlainRenderers = new();
 

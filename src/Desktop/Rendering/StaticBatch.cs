@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Material = Blockrun.Engine.Material;
 
@@ -23,21 +24,21 @@ internal sealed class StaticBatch : IDisposable
     private readonly Dictionary<(int, int, int), List<Batch>> _built = new();
     private readonly List<(int, int, int)> _dirty = new();
     private readonly List<Batch> _batches = new();
-    private readonly Dictionary<ShapeKey, MeshData> _pieces = new();
-    private readonly Dictionary<(Vector3, int), MeshData> _faces = new();
-    /// <summary>Shape pieces kept between rebuilds; past this many distinct ones they are let go and made again.</summary>
-    private const int MaxKeptPieces = 4096;
-    // What a rebuild works in, kept with its room for the next one: a level's looks settle a few seconds in, and
-    // merging them again from fresh lists would hand the collector megabytes in the middle of play.
-    private readonly Dictionary<(Material, FaceGroup, bool InAtlas, bool Large, int Facing), List<MeshData>> _building = new();
-    private readonly Stack<MeshData> _spare;
+    private readonly ChunkMerger _merger;
+    // What a refresh works in, kept with its room for the next one.
+    private readonly List<(List<MeshRenderer> Members, List<Batch> Batches)> _jobs = new();
+    private readonly HashSet<(string?, bool)> _warmed = new();
+    private static readonly List<MeshRenderer> NoMembers = new();
+    private MergeLooks? _looks;
+    private (PatternLibrary?, PatternAtlas?) _looksFor;
+    private readonly List<ChunkMerger.Piece> _pieces = new();
 
-    /// <param name="spare">Emptied meshes to build in, shared by batches that rebuild at different moments.</param>
-    public StaticBatch(bool dropHiddenFaces, Stack<MeshData> spare)
+    /// <param name="merger">Merges the chunks of a small change on the window's thread; shared by batches that rebuild at different moments.</param>
+    public StaticBatch(bool dropHiddenFaces, ChunkMerger merger)
     {
         _dropHiddenFaces = dropHiddenFaces;
         _chunks = new StaticChunks(dropHiddenFaces);
-        _spare = spare;
+        _merger = merger;
     }
 
     /// <summary>How many looks are merged here.</summary>
@@ -45,8 +46,8 @@ internal sealed class StaticBatch : IDisposable
 
     /// <summary>
     /// The faces of a box look its merged mesh leaves out, one bit for each face as the mesh builds it (an index
-    /// into <see cref="PrimitiveMeshes.BoxFaceNormals"/>, in the mirrored shape space the mesh is made in); none
-    /// when hidden faces are kept.
+    /// into <see cref="PrimitiveMeshes.BoxFaceNormals"/>, in the mirrored shape space the mesh is made in): what
+    /// <see cref="ChunkMerger.Merge"/> drops, asked the same way. None when hidden faces are kept.
     /// </summary>
     public int LeftOutFaces(MeshRenderer renderer) =>
         _dropHiddenFaces && renderer.Shape == PrimitiveShape.Box ? _chunks.Hidden.HiddenFaceBits(renderer.LocalToWorld, renderer.Size) : 0;
@@ -107,17 +108,17 @@ internal sealed class StaticBatch : IDisposable
     /// axis and the shapes that face any way, and in this order those are mostly one run (at worst with one side
     /// that faces away).
     /// </summary>
-    private static readonly int[] FacingOrder = { 3, 5, 1, AnyFacing, 2, 0, 4 };
+    public static readonly int[] FacingOrder = { 3, 5, 1, AnyFacing, 2, 0, 4 };
 
     /// <summary>The facing of a batch whose triangles may face any way.</summary>
-    private const int AnyFacing = -1;
+    public const int AnyFacing = -1;
 
     /// <summary>
     /// Which way a flat piece faces once placed, by its first triangle as the rasteriser winds it: 0 to 5 for +x,
     /// -x, +y, -y, +z, -z in raylib's space, or <see cref="AnyFacing"/> when it lies along no axis. Opaque box faces
     /// are merged by facing, so a chunk's faces turned away from the eye are not drawn at all.
     /// </summary>
-    private static int FacingOf(MeshData piece, Matrix4x4 transform)
+    public static int FacingOf(MeshData piece, Matrix4x4 transform)
     {
         if (piece.Indices.Count < 3) return AnyFacing;
         var (a, b, c) = (Vector3.Transform(piece.Positions[piece.Indices[0]], transform), Vector3.Transform(piece.Positions[piece.Indices[1]], transform),
@@ -135,110 +136,77 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>
     /// Merges again the chunks that changed since the last call; <paramref name="bakeShade"/> when drawn by raylib's
     /// unlit shader (see <see cref="MeshData.Upload"/>); opaque patterns join <paramref name="atlas"/> unless it is null.
+    /// Many chunks (a level coming in) are built on worker threads; the meshes are sent from this one.
     /// </summary>
     public void Refresh(PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
     {
         _chunks.TakeDirty(_dirty);
         if (_dirty.Count == 0) return;
+        var looks = LooksFor(patterns, atlas);
+        _jobs.Clear();
+        _warmed.Clear();
         foreach (var key in _dirty)
         {
             if (!_built.TryGetValue(key, out var batches)) _built[key] = batches = new List<Batch>();
             Release(batches);
-            if (_chunks.TryGet(key, out var chunk)) Rebuild(chunk.Members, batches, patterns, bakeShade, atlas);
+            var members = _chunks.TryGet(key, out var chunk) ? chunk.Members : NoMembers;
+            // The workers must only read: every place is worked out and every atlas cell they ask for is made here.
+            foreach (var renderer in members)
+            {
+                _ = renderer.LocalToWorld;
+                var look = renderer.Material;
+                if (atlas != null && !look.IsTransparent && _warmed.Add((look.Pattern, renderer.Shape == PrimitiveShape.Box)))
+                    foreach (var group in SceneRenderer.GroupsFor(renderer, patterns)) looks.CellOf(look, group);
+            }
+            _jobs.Add((members, batches));
             _chunks.Merged(key);
-            if (batches.Count == 0) _built.Remove(key);
         }
+        var hidden = _dropHiddenFaces ? _chunks.Hidden : null;
+        var jobs = _jobs;
+        var workers = ChunkMergeRun.WorkersFor(_jobs.Count);
+        var returned = workers == 0 ? null : new ConcurrentBag<MeshData>();
+        ChunkMergeRun.Run(_jobs.Count, workers, _merger,
+            (merger, i) =>
+            {
+                var pieces = workers == 0 ? _pieces : new List<ChunkMerger.Piece>();
+                pieces.Clear();
+                merger.Merge(jobs[i].Members, looks, hidden, pieces);
+                foreach (var piece in pieces) piece.Mesh.Bake(bakeShade);
+                return pieces;
+            },
+            (i, pieces) =>
+            {
+                foreach (var piece in pieces)
+                {
+                    var (min, max) = Bounds(piece.Mesh.Positions);
+                    var mesh = piece.Mesh.UploadBaked(keepIndices: !piece.InAtlas);
+                    jobs[i].Batches.Add(new Batch(piece.Material, piece.Group, piece.InAtlas, piece.Large, mesh, (min + max) / 2, min, max, piece.Spans));
+                    if (returned == null) _merger.Recycle(piece.Mesh);
+                    else
+                    {
+                        piece.Mesh.Clear();
+                        returned.Add(piece.Mesh);
+                    }
+                }
+            }, returned);
+        foreach (var key in _dirty)
+            if (_built.TryGetValue(key, out var batches) && batches.Count == 0) _built.Remove(key);
         _chunks.DropEmpty(_dirty);
         _batches.Clear();
         foreach (var key in _chunks.Keys)
             if (_built.TryGetValue(key, out var batches)) _batches.AddRange(batches);
-        if (_pieces.Count + _faces.Count > MaxKeptPieces)
-        {
-            _pieces.Clear();
-            _faces.Clear();
-        }
+        _jobs.Clear();
     }
 
-    private void Rebuild(List<MeshRenderer> members, List<Batch> batches, PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
+    /// <summary>How merges read looks from these patterns and atlas, made again only when either changes.</summary>
+    private MergeLooks LooksFor(PatternLibrary patterns, PatternAtlas? atlas)
     {
-        var building = _building;
-        foreach (var meshes in building.Values) meshes.Clear();
-        foreach (var renderer in members)
-        {
-            var transform = Mirror.Transform(renderer.LocalToWorld);
-            var groups = SceneRenderer.GroupsFor(renderer, patterns);
-            var large = IsLarge(renderer);
-            if (renderer.Shape == PrimitiveShape.Box && _dropHiddenFaces)
-            {
-                // Face by face, so the hidden ones can stay out; the cells of the look's face images looked up once.
-                var hidden = LeftOutFaces(renderer);
-                for (var g = 0; g < groups.Length; g++) _groupCells[g] = CellOf(atlas, patterns, renderer.Material, groups[g]);
-                for (var face = 0; face < PrimitiveMeshes.BoxFaceNormals.Length; face++)
-                {
-                    if ((hidden & (1 << face)) != 0) continue;
-                    var g = groups.Length == 1 ? 0 : Array.IndexOf(groups, PrimitiveMeshes.GroupOfBoxFace(face));
-                    if (!_faces.TryGetValue((renderer.Size, face), out var piece))
-                        _faces[(renderer.Size, face)] = piece = PrimitiveMeshes.BoxFace(renderer.Size, face);
-                    var facing = atlas == null || renderer.Material.IsTransparent ? AnyFacing : FacingOf(piece, transform);
-                    Add(building, renderer.Material, groups[g], large, facing, piece, transform, _groupCells[g]);
-                }
-                continue;
-            }
-            foreach (var group in groups)
-            {
-                var key = new ShapeKey(renderer.Shape, renderer.Size, group);
-                if (!_pieces.TryGetValue(key, out var piece)) _pieces[key] = piece = PrimitiveMeshes.Build(renderer.Shape, renderer.Size, group);
-                Add(building, renderer.Material, group, large, AnyFacing, piece, transform, CellOf(atlas, patterns, renderer.Material, group));
-            }
-        }
-        _bases.Clear();
-        foreach (var ((material, group, inAtlas, large, _), meshes) in building)
-            if (meshes.Count > 0 && !_bases.Contains((material, group, inAtlas, large))) _bases.Add((material, group, inAtlas, large));
-        foreach (var (material, group, inAtlas, large) in _bases)
-        {
-            MeshData? packed = null;
-            _spans.Clear();
-            foreach (var facing in FacingOrder)
-            {
-                if (!building.TryGetValue((material, group, inAtlas, large, facing), out var meshes)) continue;
-                foreach (var mesh in meshes)
-                {
-                    if (!mesh.IsEmpty)
-                    {
-                        if (packed != null && packed.VertexCount + mesh.VertexCount > MeshData.MaxVertices)
-                        {
-                            batches.Add(Made(packed, material, group, inAtlas, large, bakeShade));
-                            packed = null;
-                        }
-                        packed ??= _spare.Count > 0 ? _spare.Pop() : new MeshData();
-                        var (min, max) = Bounds(mesh.Positions);
-                        _spans.Add(new Span(facing, packed.Indices.Count, mesh.Indices.Count, min, max));
-                        packed.AppendAsItIs(mesh);
-                    }
-                    mesh.Clear();
-                    _spare.Push(mesh);
-                }
-            }
-            if (packed != null) batches.Add(Made(packed, material, group, inAtlas, large, bakeShade));
-        }
+        if (_looks != null && _looksFor == (patterns, atlas)) return _looks;
+        _looksFor = (patterns, atlas);
+        return _looks = new MergeLooks(patterns, atlas == null ? null : (look, group) => CellOf(atlas, patterns, look, group));
     }
 
-    private readonly List<(Material, FaceGroup, bool, bool)> _bases = new();
-    private readonly Vector2?[] _groupCells = new Vector2?[3];
-    private readonly List<Span> _spans = new();
-
-    /// <summary>Uploads a packed mesh as a batch with the spans gathered for it, and puts the mesh by for the next one.</summary>
-    private Batch Made(MeshData packed, Material material, FaceGroup group, bool inAtlas, bool large, bool bakeShade)
-    {
-        var (min, max) = Bounds(packed.Positions);
-        var batch = new Batch(material, group, inAtlas, large, packed.Upload(bakeShade), (min + max) / 2, min, max, _spans.ToArray());
-        _spans.Clear();
-        packed.Clear();
-        _spare.Push(packed);
-        return batch;
-    }
-
-    private static (Vector3 Min, Vector3 Max) Bounds(List<Vector3> positions)
+    public static (Vector3 Min, Vector3 Max) Bounds(List<Vector3> positions)
     {
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var p in positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
@@ -250,25 +218,6 @@ internal sealed class StaticBatch : IDisposable
         atlas == null || look.IsTransparent ? null
         : patterns.IsKnown(look.Pattern) ? atlas.CellOf(patterns, look.Pattern!, group)
         : PatternAtlas.PlainCell;
-
-    /// <summary>Adds a shape's piece to the mesh its look joins (see <see cref="MergedLook"/>), in the atlas when it has a <paramref name="cell"/>.</summary>
-    private void Add(Dictionary<(Material, FaceGroup, bool, bool, int), List<MeshData>> building, Material look, FaceGroup group, bool large, int facing,
-        MeshData piece, Matrix4x4 transform, Vector2? cell)
-    {
-        if (piece.IsEmpty) return;
-        var inAtlas = cell != null;
-        var (material, tint) = MergedLook.Of(look, inAtlas);
-        var key = (material, inAtlas ? FaceGroup.All : group, inAtlas, large, facing);
-        if (!building.TryGetValue(key, out var meshes)) building[key] = meshes = new List<MeshData>();
-        if (meshes.Count == 0 || meshes[^1].VertexCount + piece.VertexCount > MeshData.MaxVertices) meshes.Add(_spare.Count > 0 ? _spare.Pop() : new MeshData());
-        meshes[^1].Append(piece, transform, tint.ToRaylib(), cell);
-    }
-
-    private static bool IsLarge(MeshRenderer renderer)
-    {
-        var extent = SceneRenderer.Extent(renderer);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > StaticChunks.LargeSize;
-    }
 
     private static void Release(List<Batch> batches)
     {

@@ -238,10 +238,16 @@ public sealed class Animator : Component
     {
         if (_bound || Controller == null) return;
         _bound = true;
-        foreach (var part in Controller.AnimatedParts())
+        // Each part once, without a query over the states: a monster copied in play binds its figure on its first frame.
+        foreach (var state in Controller.States)
         {
-            var t = part == Name ? Transform : Transform.Find(part);
-            if (t != null) _parts[part] = (t, t.LocalPosition, t.LocalRotation);
+            if (state.Clip == null) continue;
+            foreach (var part in state.Clip.Parts)
+            {
+                if (_parts.ContainsKey(part)) continue;
+                var t = part == Name ? Transform : Transform.Find(part);
+                if (t != null) _parts[part] = (t, t.LocalPosition, t.LocalRotation);
+            }
         }
     }
 

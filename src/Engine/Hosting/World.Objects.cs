@@ -52,6 +52,7 @@ public sealed partial class World
             foreach (var c in pending)
                 if (!c.IsRemoved && c.GameObject.ActiveInHierarchy) Activate(c);
         }
+        SpareRoom.LetGo(_pendingActivation);
     }
 
     /// <summary>Builds a dormant object tree: it belongs to no scene and runs nothing until copied.</summary>
@@ -145,7 +146,8 @@ public sealed partial class World
     private readonly Stack<List<Component>> _spareComponentLists = new();
     private readonly Stack<List<Transform>> _spareChildLists = new();
 
-    private List<Component> Lend(ListView<Component> components)
+    /// <summary>A copy of an object's components to walk while calls may change them; give it back when done.</summary>
+    internal List<Component> Lend(ListView<Component> components)
     {
         var copy = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
         foreach (var c in components) copy.Add(c);
@@ -159,7 +161,7 @@ public sealed partial class World
         return copy;
     }
 
-    private void GiveBack(List<Component> copy)
+    internal void GiveBack(List<Component> copy)
     {
         copy.Clear();
         _spareComponentLists.Push(copy);
@@ -332,7 +334,9 @@ public sealed partial class World
 
         void Finish(GameObject node)
         {
-            foreach (var child in node.Transform.Children.ToArray()) Finish(child.GameObject);
+            var children = Lend(node.Transform.Children);
+            foreach (var child in children) Finish(child.GameObject);
+            GiveBack(children);
             foreach (var c in node.Components)
             {
                 if (c.Created) Invoke(c, static x => x.OnDestroy(), "destroy");

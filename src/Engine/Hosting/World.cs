@@ -212,7 +212,11 @@ public sealed partial class World : IDisposable
             started = true;
             Invoke(c, static x => x.OnStart(), "start");
         }
-        if (started && _unstarted.RemoveAll(static c => c.Started) > 0) _walkStale = true;
+        if (started && _unstarted.RemoveAll(static c => c.Started) > 0)
+        {
+            _walkStale = true;
+            SpareRoom.LetGo(_unstarted);
+        }
     }
 
     /// <summary>Runs a moment on the started, enabled components of a walk.</summary>
@@ -262,6 +266,7 @@ public sealed partial class World : IDisposable
     private static int Snapshot(List<Component> list, ref Component[] walk)
     {
         if (walk.Length < list.Count) walk = new Component[Math.Max(list.Count, walk.Length * 2)];
+        else if (SpareRoom.TooRoomy(walk.Length, list.Count)) walk = new Component[list.Count];
         list.CopyTo(walk);
         // Clear the tail, so a dropped component is not kept alive by an old snapshot.
         if (walk.Length > list.Count) Array.Clear(walk, list.Count, walk.Length - list.Count);

@@ -27,7 +27,8 @@ public sealed class NavigationAgent : Component
     /// <summary>Game seconds between plans while the destination keeps changing.</summary>
     public float RepathInterval = 0.25f;
 
-    [NonSerialized] private readonly List<Vector3> _corners = new();
+    // Room for a path round a few corners from the start: an agent made with its level plans first in play.
+    [NonSerialized] private readonly List<Vector3> _corners = new(16);
     [NonSerialized] private int _next;
     [NonSerialized] private bool _isStopped;
     [NonSerialized] private bool _hasDestination;

@@ -17,6 +17,11 @@ public sealed class NavigationGrid
     private readonly PhysicsWorld _physics;
     private readonly Dictionary<long, NavigationTile> _tiles = new();
     private readonly List<Collider> _candidates = new();
+    private readonly List<float> _tops = new(4);
+    private readonly List<float> _standing = new(4);
+    // Tiles dropped since, filled again for the next squares built: a level's walkable area made again (a
+    // restart, a door's collider moved) makes no new ones.
+    private readonly Stack<NavigationTile> _spareTiles = new();
     private float _cellSize = 0.5f;
     private float _agentRadius = 0.3f;
     private float _agentHeight = 1.8f;
@@ -117,7 +122,7 @@ public sealed class NavigationGrid
         ColumnOf(point.X) == cell.X && ColumnOf(point.Z) == cell.Z ? new Vector3(point.X, cell.Height, point.Z) : CellCentre(cell);
 
     /// <summary>Standing heights of a column, lowest first; empty when nothing is walkable there.</summary>
-    internal float[] Heights(int x, int z)
+    internal ReadOnlySpan<float> Heights(int x, int z)
     {
         var tileX = FloorDiv(x, _tileCells);
         var tileZ = FloorDiv(z, _tileCells);
@@ -127,7 +132,8 @@ public sealed class NavigationGrid
         {
             if (!_tiles.TryGetValue(key, out var tile))
             {
-                tile = NavigationTile.Build(this, _physics, tileX, tileZ, _candidates);
+                _spareTiles.TryPop(out var spare);
+                tile = NavigationTile.Build(spare, this, _physics, tileX, tileZ, _candidates, _tops, _standing);
                 _tiles[key] = tile;
             }
             _lastTile = tile;
@@ -227,6 +233,7 @@ public sealed class NavigationGrid
 
     private void Clear()
     {
+        foreach (var tile in _tiles.Values) _spareTiles.Push(tile);
         _tiles.Clear();
         _lastTile = null;
         Version++;
@@ -251,7 +258,11 @@ public sealed class NavigationGrid
         var dropped = false;
         for (var x = minX; x <= maxX; x++)
         for (var z = minZ; z <= maxZ; z++)
-            dropped |= _tiles.Remove(TileKey(x, z));
+        {
+            if (!_tiles.Remove(TileKey(x, z), out var tile)) continue;
+            _spareTiles.Push(tile);
+            dropped = true;
+        }
         if (!dropped) return;
         _lastTile = null;
         Version++;

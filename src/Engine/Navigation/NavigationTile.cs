@@ -12,22 +12,25 @@ internal sealed class NavigationTile
     /// <summary>Touching faces are not walls: a probe must sink deeper than this (metres) to count as blocked.</summary>
     private const float Touch = 1e-4f;
 
-    private readonly float[][] _columns;
-    private readonly int _cells;
+    // Every column's heights one after another; a column's run starts at its entry of _starts and ends at the
+    // next's. A tile dropped from the grid is filled again for another square, keeping both arrays' room.
+    private float[] _heights = new float[64];
+    private int[] _starts = Array.Empty<int>();
+    private int _cells;
 
-    private NavigationTile(int cells)
+    public ReadOnlySpan<float> Heights(int localX, int localZ)
     {
-        _cells = cells;
-        _columns = new float[cells * cells][];
-        Array.Fill(_columns, Array.Empty<float>());
+        var column = localZ * _cells + localX;
+        return _heights.AsSpan(_starts[column], _starts[column + 1] - _starts[column]);
     }
 
-    public float[] Heights(int localX, int localZ) => _columns[localZ * _cells + localX];
-
-    public static NavigationTile Build(NavigationGrid grid, PhysicsWorld physics, int tileX, int tileZ, List<Collider> candidates)
+    /// <summary>Fills a tile (a new one, or one the grid dropped) with the walkable heights of one square of columns.</summary>
+    public static NavigationTile Build(NavigationTile? reused, NavigationGrid grid, PhysicsWorld physics, int tileX, int tileZ,
+        List<Collider> candidates, List<float> tops, List<float> standing)
     {
         var cells = grid.TileCells;
-        var tile = new NavigationTile(cells);
+        var tile = reused ?? new NavigationTile();
+        tile.Empty(cells);
         if (!physics.TryGetStaticExtent(out var extent)) return tile;
 
         var size = grid.CellSize;
@@ -41,12 +44,12 @@ internal sealed class NavigationTile
         physics.GatherStatics(area, grid.WalkableMask, candidates);
         if (candidates.Count == 0) return tile;
 
-        var tops = new List<float>(4);
-        var standing = new List<float>(4);
         var minNormalY = grid.MinGroundNormalY;
+        var count = 0;
         for (var z = 0; z < cells; z++)
         for (var x = 0; x < cells; x++)
         {
+            tile._starts[z * cells + x] = count;
             var px = originX + (x + 0.5f) * size;
             var pz = originZ + (z + 0.5f) * size;
             tops.Clear();
@@ -67,9 +70,20 @@ internal sealed class NavigationTile
                 if (i > 0 && tops[i] - tops[i - 1] < 1e-3f) continue;
                 if (HasRoom(grid, candidates, px, tops[i], pz)) standing.Add(tops[i]);
             }
-            if (standing.Count > 0) tile._columns[z * cells + x] = standing.ToArray();
+            if (tile._heights.Length < count + standing.Count) Array.Resize(ref tile._heights, Math.Max(tile._heights.Length * 2, count + standing.Count));
+            standing.CopyTo(tile._heights, count);
+            count += standing.Count;
         }
+        tile._starts[cells * cells] = count;
         return tile;
+    }
+
+    /// <summary>No heights in any column of a square of this many columns a side.</summary>
+    private void Empty(int cells)
+    {
+        _cells = cells;
+        if (_starts.Length != cells * cells + 1) _starts = new int[cells * cells + 1];
+        else Array.Clear(_starts);
     }
 
     /// <summary>Free room over the ground: nothing straight above for the agent's height, and nothing within its

@@ -63,6 +63,9 @@ public abstract class Component
     /// </summary>
     internal virtual void OnTransformChanged() { }
 
+    /// <summary>Whether the component is told of its transform's changes (see <see cref="GameObject.WatchTransform"/>).</summary>
+    internal bool WatchesTransform;
+
     /// <summary>Runs the routine at once up to its first wait; it resumes once a frame after the update moments.</summary>
     public Routine StartRoutine(IEnumerator body, string? name = null) => World.Routines.Start(this, body, name);
 

@@ -6,13 +6,13 @@ namespace Blockrun.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components = new(2); // a block has two: its look and its collider
     private Scene? _scene;
     private bool _activeSelf = true;
     private bool _isDestroyed;
     private bool _activeInHierarchy;
     private int _activeVersion; // the world's hierarchy version _activeInHierarchy was worked out at; 0 never is
-    private List<Component>? _watchers;
+    private int _watcherCount; // own components that watch the transform (see WatchTransform)
     /// <summary>Where the object's scene keeps it (see <see cref="SceneObjects"/>); -1 outside one.</summary>
     internal int SceneSlot = -1;
 
@@ -106,19 +106,32 @@ public sealed class GameObject
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Has <paramref name="component"/> told of every change of this object's transform (or a parent's) until <see cref="UnwatchTransform"/>.</summary>
+    /// <remarks>
+    /// Only the object's own components watch it (a parent's change reaches its children's transforms), so the
+    /// watchers are marked on the components instead of listed: a field of blocks held a list for each block.
+    /// </remarks>
     internal void WatchTransform(Component component)
     {
-        _watchers ??= new List<Component>(1);
-        if (!_watchers.Contains(component)) _watchers.Add(component);
+        if (component.GameObject != this)
+            throw new InvalidOperationException($"{component} watches its own object's transform, not '{Name}'.");
+        if (component.WatchesTransform) return;
+        component.WatchesTransform = true;
+        _watcherCount++;
     }
 
-    internal void UnwatchTransform(Component component) => _watchers?.Remove(component);
+    internal void UnwatchTransform(Component component)
+    {
+        if (component.GameObject != this || !component.WatchesTransform) return;
+        component.WatchesTransform = false;
+        _watcherCount--;
+    }
 
     internal void OnTransformChanged()
     {
-        var watchers = _watchers;
-        if (watchers == null) return;
-        for (var i = 0; i < watchers.Count; i++) watchers[i].OnTransformChanged();
+        if (_watcherCount == 0) return;
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].WatchesTransform) components[i].OnTransformChanged();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
@@ -139,7 +152,11 @@ public sealed class GameObject
         World.OnComponentAdded(component);
     }
 
-    internal void Detach(Component component) => _components.Remove(component);
+    internal void Detach(Component component)
+    {
+        UnwatchTransform(component);
+        _components.Remove(component);
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -198,13 +215,21 @@ public sealed class GameObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) as the other form answers, for callers that ask in play.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
 
         static void Collect(GameObject go, List<T> list, bool includeInactive)
         {
             if (!includeInactive && go.Scene != null && !go.ActiveInHierarchy) return;
-            list.AddRange(go.GetComponents<T>());
+            foreach (var c in go._components)
+                if (c is T match && !c.IsRemoved) list.Add(match);
             foreach (var child in go.Transform.Children) Collect(child.GameObject, list, includeInactive);
         }
     }

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 
 namespace Blockrun.Engine;
 
@@ -15,7 +15,8 @@ namespace Blockrun.Engine;
 [Serializable]
 public sealed class MethodCall
 {
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Methods = new();
+    // The method of a name on a component type, made once into a call that makes no garbage when it is made.
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Binding?> Methods = new();
 
     /// <summary>The object whose components are called; null means the object that fires the event.</summary>
     public GameObject? Target;
@@ -28,59 +29,88 @@ public sealed class MethodCall
     {
         var target = Target ?? source.GameObject;
         if (target.IsDestroyed) return false;
-        if (!Children) return InvokeOn(target, source, argument);
-        var called = false;
-        foreach (var below in WithAllBelow(target)) called |= InvokeOn(below, source, argument);
-        return called;
-    }
-
-    private static List<GameObject> WithAllBelow(GameObject target)
-    {
-        var all = new List<GameObject>();
-        Collect(target.Transform);
-        return all;
-
-        void Collect(Transform t)
+        if (!Children) return InvokeOn(target, source, argument ?? 0);
+        // Every object below is gathered before the first call, so a call that changes the tree changes nothing of this one.
+        var all = LentList<GameObject>.Take();
+        try
         {
-            all.Add(t.GameObject);
-            foreach (var child in t.Children) Collect(child);
+            Collect(target.Transform, all);
+            var called = false;
+            foreach (var below in all) called |= InvokeOn(below, source, argument ?? 0);
+            return called;
+        }
+        finally
+        {
+            LentList<GameObject>.GiveBack(all);
         }
     }
 
-    private bool InvokeOn(GameObject target, Component source, int? argument)
+    private static void Collect(Transform t, List<GameObject> all)
+    {
+        all.Add(t.GameObject);
+        foreach (var child in t.Children) Collect(child, all);
+    }
+
+    private bool InvokeOn(GameObject target, Component source, int argument)
     {
         var called = false;
-        foreach (var component in target.Components.ToArray())
+        var world = source.World;
+        var components = world.Lend(target.Components);
+        try
         {
-            if (component.IsRemoved) continue;
-            var method = Find(component.GetType(), Method);
-            if (method == null) continue;
-            called = true;
-            var arguments = method.GetParameters().Length == 0 ? null : new object[] { argument ?? 0 };
-            source.World.Invoke(component, c => Call(method, c, arguments), $"the event call {Method}");
+            foreach (var component in components)
+            {
+                if (component.IsRemoved) continue;
+                var binding = Find(component.GetType(), Method);
+                if (binding == null) continue;
+                called = true;
+                world.Invoke(component, (binding, argument), static (c, call) => call.binding.Call(c, call.argument), binding.Label);
+            }
+        }
+        finally
+        {
+            world.GiveBack(components);
         }
         return called;
     }
 
     public override string ToString() => $"{Target?.Name ?? "(own object)"}{(Children ? " and below" : "")}.{Method}";
 
-    private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
+    private static Binding? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
-        return key.Type.GetMethod(key.Name, flags, binder: null, types: Type.EmptyTypes, modifiers: null)
-               ?? key.Type.GetMethod(key.Name, flags, binder: null, types: new[] { typeof(int) }, modifiers: null);
+        var method = key.Type.GetMethod(key.Name, flags, binder: null, types: Type.EmptyTypes, modifiers: null)
+                     ?? key.Type.GetMethod(key.Name, flags, binder: null, types: new[] { typeof(int) }, modifiers: null);
+        return method == null ? null : new Binding(key.Type, method);
     });
 
-    private static void Call(MethodInfo method, Component component, object[]? arguments)
+    /// <summary>A public method without parameters, or with one whole number, as a compiled call on a component.</summary>
+    private sealed class Binding
     {
-        try
+        private readonly Action<Component>? _plain;
+        private readonly Action<Component, int>? _numbered;
+
+        public Binding(Type type, MethodInfo method)
         {
-            method.Invoke(component, arguments);
+            Label = "the event call " + method.Name;
+            var component = Expression.Parameter(typeof(Component));
+            var self = Expression.Convert(component, type);
+            if (method.GetParameters().Length == 0)
+            {
+                _plain = Expression.Lambda<Action<Component>>(Expression.Call(self, method), component).Compile();
+                return;
+            }
+            var number = Expression.Parameter(typeof(int));
+            _numbered = Expression.Lambda<Action<Component, int>>(Expression.Call(self, method, number), component, number).Compile();
         }
-        catch (TargetInvocationException ex) when (ex.InnerException != null)
+
+        /// <summary>How the world's log names a call of it that failed.</summary>
+        public string Label { get; }
+
+        public void Call(Component component, int argument)
         {
-            // Report the method's own failure, not the reflection wrapper around it.
-            ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+            if (_plain != null) _plain(component);
+            else _numbered!(component, argument);
         }
     }
 }

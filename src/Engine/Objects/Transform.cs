@@ -8,7 +8,9 @@ namespace Blockrun.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    /// <summary>Shared by every transform without children until its first comes (most blocks of a level never have one); never written.</summary>
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform> _children = NoChildren;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -149,7 +151,7 @@ public sealed class Transform
 
         Parent?._children.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         MarkDirty();
 
         if (keepWorld)
@@ -198,6 +200,12 @@ public sealed class Transform
             if (deeper != null) return deeper;
         }
         return null;
+    }
+
+    private void AddChild(Transform child)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<Transform>();
+        _children.Add(child);
     }
 
     internal void DetachForDestroy()

@@ -52,15 +52,30 @@ public sealed class PathTween : TweenComponent
     protected override void PlaceAtStart()
     {
         _restarts++;
-        var points = new List<Vector3>(WayPoints.Count + 1) { _origin };
-        foreach (var p in WayPoints) points.Add(Space == PointSpace.Relative ? _origin + p : p);
-        _path = new PathCurve(points, Shape);
+        // A path is made only when its points changed: a platform restarted by a trigger every pass runs the same one.
+        if (!IsPathOf(_path))
+        {
+            var points = new List<Vector3>(WayPoints.Count + 1) { _origin };
+            foreach (var p in WayPoints) points.Add(PointOf(p));
+            _path = new PathCurve(points, Shape);
+        }
         if (WayPoints.Count == 0 && !_warnedEmpty)
         {
             _warnedEmpty = true;
             World.Log.Warn($"PathTween on '{Name}' has no way points; it stays where it stands. Add places to \"WayPoints\".");
         }
         Place(0f);
+    }
+
+    private Vector3 PointOf(Vector3 wayPoint) => Space == PointSpace.Relative ? _origin + wayPoint : wayPoint;
+
+    /// <summary>Whether a path already made runs through the points this start would give it.</summary>
+    private bool IsPathOf(PathCurve? path)
+    {
+        if (path == null || path.Shape != Shape || path.PointCount != WayPoints.Count + 1 || path.Points[0] != _origin) return false;
+        for (var i = 0; i < WayPoints.Count; i++)
+            if (path.Points[i + 1] != PointOf(WayPoints[i])) return false;
+        return true;
     }
 
     protected override void Apply(float t)

@@ -20,8 +20,10 @@ public sealed partial class CharacterBody : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
-    [NonSerialized] private readonly List<Collider> _candidates = new();
-    [NonSerialized] private readonly List<PhysicsShape> _candidateShapes = new();
+    // Room from the start for the solids of a crowded corner: a body is made with its level, and lists grown in
+    // the middle of a run would make garbage there.
+    [NonSerialized] private readonly List<Collider> _candidates = new(32);
+    [NonSerialized] private readonly List<PhysicsShape> _candidateShapes = new(32);
     [NonSerialized] private Matrix4x4 _groundMatrix;
     [NonSerialized] private Collider? _moveGround;
     [NonSerialized] private Vector3 _moveGroundNormal;

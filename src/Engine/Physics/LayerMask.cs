@@ -12,7 +12,8 @@ public readonly struct LayerMask : IEquatable<LayerMask>
 
     public bool Contains(int layer) => layer is >= 0 and < 32 && (Value & (1 << layer)) != 0;
 
-    public static LayerMask FromLayers(params int[] layers)
+    // A span, so a mask made in play (a body's layer left out of a probe's) makes no array.
+    public static LayerMask FromLayers(params ReadOnlySpan<int> layers)
     {
         var value = 0;
         foreach (var layer in layers)

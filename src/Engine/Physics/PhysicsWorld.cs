@@ -132,14 +132,20 @@ public sealed partial class PhysicsWorld
     {
         if (!_bodies.Remove(body)) return;
         body.Physics = null;
-        foreach (var c in body.Colliders.ToArray()) Reattach(c);
+        var colliders = LentList<Collider>.CopyOf(body.Colliders);
+        foreach (var c in colliders) Reattach(c);
+        LentList<Collider>.GiveBack(colliders);
         body.Colliders.Clear();
     }
 
     private void ReattachUnder(GameObject root, Collider? except)
     {
-        foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true))
+        // A lent list: bodies are switched on and off in play (a coin thrown, a monster killed).
+        var colliders = LentList<Collider>.Take();
+        root.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders)
             if (c != except && c.Physics == this) Reattach(c);
+        LentList<Collider>.GiveBack(colliders);
     }
 
     /// <summary>A collider moved under another parent may have gained or lost a body: look again.</summary>

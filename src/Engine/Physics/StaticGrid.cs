@@ -72,6 +72,7 @@ internal sealed class StaticGrid
     public void Refresh(List<Collider>? moved = null)
     {
         _fresh.Clear();
+        SpareRoom.LetGo(_fresh);
         if (_moved.Count == 0) return;
         // In the order of the list of all, as a walk over every collider would meet them.
         if (_moved.Count > 1) _moved.Sort(BySlot);
@@ -81,6 +82,7 @@ internal sealed class StaticGrid
             if (c.StaticSlot >= 0 && Refile(c)) moved?.Add(c);
         }
         _moved.Clear();
+        SpareRoom.LetGo(_moved);
     }
 
     private static readonly Comparison<Collider> BySlot = static (a, b) => a.StaticSlot.CompareTo(b.StaticSlot);

@@ -13,7 +13,10 @@ public sealed class MeshRenderer : Component
     private PrimitiveShape _shape = PrimitiveShape.Box;
     private Vector3 _size = Vector3.One;
     private Vector3 _offset;
-    private Material _material = Material.Plain(Color.White);
+    /// <summary>Every renderer's look until it is given one (a material never changes, so one serves them all).</summary>
+    private static readonly Material White = Material.Plain(Color.White);
+
+    private Material _material = White;
     private bool _isStatic;
     // Where the world's drawn looks keep this renderer while it is drawn; never copied with the object.
     [NonSerialized] internal DrawnLooks? Looks;

@@ -38,6 +38,14 @@ public sealed class ParticleEmitter : Component
     public IReadOnlyList<Particle> Particles => _particles;
     public int AliveCount => _particles.Count;
 
+    protected internal override void OnCreate()
+    {
+        // Room for a burst and for what the steady stream keeps alive at once, made with the level, so an
+        // effect's first burst in play grows no list.
+        var stream = RatePerSecond > 0 ? (int)MathF.Ceiling(RatePerSecond * Life * 1.25f) + 1 : 0;
+        _particles.EnsureCapacity(Math.Max(BurstCount, 0) + stream);
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayOnEnable) PlayOwn();
@@ -56,7 +64,10 @@ public sealed class ParticleEmitter : Component
             PlayOwn();
             return;
         }
-        foreach (var emitter in GetComponentsInChildren<ParticleEmitter>()) emitter.PlayOwn();
+        var emitters = LentList<ParticleEmitter>.Take();
+        GameObject.GetComponentsInChildren(emitters);
+        foreach (var emitter in emitters) emitter.PlayOwn();
+        LentList<ParticleEmitter>.GiveBack(emitters);
     }
 
     /// <summary>

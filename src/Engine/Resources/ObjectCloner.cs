@@ -15,13 +15,27 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The tables of a copy, lent and given back: a monster or an effect copied in play makes only itself. A copy
+    // made while another is filled (a component's field copied through a call) takes tables of its own.
+    [ThreadStatic] private static Stack<Dictionary<object, object>>? _spareMaps;
+
     public static GameObject Clone(GameObject source, World world, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
-        var root = CloneObject(source, world, parent, map, pairs);
-        foreach (var (from, to) in pairs) CopyFields(from, to, from.GetType(), map);
-        return root;
+        var maps = _spareMaps ??= new Stack<Dictionary<object, object>>();
+        var map = maps.Count > 0 ? maps.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = LentList<(Component From, Component To)>.Take();
+        try
+        {
+            var root = CloneObject(source, world, parent, map, pairs);
+            foreach (var (from, to) in pairs) CopyFields(from, to, from.GetType(), map);
+            return root;
+        }
+        finally
+        {
+            LentList<(Component From, Component To)>.GiveBack(pairs);
+            map.Clear();
+            maps.Push(map);
+        }
     }
 
     private static GameObject CloneObject(GameObject source, World world, Transform? parent,
@@ -46,8 +60,10 @@ internal static class ObjectCloner
             pairs.Add((component, made));
             copy.Attach(made);
         }
-        foreach (var child in source.Transform.Children.ToArray())
-            CloneObject(child.GameObject, world, t, map, pairs);
+        var children = LentList<Transform>.Take();
+        foreach (var child in source.Transform.Children) children.Add(child);
+        foreach (var child in children) CloneObject(child.GameObject, world, t, map, pairs);
+        LentList<Transform>.GiveBack(children);
         return copy;
     }
 

@@ -42,6 +42,8 @@ public sealed class SightCone : Component
     private float EdgeCosine => MathF.Cos(Math.Clamp(HalfAngle, 0f, 180f) * MathUtil.Deg2Rad);
 
     [NonSerialized] private List<GameObject> _objects = new();
+    // Whether the list was handed out since it was made: only a list nobody was given is filled again in place.
+    [NonSerialized] private bool _handedOut;
     [NonSerialized] private readonly List<(GameObject Target, float Distance)> _found = new();
     [NonSerialized] private readonly List<Collider> _near = new();
 
@@ -56,6 +58,7 @@ public sealed class SightCone : Component
             var gone = 0;
             foreach (var o in _objects)
                 if (!o.ActiveInHierarchy) gone++;
+            _handedOut = true;
             if (gone == 0) return new(_objects);
             var kept = new List<GameObject>(_objects.Count - gone);
             foreach (var o in _objects)
@@ -67,12 +70,30 @@ public sealed class SightCone : Component
 
     public bool Sees(GameObject target) => target.ActiveInHierarchy && _objects.Contains(target);
 
+    /// <summary>Fills <paramref name="seen"/> (cleared first) with what <see cref="Objects"/> lists, for a reader
+    /// that walks its own copy; hands out no list.</summary>
+    public void CopySeen(List<GameObject> seen)
+    {
+        seen.Clear();
+        foreach (var o in _objects)
+            if (o.ActiveInHierarchy) seen.Add(o);
+    }
+
+    /// <summary>Whether an object in sight at the last physics step, and active still, carries the tag; hands out no list.</summary>
+    public bool SeesTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.ActiveInHierarchy && o.CompareTag(tag)) return true;
+        return false;
+    }
+
     protected internal override void OnEnable() => SightService.Of(World).Add(this);
 
     protected internal override void OnDisable()
     {
         SightService.Of(World).Remove(this);
         _objects = new List<GameObject>();
+        _handedOut = false;
     }
 
     /// <summary>Looks again; the sight service calls it after each physics step.</summary>
@@ -102,7 +123,14 @@ public sealed class SightCone : Component
         _near.Clear();
         _found.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         if (SameAsSeen()) return; // the list handed out stays as it is, so a sight that keeps still makes nothing
-        var list = new List<GameObject>(_found.Count);
+        // A list handed out is never changed, so a new one is made; one nobody was given is filled again.
+        var list = _objects;
+        if (_handedOut)
+        {
+            list = new List<GameObject>(_found.Count);
+            _handedOut = false;
+        }
+        list.Clear();
         foreach (var (target, _) in _found) list.Add(target);
         _objects = list;
     }

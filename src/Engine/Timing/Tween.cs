@@ -41,6 +41,7 @@ public sealed class Tween
     private Action? _onUpdate;
     private Action? _onKill;
     private Action<Tween>? _onCompleteTween;
+    private ITweenDriver? _driver;
 
     internal Tween(float duration, Action<float>? apply, object? target, long frame) => Begin(duration, apply, target, frame);
 
@@ -58,6 +59,7 @@ public sealed class Tween
         _begun = false;
         _onComplete = _onStepComplete = _onStart = _onUpdate = _onKill = null;
         _onCompleteTween = null;
+        _driver = null;
         Ease = DefaultEase;
         Delay = 0;
         Loops = 1;
@@ -68,6 +70,9 @@ public sealed class Tween
         IsRecyclable = false;
         Id = null;
     }
+
+    /// <summary>Makes the tween tell <paramref name="driver"/> its progress, start, loop ends and end.</summary>
+    internal void Drives(ITweenDriver driver) => _driver = driver;
 
     /// <summary>Makes the tween set <paramref name="property"/> of its target from one value to another.</summary>
     internal void Sets(TweenProperty property, Vector3 from, Vector3 to)
@@ -165,6 +170,7 @@ public sealed class Tween
         {
             _begun = true;
             _onStart?.Invoke();
+            _driver?.Started(this);
             if (!IsActive) return false;
         }
 
@@ -186,11 +192,13 @@ public sealed class Tween
                     if (!IsActive) return false;
                     _onUpdate?.Invoke();
                     _onStepComplete?.Invoke();
+                    _driver?.LoopEnded(this);
                     if (!IsActive) return false;
                     Finish();
                     return false;
                 }
                 _onStepComplete?.Invoke();
+                _driver?.LoopEnded(this);
                 if (!IsActive) return false;
                 _elapsed = overflow;
                 if (Duration <= MinDuration) { Apply(Easing.Evaluate(Ease, forward ? 1 : 0)); return true; }
@@ -237,6 +245,7 @@ public sealed class Tween
     {
         IsComplete = true;
         _onComplete?.Invoke();
+        _driver?.Ended(this);
         _onCompleteTween?.Invoke(this);
     }
 
@@ -246,6 +255,11 @@ public sealed class Tween
         if (_apply != null)
         {
             _apply(t);
+            return;
+        }
+        if (_driver != null)
+        {
+            _driver.Applied(this, t);
             return;
         }
         switch (_property)

@@ -7,7 +7,7 @@ namespace Blockrun.Engine;
 /// start of every loop, so either may be changed while the game runs; easing, loops and clock are taken on
 /// each start or restart. The tween holds while its object is switched off and goes on when it is switched on.
 /// </summary>
-public abstract class TweenComponent : Component
+public abstract class TweenComponent : Component, ITweenDriver
 {
     /// <summary>Seconds of one loop.</summary>
     public float Duration = 1f;
@@ -57,20 +57,38 @@ public abstract class TweenComponent : Component
         CompletedLoops = 0;
         PlaceAtStart();
         BeginPass(0);
-        // Each callback checks it still belongs to the current tween: a designer's method may restart this
-        // component from inside one of them.
-        Tween tween = null!;
-        tween = World.Tweens.Start(Duration, t => { if (_tween == tween) Apply(t); }, this)
+        // The tween calls this component's own methods (see ITweenDriver), no closures: a trigger may restart a
+        // platform on every pass.
+        var tween = World.Tweens.Start(Duration, this, this)
             .SetEase(Ease)
             .SetDelay(Delay)
             .SetLoops(Loops, LoopType)
-            .SetUpdate(RealTime)
-            .OnStart(() => { if (_tween == tween) RaiseStarted(); })
-            .OnStepComplete(() => { if (_tween == tween) EndPass(); })
-            .OnComplete(() => { if (_tween == tween) RaiseCompleted(); });
+            .SetUpdate(RealTime);
         _tween = tween;
         _wantsToPlay = true;
         if (!IsActiveAndEnabled) tween.Pause();
+    }
+
+    // Each call checks it comes from the current tween: a designer's method may restart this component from
+    // inside one of them.
+    void ITweenDriver.Applied(Tween tween, float t)
+    {
+        if (_tween == tween) Apply(t);
+    }
+
+    void ITweenDriver.Started(Tween tween)
+    {
+        if (_tween == tween) RaiseStarted();
+    }
+
+    void ITweenDriver.LoopEnded(Tween tween)
+    {
+        if (_tween == tween) EndPass();
+    }
+
+    void ITweenDriver.Ended(Tween tween)
+    {
+        if (_tween == tween) RaiseCompleted();
     }
 
     /// <summary>Goes on from where it was paused; the first call makes and starts the tween. A finished tween stays finished.</summary>
@@ -117,11 +135,21 @@ public abstract class TweenComponent : Component
     /// <summary>Calls the designer's methods, with a warning once for each that reaches nothing.</summary>
     protected void Fire(List<MethodCall> calls, string eventName, int? argument = null)
     {
-        foreach (var call in calls.ToArray())
+        if (calls.Count == 0) return;
+        // A copy, as a designer's method may change the list; lent, as a platform's way points fire all the time.
+        var copy = LentList<MethodCall>.CopyOf(calls);
+        try
         {
-            if (call == null || call.Invoke(this, argument)) continue;
-            if ((_warned ??= new HashSet<string>()).Add(eventName + call))
-                World.Log.Warn($"{GetType().Name} on '{Name}': {eventName} calls {call}, but no component there has a public method '{call.Method}' (without parameters, or with one whole number).");
+            foreach (var call in copy)
+            {
+                if (call == null || call.Invoke(this, argument)) continue;
+                if ((_warned ??= new HashSet<string>()).Add(eventName + call))
+                    World.Log.Warn($"{GetType().Name} on '{Name}': {eventName} calls {call}, but no component there has a public method '{call.Method}' (without parameters, or with one whole number).");
+            }
+        }
+        finally
+        {
+            LentList<MethodCall>.GiveBack(copy);
         }
     }
 

@@ -28,6 +28,14 @@ public sealed class TweenRunner
         return tween;
     }
 
+    /// <summary>Starts a tween that tells its driver what it would hand its callbacks; its handle is kept, so it is never recycled.</summary>
+    internal Tween Start(float duration, ITweenDriver driver, object target)
+    {
+        var tween = Make(duration, null, target, recyclable: false);
+        tween.Drives(driver);
+        return tween;
+    }
+
     // Only a recyclable tween is made from a kept one: a tween whose handle may be kept would never come back.
     private Tween Make(float duration, Action<float>? apply, object? target, bool recyclable)
     {

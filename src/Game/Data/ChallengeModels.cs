@@ -2,7 +2,8 @@ namespace TovoGame;
 
 /// <summary>
 /// The three challenges, each rewarded with a player skin. Updates of a claimed challenge are ignored and
-/// save nothing; the claims do not test their condition, the challenge cells offer them only when it holds.
+/// save nothing (an update answers whether it counted); the claims do not test their condition, the challenge
+/// cells offer them only when it holds. Several updates at once may leave the saving to their caller.
 /// </summary>
 public static class ChallengeModels
 {
@@ -37,14 +38,15 @@ public static class ChallengeModels
     /// Records the play-time counter (seconds) and a passed level (0 = none). The time replaces the stored one
     /// until a stored time reaches the goal, which then stays.
     /// </summary>
-    public static void UpdateChallengeOne(int time, int level)
+    public static bool UpdateChallengeOne(int time, int level, bool save = true)
     {
         var owner = GetData.OwnerOne;
-        if (owner.IsClaim) return;
+        if (owner.IsClaim) return false;
         owner.Id = COne.Id;
         if (owner.TotalTime < COne.TotalTime) owner.TotalTime = time;
         if (level > 0 && !owner.LevelPassList.Contains(level)) owner.LevelPassList.Add(level);
-        TovoSave.SaveTovoConfig();
+        if (save) TovoSave.SaveTovoConfig();
+        return true;
     }
 
     public static bool IsCanClaimChallengeOne() =>
@@ -58,17 +60,18 @@ public static class ChallengeModels
     }
 
     /// <summary>Adds the chests collected in a level, counting each level only the first time it is reported.</summary>
-    public static void UpdateChallengeTwo(int chest, int level)
+    public static bool UpdateChallengeTwo(int chest, int level, bool save = true)
     {
         var owner = GetData.OwnerTwo;
-        if (owner.IsClaim) return;
+        if (owner.IsClaim) return false;
         owner.Id = CTwo.Id;
         if (level > 0 && !owner.LevelPassList.Contains(level))
         {
             owner.TotalChest = SaturatingMath.Add(owner.TotalChest, chest);
             owner.LevelPassList.Add(level);
         }
-        TovoSave.SaveTovoConfig();
+        if (save) TovoSave.SaveTovoConfig();
+        return true;
     }
 
     public static bool IsCanClaimChallengeTwo() => GetData.OwnerTwo.TotalChest >= CTwo.TotalChest;
@@ -81,17 +84,18 @@ public static class ChallengeModels
     }
 
     /// <summary>Counts a level completed without losing a life, each level once.</summary>
-    public static void UpdateChallengeThree(int level)
+    public static bool UpdateChallengeThree(int level, bool save = true)
     {
         var owner = GetData.OwnerThree;
-        if (owner.IsClaim) return;
+        if (owner.IsClaim) return false;
         owner.Id = CThree.Id;
         if (level > 0 && !owner.LevelPassList.Contains(level))
         {
             owner.TotalLevel = SaturatingMath.Add(owner.TotalLevel, 1);
             owner.LevelPassList.Add(level);
         }
-        TovoSave.SaveTovoConfig();
+        if (save) TovoSave.SaveTovoConfig();
+        return true;
     }
 
     public static bool IsCanClaimChallengeThree() => GetData.OwnerThree.TotalLevel >= CThree.TotalLevel;

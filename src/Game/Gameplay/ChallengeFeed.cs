@@ -35,8 +35,10 @@ public sealed class ChallengeFeed : SingletonGame<ChallengeFeed>
         var isFlawless = !_isHeartLost && (!SingletonGame<UI_Heart>.HasInstance || UI_Heart.Instance.GetNumberDie == 0);
 
         var run = GameHandle.HasInstance ? GameHandle.Instance.TotalTime : 0;
-        ChallengeModels.UpdateChallengeOne(Math.Max(session.Seconds, run), level);
-        ChallengeModels.UpdateChallengeTwo(_chestCount, level);
-        if (isFlawless) ChallengeModels.UpdateChallengeThree(level);
+        // The progress document is written once for the three: each save makes its whole text again.
+        var counted = ChallengeModels.UpdateChallengeOne(Math.Max(session.Seconds, run), level, save: false);
+        counted |= ChallengeModels.UpdateChallengeTwo(_chestCount, level, save: false);
+        if (isFlawless) counted |= ChallengeModels.UpdateChallengeThree(level, save: false);
+        if (counted) TovoSave.SaveTovoConfig();
     }
 }

@@ -6,16 +6,19 @@ namespace Blockrun.LevelTools;
 /// </summary>
 public sealed class BotGame : IDisposable
 {
-    private BotGame(HeadlessHost host, GameObject level, string name)
+    private readonly string _file;
+
+    private BotGame(HeadlessHost host, GameObject level, string name, string file)
     {
         Host = host;
         Level = level;
         Name = name;
+        _file = file;
     }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
-    public GameObject Level { get; }
+    public GameObject Level { get; private set; }
     /// <summary>The level's name: its file name without ".json".</summary>
     public string Name { get; }
     public SteveController Player => SteveController.Instance;
@@ -32,18 +35,28 @@ public sealed class BotGame : IDisposable
         try
         {
             GameSetup.Install(host.World, loadFirstScene: false);
-            if (DesignerLevel.Start(host.World, levelFile) is { } problem) throw new BotFailure(problem);
-            host.Step(seconds: 0.3);
             var name = Path.GetFileNameWithoutExtension(levelFile);
-            var level = host.World.FindObject(name)
-                        ?? throw new BotFailure(GameManager.Instance.LevelProblem ?? $"{levelFile} did not load.");
-            return new BotGame(host, level, name);
+            return new BotGame(host, Load(host, levelFile, name), name, levelFile);
         }
         catch
         {
             host.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Loads the level again from its start in the same world, as a player's restart does: what the first run
+    /// made once (pooled effects, kept records, lists grown to their size) is still there.
+    /// </summary>
+    public void Restart() => Level = Load(Host, _file, Name);
+
+    private static GameObject Load(HeadlessHost host, string levelFile, string name)
+    {
+        if (DesignerLevel.Start(host.World, levelFile) is { } problem) throw new BotFailure(problem);
+        host.Step(seconds: 0.3);
+        return host.World.FindObject(name)
+               ?? throw new BotFailure(GameManager.Instance.LevelProblem ?? $"{levelFile} did not load.");
     }
 
     /// <summary>The shipped level file of this name ("Level_7") beside the program.</summary>

@@ -11,7 +11,7 @@ public static class DragonBot
     private const float LookAhead = 1.5f;
 
     /// <summary>Plays until the victory popup; returns the game seconds it took. Throws <see cref="BotFailure"/> on a death.</summary>
-    public static double Play(HeadlessHost host, GameObject level, string name, double maxSeconds = 150)
+    public static double Play(HeadlessHost host, GameObject level, string name, double maxSeconds = 150, Action<HeadlessHost>? step = null)
     {
         var controller = level.GetComponentInChildren<LevelElderDragon>()!;
         var egg = level.GetComponentInChildren<Item_Egg>()!;
@@ -35,7 +35,8 @@ public static class DragonBot
                 if (side != 0) move = new Vector2(side, 0.2f);
             }
             input.SetStick(GameActions.Move, move);
-            host.Step();
+            if (step != null) step(host);
+            else host.Step();
             if (deaths != 0) throw new BotFailure($"the bot died on {name} at {player.Body.Position} ({controller.FiresLeft} fires left)");
             if (host.World.Time.Time - start >= maxSeconds)
                 throw new BotFailure($"the bot did not beat the dragon of {name} in {maxSeconds} s; {controller.FiresLeft} fires left, it stands at {player.Body.Position}");

@@ -14,7 +14,7 @@ public static class FightBot
     private const float Swing = 2.2f;
 
     /// <summary>Plays until the win banner; returns the game seconds it took. Throws <see cref="BotFailure"/> on a death.</summary>
-    public static double Play(HeadlessHost host, GameObject level, string name, double maxSeconds = 150)
+    public static double Play(HeadlessHost host, GameObject level, string name, double maxSeconds = 150, Action<HeadlessHost>? step = null)
     {
         var fight = level.GetComponentInChildren<LevelFight>()!;
         var player = SteveController.Instance;
@@ -42,7 +42,8 @@ public static class FightBot
                 if (distance < Swing) input.Press(GameActions.Attack);
             }
             input.SetStick(GameActions.Move, move);
-            host.Step();
+            if (step != null) step(host);
+            else host.Step();
             if (deaths != 0) throw new BotFailure($"the bot died on {name} at {player.Body.Position} after {host.World.Time.Time - start:0.0} s, struck by {killers} ({fight.EnemiesLeft} listed monsters left)");
             if (host.World.Time.Time - start >= maxSeconds)
                 throw new BotFailure($"the bot did not win {name} in {maxSeconds} s; {fight.EnemiesLeft} listed monsters left, it stands at {player.Body.Position}");

@@ -82,7 +82,7 @@ public sealed class RouteRunner
                 _options.EachFrame?.Invoke(this);
                 var chaserNear = ChaserNear(player.Body.Position);
                 Frame((float)frame);
-                _game.Host.Step();
+                _options.Step(_game.Host);
                 Seconds += frame;
                 if (died)
                 {

@@ -11,6 +11,8 @@ public sealed record RunOptions
     public (float Metres, float Seconds)? HoldAt { get; init; }
     /// <summary>Called before each frame's input is given, for measures taken while the bot plays and for tests that turn the camera.</summary>
     public Action<RouteRunner>? EachFrame { get; init; }
+    /// <summary>Runs one frame of the game; a bench counts in it what the game alone makes, not the bot.</summary>
+    public Action<HeadlessHost> Step { get; init; } = static host => host.Step();
     /// <summary>Prints what the bot sees and does each frame (also switched on by BOT_TRACE=1).</summary>
     public bool Trace { get; init; } = Environment.GetEnvironmentVariable("BOT_TRACE") == "1";
 }

@@ -124,6 +124,16 @@ public class SceneAndTemplateTests
         Assert.Equal(new[] { 3 }, a2.Stats.Steps);
         Assert.NotSame(a1.Points, a2.Points);
         Assert.Equal(new Vector3(10, 2, 0), second.Transform.Find("Door")!.Position);
+        var door2 = second.Transform.Find("Door")!.GameObject;
+        Assert.Same(door2, a2.Inside);
+        Assert.Same(door2.GetComponent<Linked>(), a2.Sibling);
+
+        // A copy of another tree that points at the template's door, outside itself, keeps pointing there: what
+        // the last copies made of that door is not what this one means.
+        var lever = new GameObject("lever").AddComponent<Linked>();
+        lever.Outside = template.Transform.Find("Door")!.GameObject;
+        var leverCopy = host.World.Instantiate(lever.GameObject).GetComponent<Linked>()!;
+        Assert.Same(lever.Outside, leverCopy.Outside);
     }
 
     [Fact]

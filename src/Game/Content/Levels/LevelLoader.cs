@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -37,6 +38,7 @@ public sealed class LevelLoader
     private readonly JsonObject _templates;
     private readonly List<PendingReference> _references = new();
     private readonly Dictionary<string, int> _placed = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _names = new(StringComparer.Ordinal);
     private GameObject _root = null!;
 
     public LevelLoader(string file, JsonObject? templates)
@@ -77,13 +79,13 @@ public sealed class LevelLoader
                     $"unknown top-level entry; a level has \"objects\", and may state {string.Join(", ", LevelHeader.Keys.Select(k => $"\"{k}\""))} and a \"comment\"");
         LevelHeader.Apply(level, _root, _file);
 
-        foreach (var node in Expand(objects, ""))
-            BuildObject(node.Node, node.Path, _root.Transform);
+        foreach (var entry in Expand(objects, ""))
+            BuildObject(entry, _root.Transform);
         foreach (var reference in _references) reference.Resolve(this);
         return _root;
     }
 
-    private IEnumerable<(JsonObject Node, string Path)> Expand(JsonArray list, string parentPath)
+    private IEnumerable<Entry> Expand(JsonArray list, string parentPath)
     {
         for (var i = 0; i < list.Count; i++)
         {
@@ -111,20 +113,17 @@ public sealed class LevelLoader
                 }
                 var placeBy = node["top"] != null ? "top" : "position";
                 var start = ReadVector(node, placeBy, path, Vector3.Zero);
+                // Each copy is the same entry under its own name and place: built from the entry itself, not a copy of its text.
                 for (var k = 0; k < count; k++)
-                {
-                    var copy = (JsonObject)node.DeepClone();
-                    copy.Remove("repeat");
-                    copy["name"] = $"{name}_{k + 1}";
-                    var p = start + offset * k;
-                    copy[placeBy] = new JsonArray(p.X, p.Y, p.Z);
-                    yield return (copy, $"{path}_{k + 1}");
-                }
+                    yield return new Entry(node, $"{path}_{k + 1}", $"{name}_{k + 1}", placeBy, start + offset * k);
                 continue;
             }
-            yield return (node, path);
+            yield return new Entry(node, path, null, null, default);
         }
     }
+
+    /// <summary>An object to build: its entry, and for a copy in a repeat its own name and its place by <see cref="PlaceBy"/>.</summary>
+    private readonly record struct Entry(JsonObject Node, string Path, string? Name, string? PlaceBy, Vector3 Place);
 
     private JsonObject WithTemplate(JsonObject node, string parentPath, int index)
     {
@@ -156,15 +155,16 @@ public sealed class LevelLoader
         return merged;
     }
 
-    private void BuildObject(JsonObject node, string path, Transform parent)
+    private void BuildObject(in Entry entry, Transform parent)
     {
-        var go = new GameObject(LevelValueReader.String(node["name"], "name"), parent);
+        var (node, path) = (entry.Node, entry.Path);
+        var go = new GameObject(Pooled(entry.Name ?? LevelValueReader.String(node["name"], "name")), parent);
         var t = go.Transform;
         if (node["top"] != null && node["position"] != null)
             throw new LevelFileException(_file, path, "top", "give either \"position\" (the centre) or \"top\" (the middle of a block's top face), not both");
         if (node["top"] != null && node["block"] == null)
             throw new LevelFileException(_file, path, "top", "\"top\" places a block by its top face; this object has no \"block\", so give its \"position\"");
-        t.LocalPosition = ReadVector(node, "position", path, Vector3.Zero);
+        t.LocalPosition = PlaceOf(entry, "position");
         t.LocalEulerAngles = ReadVector(node, "rotation", path, Vector3.Zero);
         t.LocalScale = ReadVector(node, "scale", path, Vector3.One);
         if (node["tag"] != null) go.Tag = Read(path, "tag", () => LevelValueReader.String(node["tag"], "tag"));
@@ -191,7 +191,8 @@ public sealed class LevelLoader
         }
 
         // After the shorthands, which have checked the block's size.
-        if (node["top"] != null) PlaceByTop(go, ReadVector(node, "top", path, Vector3.Zero), LevelValueReader.Vector3(node["block"]!["size"], "block.size"));
+        if (node["top"] != null)
+            PlaceByTop(go, PlaceOf(entry, "top"), LevelValueReader.Vector3(node["block"]!["size"], "block.size"));
 
         if (node["components"] is JsonObject components)
         {
@@ -204,11 +205,17 @@ public sealed class LevelLoader
         }
 
         if (node["children"] is JsonArray children)
-            foreach (var child in Expand(children, path)) BuildObject(child.Node, child.Path, t);
+            foreach (var child in Expand(children, path)) BuildObject(child, t);
 
         if (node["active"] != null && !Read(path, "active", () => LevelValueReader.Bool(node["active"], "active")))
             go.SetActive(false);
     }
+
+    /// <summary>
+    /// The one copy of a name this level has met before: copies in a row share their pieces' names, and a field of
+    /// many blocks kept the same few names once for every block. Safe to ask from several threads.
+    /// </summary>
+    private string Pooled(string name) => _names.GetOrAdd(name, name);
 
     /// <summary>Sets the centre from the middle of the top face: half the block's height below it, along the block's up.</summary>
     private static void PlaceByTop(GameObject go, Vector3 top, Vector3 blockSize)
@@ -295,6 +302,18 @@ public sealed class LevelLoader
 
     private static bool IsReferenceType(Type type) =>
         type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
+
+    /// <summary>
+    /// An object's "position" or "top": a repeat's copy has its own (read as the file's numbers are, so one laid
+    /// out past the largest number a level may use is refused alike).
+    /// </summary>
+    private Vector3 PlaceOf(in Entry entry, string key)
+    {
+        if (entry.PlaceBy != key) return ReadVector(entry.Node, key, entry.Path, Vector3.Zero);
+        var p = entry.Place;
+        if (MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z))) <= LevelValueReader.MaxMagnitude) return p;
+        return ReadVector(new JsonObject { [key] = new JsonArray(p.X, p.Y, p.Z) }, key, entry.Path, Vector3.Zero);
+    }
 
     private Vector3 ReadVector(JsonObject node, string key, string path, Vector3 fallback) =>
         node[key] == null ? fallback : Read(path, key, () => LevelValueReader.Vector3(node[key], key));

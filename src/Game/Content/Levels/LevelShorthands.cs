@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 
 namespace TovoGame;
@@ -52,7 +53,19 @@ public static class LevelShorthands
         collider.IsTrigger = entry["trigger"] != null && LevelValueReader.Bool(entry["trigger"], $"{what}.trigger");
     }
 
+    /// <summary>
+    /// One material for each look the files name: a material never changes once made, and a level of many blocks
+    /// of a few looks kept a material, and its pattern's name, for every block. Safe to share across threads.
+    /// </summary>
+    private static readonly ConcurrentDictionary<Material, Material> Looks = new();
+
     private static Material ReadMaterial(JsonObject entry, string what)
+    {
+        var material = ReadNewMaterial(entry, what);
+        return Looks.GetOrAdd(material, material);
+    }
+
+    private static Material ReadNewMaterial(JsonObject entry, string what)
     {
         var emissive = entry["emissive"] != null && LevelValueReader.Bool(entry["emissive"], $"{what}.emissive");
         if (entry["material"] != null)

@@ -40,12 +40,8 @@ public sealed class Enemy_Police : MonoBase
         if (_isWaitReborn || Sight == null) return;
         var player = SteveController.Instance;
         if (player.IsDeath) return;
-        foreach (var seen in Sight.Objects)
-        {
-            if (!seen.CompareTag(Tags.Player)) continue;
-            Spot();
-            return;
-        }
+        // Asked without taking the list: a list nobody holds is filled again at the next look instead of made anew.
+        if (Sight.SeesTag(Tags.Player)) Spot();
     }
 
     private void Spot()

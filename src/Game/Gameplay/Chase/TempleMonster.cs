@@ -19,6 +19,8 @@ public sealed class TempleMonster : SingletonGame<TempleMonster>
     // True while stopped (and catching nobody); the name says the opposite of what it means.
     private bool _isDetect;
     private Animator? _anim;
+    // What the catch sphere touched this frame, kept with its room: the sphere is asked every frame of a chase.
+    [NonSerialized] private readonly List<Collider> _touched = new();
 
     public bool IsRunning => !_isDetect;
 
@@ -58,7 +60,8 @@ public sealed class TempleMonster : SingletonGame<TempleMonster>
     {
         if (_isDetect) return;
         var centre = HitPoint != null ? HitPoint.Position : trans.Position;
-        foreach (var collider in PhysicsWorld.Of(World).OverlapSphere(centre, AreaHit, Mask))
+        PhysicsWorld.Of(World).OverlapSphere(centre, AreaHit, _touched, Mask);
+        foreach (var collider in _touched)
         {
             if (collider.GameObject.GetComponent<PlayerMovement>() == null) continue;
             SoundUtils.SoundPlayerDie();

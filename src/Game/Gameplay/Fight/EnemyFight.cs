@@ -100,16 +100,15 @@ public sealed class EnemyFight : MonoBase
             _agent.IsStopped = true;
             _agent.Speed = 0f;
         }
-        StartRoutine(DeathRoutine(), nameof(DeathRoutine));
+        RunAfter(DeathCallbackDelay, static c => ((EnemyFight)c).Fall(), "DeathRoutine");
         UI_Gold.Instance.UpdateGold(CoinReward);
         for (var i = 0; i < DeathCoins; i++)
             PoolUtils.Spawn<Item_Coin_Claim>("Coin_Claim", trans.Position + Vector3.UnitY, Quaternion.Identity)?.Action();
         SoundUtils.ZombieDie();
     }
 
-    private IEnumerator DeathRoutine()
+    private void Fall()
     {
-        yield return Wait.Seconds(DeathCallbackDelay);
         _anim?.SetTrigger(FigureAnimations.DieTrigger);
         DeathCallback?.Invoke();
     }

@@ -41,12 +41,6 @@ public sealed class EnemyTakeDamage : MonoBase
             ?.Show(trans.Position + new Vector3(0, HitTextHeight, 0), HitText, HitTextScale, HitTextSeconds);
         if (Health > 0) return;
         Enemy.Death();
-        StartRoutine(RemoveRoutine(), nameof(RemoveRoutine));
-    }
-
-    private IEnumerator RemoveRoutine()
-    {
-        yield return Wait.Seconds(RemoveDelay);
-        GameObject.Destroy(GameObject);
+        RunAfter(RemoveDelay, static c => GameObject.Destroy(c.GameObject), "RemoveRoutine");
     }
 }

@@ -32,6 +32,8 @@ public sealed class Item_Coin_Claim : MonoBase
     protected override void OnDisable() => _isMagnet = false;
 
     /// <summary>Launches a coin just taken from the pool: up 8 to 12 m/s, sideways up to 1 m/s, spinning.</summary>
+    private const string MagnetRoutine = "MagnetRoutine";
+
     public void Action()
     {
         var random = World.Random;
@@ -44,13 +46,12 @@ public sealed class Item_Coin_Claim : MonoBase
             Rigid.Velocity = new Vector3(x, y, z);
             Rigid.AddTorque(Vector3.UnitY * LaunchTorque, ForceMode.Impulse);
         }
-        StopRoutine(nameof(MagnetRoutine));
-        StartRoutine(MagnetRoutine(), nameof(MagnetRoutine));
+        StopRoutine(MagnetRoutine);
+        RunAfter(MagnetDelay, static c => ((Item_Coin_Claim)c).Magnet(), MagnetRoutine);
     }
 
-    private IEnumerator MagnetRoutine()
+    private void Magnet()
     {
-        yield return Wait.Seconds(MagnetDelay);
         _isMagnet = true;
         // From now on the coin is moved by hand; the body would pull it down again.
         if (Rigid != null) Rigid.IsKinematic = true;

@@ -11,6 +11,7 @@ public sealed class FigureNearCamera : MonoBase
     public Transform Figure = null!;
 
     private readonly List<MeshRenderer> _hidden = new();
+    [NonSerialized] private readonly List<MeshRenderer> _parts = new();
 
     /// <summary>Whether the figure is hidden for the camera now.</summary>
     public bool IsHidden => _hidden.Count > 0;
@@ -29,12 +30,15 @@ public sealed class FigureNearCamera : MonoBase
 
     private void Hide()
     {
-        foreach (var renderer in Figure.GameObject.GetComponentsInChildren<MeshRenderer>())
+        // Into a kept list: backing up to a wall hides the figure again and again.
+        Figure.GameObject.GetComponentsInChildren(_parts);
+        foreach (var renderer in _parts)
         {
             if (!renderer.Enabled) continue;
             renderer.Enabled = false;
             _hidden.Add(renderer);
         }
+        _parts.Clear();
     }
 
     private void Show()

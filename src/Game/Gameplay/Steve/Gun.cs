@@ -19,6 +19,8 @@ public sealed class Gun : MonoBase
     /// <summary>The view the gun points along (its heading only); unset, the gun keeps its own facing.</summary>
     public Transform? Aim;
 
+    [NonSerialized] private readonly List<GameObject> _targets = new();
+
     /// <summary>Volleys fired since the gun came on, including volleys with nothing in sight.</summary>
     public int Volleys { get; private set; }
     /// <summary>Hits given since the gun came on.</summary>
@@ -50,7 +52,9 @@ public sealed class Gun : MonoBase
     {
         Volleys++;
         if (Sight == null || (SteveController.HasInstance && SteveController.Instance.IsDeath)) return;
-        foreach (var target in Sight.Objects)
+        // A copy of its own, kept with its room: the cone then fills its list again in place between volleys.
+        Sight.CopySeen(_targets);
+        foreach (var target in _targets)
         {
             if (target.IsDestroyed) continue;
             var damage = target.GetComponent<EnemyTakeDamage>();
@@ -65,5 +69,6 @@ public sealed class Gun : MonoBase
                 MuzzleFlash.Play(withChildren: true);
             }
         }
+        _targets.Clear();
     }
 }

@@ -79,6 +79,8 @@ public sealed class PlayerMovement : MonoBase
     public Action? JumpCallback;
 
     private float _sinceGrounded;
+    // What a step up would put the head into, kept with its room: a run along a wall asks every frame.
+    [NonSerialized] private readonly List<Collider> _overHead = new();
     private float _jumpBuffer;
     private bool _wasGrounded = true;
     private float _sinceLook = float.PositiveInfinity;
@@ -220,7 +222,10 @@ public sealed class PlayerMovement : MonoBase
         var rise = hit.Point.Y - feet.Y;
         if (rise < 0.02f || rise > Body.StepOffset || hit.Normal.Y < MathF.Cos(Body.SlopeLimit * MathUtil.Deg2Rad)) return;
         var head = feet + new Vector3(0, Body.Height - Body.Radius + rise, 0);
-        if (physics.OverlapSphere(head, Body.Radius * 0.9f, solids).Count > 0) return;
+        physics.OverlapSphere(head, Body.Radius * 0.9f, _overHead, solids);
+        var blocked = _overHead.Count > 0;
+        _overHead.Clear();
+        if (blocked) return;
         Body.Move(new Vector3(0, rise + 0.01f, 0));
     }
 

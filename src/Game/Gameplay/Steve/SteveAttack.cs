@@ -19,6 +19,8 @@ public sealed class SteveAttack : SingletonGame<SteveAttack>
     public float AttackCooldown = DefaultCooldown;
 
     private double _nextAttack = double.NegativeInfinity;
+    [NonSerialized] private readonly List<Collider> _inReach = new();
+    [NonSerialized] private readonly HashSet<EnemyTakeDamage> _hit = new();
 
     /// <summary>Something was within the attack range at the sensor's last report.</summary>
     public bool IsCanAttack { get; private set; }
@@ -55,12 +57,16 @@ public sealed class SteveAttack : SingletonGame<SteveAttack>
         (Anim ?? Player?.Anim)?.SetTrigger(FigureAnimations.AttackTrigger);
         if (CastAttack == null) return;
         FollowBody();
-        var hit = new HashSet<EnemyTakeDamage>();
-        foreach (var c in PhysicsWorld.Of(World).OverlapSphere(CastAttack.Transform.Position, CastAttack.Radius, CastAttack.Mask, includeTriggers: false))
+        // Kept with their room: a swing makes no garbage. The hit set keeps an enemy with several colliders to one hit.
+        PhysicsWorld.Of(World).OverlapSphere(CastAttack.Transform.Position, CastAttack.Radius, _inReach, CastAttack.Mask, includeTriggers: false);
+        _hit.Clear();
+        foreach (var c in _inReach)
         {
             var target = c.GameObject.GetComponent<EnemyTakeDamage>();
-            if (target != null && target.Enemy != null && !target.Enemy.IsDeath && hit.Add(target)) target.TakeDamage();
+            if (target != null && target.Enemy != null && !target.Enemy.IsDeath && _hit.Add(target)) target.TakeDamage();
         }
+        _hit.Clear();
+        _inReach.Clear();
     }
 
     private void FollowBody()

@@ -17,12 +17,6 @@ public sealed class Item_Pill : MonoBase
             return;
         }
         TweenAnimation.Pause();
-        StartRoutine(PlayLater());
-    }
-
-    private IEnumerator PlayLater()
-    {
-        yield return Wait.Seconds(Delay);
-        TweenAnimation.Play();
+        RunAfter(Delay, static c => ((Item_Pill)c).TweenAnimation.Play());
     }
 }

@@ -11,7 +11,15 @@ public sealed class UI_MonsterFinish : MonoBase
         base.OnEnable();
         if (TovoSave.TovoConfig == null) return; // no record loaded: nobody is chosen yet
         var chosen = GameModels.GetData.MonsterChoose;
-        MonsterLookList.Find(s => s.Type == chosen)?.SetActive(false);
-        MonsterWinList.Find(s => s.Type == chosen)?.SetActive(true);
+        Of(MonsterLookList, chosen)?.SetActive(false);
+        Of(MonsterWinList, chosen)?.SetActive(true);
+    }
+
+    // By hand: a search with a lambda would capture the choice at every finish.
+    private static MonsterSlot? Of(List<MonsterSlot> slots, GameEnum.MonsterType chosen)
+    {
+        foreach (var slot in slots)
+            if (slot.Type == chosen) return slot;
+        return null;
     }
 }

@@ -30,15 +30,9 @@ public sealed class UI_FloatText : MonoBase
         if (TxtMessage != null) TxtMessage.Text = message;
         Transform.LocalScale = Vector3.One * scale;
 
-        var fromY = Transform.Position.Y;
-        World.Tweens.Start(time, t => SetY(MathUtil.LerpUnclamped(fromY, fromY + Rise, t)), Transform)
-            .OnComplete(() => PoolUtils.Despawn(Transform));
-        Transform.ScaleTo(0f, time).SetDelay(ShrinkDelay * time);
-    }
-
-    private void SetY(float y)
-    {
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, y, p.Z);
+        // Tweens the runner takes back, and a completion call handed its tween: a hit's "-1" makes no garbage.
+        Transform.MoveTo(position + new Vector3(0, Rise, 0), time, recyclable: true)
+            .OnComplete(static tween => PoolUtils.Despawn((Transform)tween.Target!));
+        Transform.ScaleTo(0f, time, recyclable: true).SetDelay(ShrinkDelay * time);
     }
 }

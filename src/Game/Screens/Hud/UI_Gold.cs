@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace TovoGame;
 
 /// <summary>Gold picked up in this run; the win screen adds it to the record.</summary>
@@ -14,6 +12,6 @@ public sealed class UI_Gold : SingletonGame<UI_Gold>
     public void UpdateGold(int gold)
     {
         TotalGoldClaim += gold;
-        if (TxtGold != null) TxtGold.Value = TotalGoldClaim.ToString(CultureInfo.InvariantCulture);
+        if (TxtGold != null) TxtGold.Value = NumberTexts.Of(TotalGoldClaim);
     }
 }

@@ -232,4 +232,51 @@ public class NavigationAgentTests
         Arrive(host, agent, new Vector3(20, 0, 0), 10);
         Assert.InRange(NavigationGrid.Of(host.World).BuiltTileCount, 1, 40);
     }
+
+    [Theory]
+    [InlineData(16)] // the dropped tiles filled again at their size
+    [InlineData(8)] // and at another, after the grid's tiles were all dropped for a new size
+    public void Ground_built_again_in_dropped_tiles_holds_what_stands_there_now(int tileCells)
+    {
+        using var host = new HeadlessHost();
+        var agent = Field(host);
+        agent.SetDestination(Goal);
+        Arrive(host, agent, Goal, 12);
+
+        var grid = NavigationGrid.Of(host.World);
+        grid.TileCells = tileCells;
+        var wall = PhysicsKit.Block(new Vector3(0, 1.5f, 0), new Vector3(1, 3, 20), "wall");
+        agent.SetDestination(Start);
+        host.Step(8.0);
+        Assert.True(agent.IsPathPartial);
+        Assert.InRange(agent.Transform.Position.X, 1.2f, 1.8f); // at the wall's near side, a body radius off it
+
+        GameObject.Destroy(wall.GameObject);
+        Arrive(host, agent, Start, 12);
+        Assert.False(agent.IsPathPartial);
+        Assert.Equal(0f, agent.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Agents_planning_in_the_same_frame_each_walk_their_own_path()
+    {
+        using var host = new HeadlessHost();
+        var first = Field(host, () => Layout("wall with a gap"));
+        var second = new GameObject("second agent").AddComponent<NavigationAgent>();
+        second.Transform.Position = new Vector3(6, 0, -6);
+        var secondGoal = new Vector3(-6, 0, -8);
+        host.Step(); // both stand on the ground
+
+        var searches = NavigationGrid.Of(host.World).SearchCount;
+        first.SetDestination(Goal);
+        second.SetDestination(secondGoal);
+        host.Step();
+        Assert.Equal(searches + 2, NavigationGrid.Of(host.World).SearchCount);
+        Assert.Equal(Goal, first.Corners[^1]);
+        Assert.Equal(secondGoal, second.Corners[^1]);
+        Assert.True(first.Corners.Count >= 3, "the first goes round the wall through its gap");
+
+        host.RunUntil("both halt at their goals", () =>
+            Vector3.Distance(first.Transform.Position, Goal) < 0.01f && Vector3.Distance(second.Transform.Position, secondGoal) < 0.01f, maxFrames: 12 * 60);
+    }
 }

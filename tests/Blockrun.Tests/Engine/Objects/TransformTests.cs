@@ -113,4 +113,59 @@ public class TransformTests
         var b = new GameObject("b", a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
+
+    /// <summary>Ways an object without children is given its first one.</summary>
+    public static TheoryData<string, Func<GameObject, GameObject>> FirstChildren => new()
+    {
+        { "made under it", parent => new GameObject("child", parent.Transform) },
+        { "moved under it keeping its place", parent =>
+            {
+                var child = new GameObject("child");
+                child.Transform.SetParent(parent.Transform, keepWorld: true);
+                return child;
+            }
+        },
+        { "moved under it keeping its local values", parent =>
+            {
+                var child = new GameObject("child");
+                child.Transform.SetParent(parent.Transform, keepWorld: false);
+                return child;
+            }
+        },
+        { "copied under it from a template", parent =>
+            {
+                var template = parent.World.Templates.Get("Child")!;
+                return parent.World.Instantiate(template, parent.Transform);
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstChildren))]
+    public void A_first_child_belongs_to_its_parent_alone_and_follows_it(string how, Func<GameObject, GameObject> giveChild)
+    {
+        using var host = new HeadlessHost();
+        host.World.Templates.Register("Child", () => new GameObject("child"));
+        var parent = new GameObject("parent");
+        var other = new GameObject("other");
+        var leaf = new GameObject("leaf", other.Transform);
+
+        var child = giveChild(parent);
+        Assert.True(parent.Transform.ChildCount == 1, how);
+        Assert.Same(child.Transform, parent.Transform.GetChild(0));
+        Assert.Same(child.Transform, parent.Transform.Find("child"));
+        // Objects without children share nothing that one of them could be given.
+        Assert.Equal(0, other.Transform.Children.Count(t => t != leaf.Transform));
+        Assert.Equal(0, leaf.Transform.ChildCount);
+        Assert.Equal(0, child.Transform.ChildCount);
+
+        var before = child.Transform.Position;
+        parent.Transform.Position += new Vector3(3, 0, 0);
+        Near(before + new Vector3(3, 0, 0), child.Transform.Position);
+
+        child.Transform.SetParent(null);
+        Assert.Equal(0, parent.Transform.ChildCount);
+        new GameObject("second", parent.Transform);
+        Assert.Equal(new[] { "second" }, parent.Transform.Children.Select(t => t.GameObject.Name));
+    }
 }

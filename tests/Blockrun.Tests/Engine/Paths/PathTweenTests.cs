@@ -141,6 +141,38 @@ public class PathTweenTests : IDisposable
         Assert.Equal("0", string.Join(" ", _reached));
     }
 
+    [Theory]
+    [InlineData("nothing", 3f, 0f)]
+    [InlineData("a way point moved", 3f, 0f)] // (0,0,0) to (3,0,0) to (7,0,0): 7 m, the same pace
+    [InlineData("a way point added", 3f, 3f)] // on up to (3,11,0): 14 m in 7 s, so 6 m in 3 s
+    public void A_restart_runs_the_way_points_as_they_stand_then(string changed, float expectedX, float expectedY)
+    {
+        var tween = Begin();
+        _host.Step(seconds: 8); // the first run is over at (3, 4, 0)
+        switch (changed)
+        {
+            case "a way point moved": tween.WayPoints[1] = new Vector3(7, 0, 0); break;
+            case "a way point added": tween.WayPoints.Add(new Vector3(3, 11, 0)); break;
+        }
+        tween.Restart();
+        _host.Step(seconds: 3);
+        Near(new Vector3(expectedX, expectedY, 0), tween.Transform.Position);
+        _host.Step(seconds: 5);
+        Near(tween.WayPoints[^1], tween.Transform.Position);
+    }
+
+    [Fact]
+    public void A_restart_after_the_shape_changed_runs_the_same_points_on_a_curve()
+    {
+        var tween = Begin();
+        _host.Step(seconds: 8);
+        tween.Shape = PathShape.CatmullRom;
+        tween.Restart();
+        _host.Step(seconds: 1.5);
+        // The curve through (0,0,0), (3,0,0) and (3,4,0) dips below the first leg before it turns up.
+        Assert.InRange(tween.Transform.Position.Y, -0.3f, -0.15f);
+    }
+
     [Fact]
     public void A_finished_tween_stays_finished_until_restarted()
     {
@@ -255,6 +287,37 @@ public class PathTweenTests : IDisposable
         Assert.Equal("ring ring", string.Join(" ", gate.Calls));
         Assert.Equal("at 0 at 1 at 0", string.Join(" ", own.Calls));
         Assert.Single(lines, l => l.Contains("OnCompleted calls gate.Vanish") && l.Contains("no component there has a public method 'Vanish'"));
+    }
+
+    [Fact]
+    public void A_designer_call_restarting_the_tween_at_its_end_plays_it_once_more_and_the_old_run_tells_nothing_after()
+    {
+        var tween = Begin();
+        tween.GameObject.AddComponent<Restarter>().Times = 1;
+        tween.OnCompleted.Add(new MethodCall { Method = nameof(Restarter.Again) });
+        var (starts, ends) = (0, 0);
+        tween.Began += () => starts++;
+        tween.Completed += () => ends++;
+
+        _host.Step(seconds: 7.5);
+        Assert.Equal(1, ends);
+        Assert.InRange(tween.Transform.Position.X, 0.4f, 0.6f); // half a second into the second run
+        _host.Step(seconds: 7.5);
+
+        Assert.Equal((2, 2), (starts, ends));
+        Assert.Equal("0 1 0 1", string.Join(" ", _reached));
+        Near(new Vector3(3, 4, 0), tween.Transform.Position);
+    }
+
+    /// <summary>Restarts the path tween on its object when called, as often as it is told.</summary>
+    private sealed class Restarter : Component
+    {
+        public int Times;
+
+        public void Again()
+        {
+            if (Times-- > 0) GetComponent<PathTween>()!.Restart();
+        }
     }
 
     /// <summary>Writes down the methods a tween's events call on it.</summary>

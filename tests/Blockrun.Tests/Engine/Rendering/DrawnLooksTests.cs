@@ -103,4 +103,48 @@ public class DrawnLooksTests
         Assert.Contains(a.GetComponent<MeshRenderer>(), drawn);
         Assert.Contains(b.GetComponent<MeshRenderer>(), drawn);
     }
+
+    /// <summary>
+    /// What becomes of one of a block's two parts that keep its world place (its static look, its collider), and
+    /// whether each part still hears of a move afterwards: the look through the watcher, the collider by being
+    /// found where the block went.
+    /// </summary>
+    public static TheoryData<string, Action<MeshRenderer, BoxCollider>, bool, bool> Partings => new()
+    {
+        { "nothing", (_, _) => { }, true, true },
+        { "the look disabled", (look, _) => look.Enabled = false, false, true },
+        { "the look no longer static", (look, _) => look.IsStatic = false, false, true },
+        { "the look destroyed", (look, _) => GameObject.Destroy(look), false, true },
+        { "the look disabled and enabled again", (look, _) => { look.Enabled = false; look.Enabled = true; }, true, true },
+        { "the collider disabled", (_, collider) => collider.Enabled = false, true, false },
+        { "the collider destroyed", (_, collider) => GameObject.Destroy(collider), true, false },
+        { "the collider disabled and enabled again", (_, collider) => { collider.Enabled = false; collider.Enabled = true; }, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Partings))]
+    public void Each_part_of_a_block_hears_its_moves_whatever_becomes_of_the_other(
+        string what, Action<MeshRenderer, BoxCollider> parting, bool lookHears, bool colliderHears)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var look = Look("block", isStatic: true, parent.Transform);
+        var collider = look.GameObject.AddComponent<BoxCollider>();
+        var physics = PhysicsWorld.Of(host.World);
+        host.Step();
+        Assert.Single(physics.OverlapSphere(Vector3.Zero, 0.2f));
+        var heard = new Heard();
+        DrawnLooks.Of(host.World).Watch(heard);
+
+        parting(look, collider);
+        heard.Said.Clear();
+        for (var move = 1; move <= 2; move++)
+        {
+            parent.Transform.Position = new Vector3(10 * move, 0, 0);
+            host.Step();
+            Assert.True(lookHears == heard.Said.Contains("changed block"), $"{what}, move {move}: heard [{string.Join(", ", heard.Said)}]");
+            Assert.True(colliderHears == physics.OverlapSphere(new Vector3(10 * move, 0, 0), 0.2f).Contains(collider), $"{what}, move {move}: the collider");
+            heard.Said.Clear();
+        }
+    }
 }

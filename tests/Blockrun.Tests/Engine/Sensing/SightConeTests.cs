@@ -139,4 +139,37 @@ public class SightConeTests
 
         Assert.Equal(new[] { other.GameObject }, cone.Objects);
     }
+
+    [Fact]
+    public void Lists_handed_out_stay_as_they_were_while_the_sight_changes_and_a_tag_or_a_copy_is_taken_without_one()
+    {
+        using var host = new HeadlessHost();
+        var cone = Eye(host);
+        Target("near", new Vector3(0, 0, 3));
+        var far = Target("far", new Vector3(2, 0, 6)); // beside the near one, not hidden by it
+        far.GameObject.Tag = "Player";
+        host.Step();
+        var first = cone.Objects;
+        Assert.True(cone.SeesTag("Player"));
+
+        far.Transform.Position = new Vector3(0, 0, -6); // out of sight
+        host.Step();
+        Assert.False(cone.SeesTag("Player"));
+        far.Transform.Position = new Vector3(2, 0, 6); // in again, the list between never handed out
+        host.Step();
+        var second = cone.Objects;
+        far.Transform.Position = new Vector3(0, 0, -6);
+        host.Step();
+
+        Assert.Equal(new[] { "near", "far" }, first.Select(o => o.Name));
+        Assert.Equal(new[] { "near", "far" }, second.Select(o => o.Name));
+        Assert.Equal(new[] { "near" }, cone.Objects.Select(o => o.Name));
+        far.Transform.Position = new Vector3(2, 0, 6);
+        far.GameObject.SetActive(false);
+        host.Step();
+        Assert.False(cone.SeesTag("Player")); // switched off: not seen, as the list leaves it out
+        var copy = new List<GameObject> { far.GameObject };
+        cone.CopySeen(copy);
+        Assert.Equal(new[] { "near" }, copy.Select(o => o.Name));
+    }
 }

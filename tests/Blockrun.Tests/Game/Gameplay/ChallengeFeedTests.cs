@@ -1,3 +1,4 @@
+using Blockrun.Tests.Game.Data;
 using TovoGame;
 
 namespace Blockrun.Tests.Game.Gameplay;
@@ -26,10 +27,29 @@ public class ChallengeFeedTests
         ChallengeFeed.Instance.ReportLevelPassed();
         ChallengeFeed.Instance.ReportLevelPassed();
 
+        // As held in play and as saved: the three are written out together.
+        foreach (var data in new[] { ChallengeModels.GetData, SavedRecord.Read().ChallengeData })
+        {
+            Assert.Equal((2, "2"), (data.OwnerOne.TotalTime, string.Join(",", data.OwnerOne.LevelPassList)));
+            Assert.Equal((3, "2"), (data.OwnerTwo.TotalChest, string.Join(",", data.OwnerTwo.LevelPassList)));
+            Assert.Equal((1, "2"), (data.OwnerThree.TotalLevel, string.Join(",", data.OwnerThree.LevelPassList)));
+        }
+    }
+
+    [Theory]
+    [InlineData(true, true, true, false)]
+    [InlineData(true, false, true, true)] // the chests' challenge still counts
+    public void A_level_passed_saves_the_progress_only_when_a_challenge_not_claimed_counted_it(bool one, bool two, bool three, bool saved)
+    {
+        using var game = InLevel(2);
         var data = ChallengeModels.GetData;
-        Assert.Equal((2, "2"), (data.OwnerOne.TotalTime, string.Join(",", data.OwnerOne.LevelPassList)));
-        Assert.Equal((3, "2"), (data.OwnerTwo.TotalChest, string.Join(",", data.OwnerTwo.LevelPassList)));
-        Assert.Equal((1, "2"), (data.OwnerThree.TotalLevel, string.Join(",", data.OwnerThree.LevelPassList)));
+        (data.OwnerOne.IsClaim, data.OwnerTwo.IsClaim, data.OwnerThree.IsClaim) = (one, two, three);
+        SavedRecord.Forget();
+
+        ChallengeFeed.Instance.ReportLevelPassed();
+
+        Assert.Equal(saved, SavedRecord.WasSaved);
+        Assert.Equal(two ? 0 : 1, data.OwnerTwo.LevelPassList.Count);
     }
 
     [Fact]

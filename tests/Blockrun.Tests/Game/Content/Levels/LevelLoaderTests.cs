@@ -84,6 +84,35 @@ public class LevelLoaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{ "material": "grass" }""", """{ "material": "grass" }""", true)]
+    [InlineData("""{ "material": "grass" }""", """{ "material": "stone" }""", false)]
+    [InlineData("""{ "material": "grass" }""", """{ "material": "grass", "color": "#FF0000" }""", false)]
+    [InlineData("""{ "material": "grass" }""", """{ "material": "grass", "emissive": true }""", false)]
+    [InlineData("""{ "color": "#00FF00" }""", """{ "color": "#00FF00" }""", true)]
+    [InlineData("""{ "color": "#00FF00" }""", """{ "color": "#00FF01" }""", false)]
+    [InlineData("""{ "color": "#00FF00" }""", """{ "color": "#00FF00", "emissive": true }""", false)]
+    public void Blocks_of_one_look_share_its_material_and_every_other_look_keeps_its_own(string first, string second, bool shared)
+    {
+        LevelShorthands.Register();
+        string Block(string name, string look) =>
+            $$"""{ "name": "{{name}}", "position": [0, 0, 0], "block": { "size": [1, 1, 1], {{look.Trim().TrimStart('{').TrimEnd('}')}} } }""";
+        Write("Level_3", $$"""{ "objects": [ {{Block("A", first)}}, {{Block("B", second)}}, {{Block("C", first)}} ] }""");
+        Material Look(GameObject level, string name) => level.Transform.Find(name)!.GameObject.GetComponent<MeshRenderer>()!.Material;
+
+        var level = _host.World.Templates.Take("Level_3");
+        Assert.True(level != null, _library.ProblemWith("Level_3"));
+        var (a, b, c) = (Look(level!, "A"), Look(level!, "B"), Look(level!, "C"));
+        Assert.Same(a, c);
+        Assert.Equal(shared, ReferenceEquals(a, b));
+        Assert.Equal(shared, a == b);
+
+        // Read again, as a retry builds its level: the same looks.
+        var again = _host.World.Templates.Take("Level_3")!;
+        Assert.NotSame(level, again);
+        Assert.Equal((a, b), (Look(again, "A"), Look(again, "B")));
+    }
+
+    [Theory]
     [InlineData("""{ "objects": [ { "name": "A", "components": { "Nope": {} } } ] }""", "object 'A', field 'components.Nope'")]
     [InlineData("""{ "objects": [ { "name": "A", "components": { "SplashManager": { "TimeLoad": "slow" } } } ] }""", "object 'A', field 'components.SplashManager.TimeLoad'")]
     [InlineData("""{ "objects": [ { "name": "A", "components": { "SplashManager": { "Bar": "@Missing" } } } ] }""", "no object \"Missing\"")]
@@ -105,6 +134,8 @@ public class LevelLoaderTests : IDisposable
     [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0], "position": [0, 0, 0], "block": { "size": 1, "color": "#FFFFFF" } } ] }""", "object 'A', field 'top': give either")]
     [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0] } ] }""", "object 'A', field 'top': \"top\" places a block")]
     [InlineData("""{ "objects": [ { "name": "A", "position": [1e10, 0, 0] } ] }""", "object 'A', field 'position': position must be a number from -100000 to 100000")]
+    [InlineData("""{ "objects": [ { "name": "A", "position": [99000, 0, 0], "repeat": { "count": 3, "offset": [1000, 0, 0] } } ] }""", "object 'A_3', field 'position': position must be a number from -100000 to 100000")]
+    [InlineData("""{ "objects": [ { "name": "A", "top": [0, 1, 0], "position": [0, 0, 0], "block": { "size": 1, "color": "#FFFFFF" }, "repeat": { "count": 2, "offset": 1 } } ] }""", "object 'A_1', field 'top': give either")]
     [InlineData("""{ "objects": [ { "name": "A", "scale": 1e12 } ] }""", "object 'A', field 'scale'")]
     [InlineData("""{ "objects": [ { "name": "A", "components": { "Image": { "FillAmount": -1e30 } } } ] }""", "field 'components.Image.FillAmount'")]
     [InlineData("""{ "objects": [ { "name": "A", "components": { "GameManager": {} } } ] }""", "object 'A', field 'components.GameManager': this component runs the game scene")]

@@ -88,4 +88,36 @@ public sealed class FloatTextTests : IDisposable
         Assert.False(again.GameObject.ActiveSelf);
         Assert.Equal(there.Y + 3f, again.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void Texts_shown_one_after_another_on_moves_their_last_showings_gave_back_each_end_at_their_own_place_and_time()
+    {
+        var first = Spawn();
+        var second = Spawn();
+        first.Show(Hit, "-1", 0.02f, 2f);
+        second.Show(Hit, "-1", 0.02f, 2f);
+        _f.Host.Step(seconds: 1.5);
+
+        // The first's moves are dropped, the second's run on; the next frames' shows are made from those given back.
+        var there = new Vector3(-6, 10, 1);
+        first.Show(there, "-2", 0.05f, 1f);
+        _f.Host.Step();
+        var third = Spawn();
+        var elsewhere = new Vector3(8, -2, 5);
+        third.Show(elsewhere, "-3", 0.03f, 2f);
+
+        _f.Host.Step(seconds: 0.6); // 2.1 s since the second's show
+        Assert.False(second.GameObject.ActiveSelf);
+        Assert.Equal(Hit.Y + 3f, second.Transform.Position.Y, 3);
+        Assert.True(first.GameObject.ActiveSelf);
+        _f.Host.Step(seconds: 0.45); // 1.05 s since the first's show again
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.Equal(there + new Vector3(0, 3, 0), first.Transform.Position);
+        Assert.True(third.GameObject.ActiveSelf);
+        Assert.Equal(0.03f, third.Transform.LocalScale.X, 5);
+        _f.Host.Step(seconds: 1.1);
+        Assert.False(third.GameObject.ActiveSelf);
+        Assert.Equal(elsewhere.X, third.Transform.Position.X, 4);
+        Assert.Equal(elsewhere.Y + 3f, third.Transform.Position.Y, 3);
+    }
 }
