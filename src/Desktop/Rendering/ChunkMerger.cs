@@ -26,6 +26,7 @@ internal sealed class ChunkMerger
     private readonly List<(Material, FaceGroup, bool, bool)> _bases = new();
     private readonly List<StaticBatch.Span> _spans = new();
     private readonly Vector2?[] _groupCells = new Vector2?[3];
+    private readonly FaceMerger _faceMerger = new();
 
     /// <param name="returned">Where the thread that sends this merger's meshes hands them back, when it is another thread.</param>
     public ChunkMerger(ConcurrentBag<MeshData>? returned = null) => _returned = returned;
@@ -80,6 +81,7 @@ internal sealed class ChunkMerger
             foreach (var facing in StaticBatch.FacingOrder)
             {
                 if (!building.TryGetValue((material, group, inAtlas, large, facing), out var meshes)) continue;
+                if (facing != StaticBatch.AnyFacing) _faceMerger.Merge(meshes, facing);
                 foreach (var mesh in meshes)
                 {
                     if (!mesh.IsEmpty)

@@ -54,6 +54,18 @@ internal sealed class MeshData
         return Positions.Count - 1;
     }
 
+    /// <summary>Adds a copy of another mesh's vertex (its normal, shade, colour and cell) at another place and texture coordinate.</summary>
+    public int AddCopyOf(MeshData other, int index, Vector3 position, Vector2 uv)
+    {
+        Positions.Add(position);
+        Normals.Add(other.Normals[index]);
+        Uvs.Add(uv);
+        Shades.Add(other.Shades[index]);
+        Colors.Add(other.Colors[index]);
+        if (other.Cells.Count == other.Positions.Count) Cells.Add(other.Cells[index]);
+        return Positions.Count - 1;
+    }
+
     /// <summary>Adds a triangle, turning it round if it faces against <paramref name="outward"/>.</summary>
     public void AddTriangle(int a, int b, int c, Vector3 outward)
     {
