@@ -100,7 +100,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         // reads the colour buffer back for these pixels, most of the frame.
         Rlgl.DisableColorBlend();
         DrawOpaque(view.Position, atlas);
-        _sky!.Draw(camera, far, width, height, world.Time.Time);
+        MeasureSky(camera, width, height, far);
+        _sky!.Draw(camera, far, width, height, world.Time.Time, _skyRows);
         Rlgl.EnableColorBlend();
 
         DrawShadows(world);
@@ -124,6 +125,44 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     }
 
     private Frustum _frustum;
+
+    private readonly SkyReach _skyReach = new();
+    private readonly int[] _skyRows = new int[SkyReach.Strips];
+    /// <summary>Large opaque boxes among the static looks: what the sky is measured against (see <see cref="Covers"/>).</summary>
+    private readonly HashSet<MeshRenderer> _staticCovers = new();
+    /// <summary>Large opaque boxes among this frame's other opaque looks.</summary>
+    private readonly List<MeshRenderer> _movingCovers = new();
+
+    /// <summary>
+    /// A look the sky is measured against: a box big enough to hide much of it (the ground, the water and the
+    /// banks round it), that hides what lies behind it. Smaller boxes are left out: measuring a course's floors
+    /// and walls too cost the game's thread more a frame than the fragments it saved were worth.
+    /// </summary>
+    private static bool Covers(MeshRenderer renderer)
+    {
+        if (renderer.Shape != PrimitiveShape.Box || renderer.Material.IsTransparent) return false;
+        var extent = Extent(renderer);
+        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > StaticChunks.LargeSize;
+    }
+
+    /// <summary>How far down each strip of the screen the sky may show past the opaque world just drawn.</summary>
+    private void MeasureSky(Camera camera, int width, int height, float far)
+    {
+        var t = camera.Transform;
+        _skyReach.Begin(t.Position, t.Forward, t.Up, t.Right, camera.FieldOfView, width, height,
+            Math.Max(camera.NearClip, 0.01f) * 1.01f + 0.001f, far * SkyDrawer.DepthShare * 0.99f);
+        foreach (var renderer in _staticCovers) AddCover(renderer, _static);
+        foreach (var renderer in _movingCovers) AddCover(renderer, null);
+        _skyReach.Rows(_skyRows);
+    }
+
+    /// <summary>A cover in view, without the faces the merged mesh it is in leaves out (<see cref="StaticBatch.LeftOutFaces"/>).</summary>
+    private void AddCover(MeshRenderer renderer, StaticBatch? mergedIn)
+    {
+        var (m, half) = (renderer.LocalToWorld, Extent(renderer) / 2);
+        var at = Mirror.Point(m.Translation);
+        if (_frustum.MaySee(at - half, at + half)) _skyReach.AddBox(m, renderer.Size, mergedIn?.LeftOutFaces(renderer) ?? 0);
+    }
 
     private readonly List<(float Distance, StaticBatch.Batch Batch)> _opaqueBatches = new();
 
@@ -239,6 +278,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     {
         WatchLooks(world);
         _opaque.Clear();
+        _movingCovers.Clear();
         _frame++;
         _transparent.Clear();
         _settledCount = 0;
@@ -250,8 +290,12 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
                 Unsettle(renderer);
                 _transparent.Add((Vector3.Distance(renderer.Transform.Position, eye), renderer));
             }
-            else if (HasSettled(renderer)) _settledCount++;
-            else _opaque.Add(renderer);
+            else
+            {
+                if (HasSettled(renderer)) _settledCount++;
+                else _opaque.Add(renderer);
+                if (Covers(renderer)) _movingCovers.Add(renderer);
+            }
         }
         ForgetGone();
     }
@@ -265,16 +309,23 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         _static.Clear();
         _settled.Clear();
         _stillness.Clear();
+        _staticCovers.Clear();
         _looks = looks;
         looks.Watch(this);
     }
 
     void IStaticLookWatcher.StaticLookAdded(MeshRenderer renderer)
     {
-        if (!ModelView.IsPreview(renderer.GameObject)) _static.Add(renderer);
+        if (ModelView.IsPreview(renderer.GameObject)) return;
+        _static.Add(renderer);
+        if (Covers(renderer)) _staticCovers.Add(renderer);
     }
 
-    void IStaticLookWatcher.StaticLookRemoved(MeshRenderer renderer) => _static.Remove(renderer);
+    void IStaticLookWatcher.StaticLookRemoved(MeshRenderer renderer)
+    {
+        _static.Remove(renderer);
+        _staticCovers.Remove(renderer);
+    }
 
     void IStaticLookWatcher.StaticLookChanged(MeshRenderer renderer)
     {
@@ -282,6 +333,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         if (ModelView.IsPreview(renderer.GameObject)) _static.Remove(renderer);
         else if (_static.Contains(renderer)) _static.Changed(renderer);
         else _static.Add(renderer);
+        if (!ModelView.IsPreview(renderer.GameObject) && Covers(renderer)) _staticCovers.Add(renderer);
+        else _staticCovers.Remove(renderer);
     }
 
     /// <summary>What a look was when last seen, and for how many frames it has stayed that way.</summary>

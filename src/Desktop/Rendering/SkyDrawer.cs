@@ -16,7 +16,7 @@ namespace Blockrun.Desktop;
 internal sealed class SkyDrawer : IDisposable
 {
     /// <summary>Share of the far clip distance where the quad sits: inside it, so it is not clipped away.</summary>
-    private const float DepthShare = 0.98f;
+    public const float DepthShare = 0.98f;
 
     private const string VertexSource = """
         #version 330
@@ -59,8 +59,46 @@ internal sealed class SkyDrawer : IDisposable
         _hasShader = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
     }
 
-    /// <summary>Draws the sky; call inside 3D mode after the opaque world and before anything see-through. <paramref name="time"/> is game seconds.</summary>
-    public void Draw(Camera camera, float far, int width, int height, double time)
+    /// <summary>
+    /// Draws the sky; call inside 3D mode after the opaque world and before anything see-through. <paramref name="time"/>
+    /// is game seconds. The gradient is drawn only over the rows from the top given for each upright strip of the
+    /// screen (<see cref="SkyReach"/>), each strip the same quad cut by a scissor, so every pixel it does cover takes
+    /// the colour it always had; what stands in the sky is drawn whole.
+    /// </summary>
+    public void Draw(Camera camera, float far, int width, int height, double time, ReadOnlySpan<int> rows)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_hasShader) Raylib.BeginShaderMode(_shader);
+        Rlgl.DisableBackfaceCulling();
+        var view = new SkyView(camera, width, height);
+        if (camera.Sky is { IsEmpty: false } sky) DrawFeatures(sky, view, far * FeatureShare, time);
+        var whole = true;
+        foreach (var reach in rows) whole &= reach >= height;
+        // The strips are worked out in the screen's pixels, which the viewport must be.
+        whole |= !GlViewport.Fills(width, height);
+        if (whole) Gradient(camera, view, far, width, height);
+        else
+            for (var strip = 0; strip < rows.Length;)
+            {
+                // Neighbouring strips that reach as far share one scissor.
+                var end = strip + 1;
+                while (end < rows.Length && rows[end] == rows[strip]) end++;
+                var (left, right) = (strip * width / rows.Length, end * width / rows.Length);
+                if (rows[strip] > 0)
+                {
+                    Raylib.BeginScissorMode(left, 0, right - left, Math.Min(rows[strip], height));
+                    Gradient(camera, view, far, width, height);
+                    Raylib.EndScissorMode();
+                }
+                strip = end;
+            }
+        Rlgl.DrawRenderBatchActive();
+        if (_hasShader) Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The gradient's quad (a grid under a glow), filling the view just inside the far clip.</summary>
+    private static void Gradient(Camera camera, in SkyView view, float far, int width, int height)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -72,12 +110,6 @@ internal sealed class SkyDrawer : IDisposable
         var centre = eye + forward * distance;
         var top = camera.SkyTop.ToRaylib();
         var bottom = camera.SkyBottom.ToRaylib();
-
-        Rlgl.DrawRenderBatchActive();
-        if (_hasShader) Raylib.BeginShaderMode(_shader);
-        Rlgl.DisableBackfaceCulling();
-        var view = new SkyView(camera, width, height);
-        if (camera.Sky is { IsEmpty: false } sky) DrawFeatures(sky, view, far * FeatureShare, time);
         Rlgl.Begin(DrawMode.Quads);
         if (view.Glow == null)
         {
@@ -99,9 +131,6 @@ internal sealed class SkyDrawer : IDisposable
             }
         }
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        if (_hasShader) Raylib.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>A corner of the gradient's grid: columns from the left, rows from the top.</summary>

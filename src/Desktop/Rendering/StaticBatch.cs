@@ -44,6 +44,14 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>How many looks are merged here.</summary>
     public int Count => _chunks.Count;
 
+    /// <summary>
+    /// The faces of a box look its merged mesh leaves out, one bit for each face as the mesh builds it (an index
+    /// into <see cref="PrimitiveMeshes.BoxFaceNormals"/>, in the mirrored shape space the mesh is made in): what
+    /// <see cref="ChunkMerger.Merge"/> drops, asked the same way. None when hidden faces are kept.
+    /// </summary>
+    public int LeftOutFaces(MeshRenderer renderer) =>
+        _dropHiddenFaces && renderer.Shape == PrimitiveShape.Box ? _chunks.Hidden.HiddenFaceBits(renderer.LocalToWorld, renderer.Size) : 0;
+
     public bool Contains(MeshRenderer renderer) => _chunks.Contains(renderer);
 
     public void Add(MeshRenderer renderer) => _chunks.Add(renderer);
