@@ -37,6 +37,12 @@ internal sealed class ChunkMerger
     /// every face). Hand each piece's mesh back once it is sent: <see cref="Recycle"/> on this merger's thread, or
     /// emptied into the bag it was made with from the sending one.
     /// </summary>
+    /// <summary>
+    /// The pieces of a box (bit <c>f</c> for the piece built as face <c>f</c> of <see cref="PrimitiveMeshes.BoxFaceNormals"/>)
+    /// a merge leaves out: the faces no one can see, asked in the engine's world and read as the pieces that draw them.
+    /// </summary>
+    public static int LeftOut(HiddenFaces hidden, Matrix4x4 world, Vector3 size) => Mirror.BoxFaceBits(hidden.HiddenFaceBits(world, size));
+
     public void Merge(List<MeshRenderer> members, MergeLooks looks, HiddenFaces? hidden, List<Piece> into)
     {
         var building = _building;
@@ -53,8 +59,7 @@ internal sealed class ChunkMerger
             if (shape == PrimitiveShape.Box && hidden != null)
             {
                 // Face by face, so the hidden ones can stay out; the cells of the look's face images looked up once.
-                // The bits are asked in the engine's world and read as the pieces that draw those faces.
-                var hiddenBits = Mirror.BoxFaceBits(hidden.HiddenFaceBits(world, size));
+                var hiddenBits = LeftOut(hidden, world, size);
                 for (var g = 0; g < groups.Length; g++) _groupCells[g] = looks.CellOf(look, groups[g]);
                 var byFacing = looks.ByFacing(look);
                 for (var face = 0; face < PrimitiveMeshes.BoxFaceNormals.Length; face++)

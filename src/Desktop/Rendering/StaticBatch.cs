@@ -50,7 +50,7 @@ internal sealed class StaticBatch : IDisposable
     /// <see cref="ChunkMerger.Merge"/> drops, asked the same way. None when hidden faces are kept.
     /// </summary>
     public int LeftOutFaces(MeshRenderer renderer) =>
-        _dropHiddenFaces && renderer.Shape == PrimitiveShape.Box ? _chunks.Hidden.HiddenFaceBits(renderer.LocalToWorld, renderer.Size) : 0;
+        _dropHiddenFaces && renderer.Shape == PrimitiveShape.Box ? ChunkMerger.LeftOut(_chunks.Hidden, renderer.LocalToWorld, renderer.Size) : 0;
 
     public bool Contains(MeshRenderer renderer) => _chunks.Contains(renderer);
 
