@@ -142,6 +142,12 @@ internal sealed class StaticBatch : IDisposable
     {
         _chunks.TakeDirty(_dirty);
         if (_dirty.Count == 0) return;
+        // Apart, so the calls the merge hands its workers (and what they hold) are made only in a frame with work.
+        MergeDirty(patterns, bakeShade, atlas);
+    }
+
+    private void MergeDirty(PatternLibrary patterns, bool bakeShade, PatternAtlas? atlas)
+    {
         var looks = LooksFor(patterns, atlas);
         _jobs.Clear();
         _warmed.Clear();
