@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -38,7 +37,7 @@ public sealed class LevelLoader
     private readonly JsonObject _templates;
     private readonly List<PendingReference> _references = new();
     private readonly Dictionary<string, int> _placed = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, string> _names = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
     private GameObject _root = null!;
 
     public LevelLoader(string file, JsonObject? templates)
@@ -213,9 +212,14 @@ public sealed class LevelLoader
 
     /// <summary>
     /// The one copy of a name this level has met before: copies in a row share their pieces' names, and a field of
-    /// many blocks kept the same few names once for every block. Safe to ask from several threads.
+    /// many blocks kept the same few names once for every block.
     /// </summary>
-    private string Pooled(string name) => _names.GetOrAdd(name, name);
+    private string Pooled(string name)
+    {
+        if (_names.TryGetValue(name, out var known)) return known;
+        _names[name] = name;
+        return name;
+    }
 
     /// <summary>Sets the centre from the middle of the top face: half the block's height below it, along the block's up.</summary>
     private static void PlaceByTop(GameObject go, Vector3 top, Vector3 blockSize)
