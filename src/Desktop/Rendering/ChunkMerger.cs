@@ -54,8 +54,7 @@ internal sealed class ChunkMerger
             var (shape, size, look) = (renderer.Shape, renderer.Size, renderer.Material);
             var transform = Mirror.Transform(world);
             var groups = looks.GroupsFor(renderer);
-            var extent = SceneRenderer.Extent(world, size);
-            var large = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > StaticChunks.LargeSize;
+            var large = StaticChunks.IsLargeExtent(SceneRenderer.Extent(world, size));
             if (shape == PrimitiveShape.Box && hidden != null)
             {
                 // Face by face, so the hidden ones can stay out; the cells of the look's face images looked up once.

@@ -138,12 +138,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     /// banks round it), that hides what lies behind it. Smaller boxes are left out: measuring a course's floors
     /// and walls too cost the game's thread more a frame than the fragments it saved were worth.
     /// </summary>
-    private static bool Covers(MeshRenderer renderer)
-    {
-        if (renderer.Shape != PrimitiveShape.Box || renderer.Material.IsTransparent) return false;
-        var extent = Extent(renderer);
-        return MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > StaticChunks.LargeSize;
-    }
+    private static bool Covers(MeshRenderer renderer) =>
+        renderer.Shape == PrimitiveShape.Box && !renderer.Material.IsTransparent && StaticChunks.IsLargeExtent(Extent(renderer));
 
     /// <summary>How far down each strip of the screen the sky may show past the opaque world just drawn.</summary>
     private void MeasureSky(Camera camera, int width, int height, float far)

@@ -32,6 +32,9 @@ public sealed class StaticChunks
 
     public StaticChunks(bool hiddenFaces) => _hiddenFaces = hiddenFaces;
 
+    /// <summary>Whether a shape whose bounds have this extent (metres along each world axis) is longer than <see cref="LargeSize"/>.</summary>
+    public static bool IsLargeExtent(Vector3 extent) => MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) > LargeSize;
+
     /// <summary>The occluders of every opaque static box (only kept with hidden faces).</summary>
     public HiddenFaces Hidden { get; } = new();
 
@@ -62,11 +65,12 @@ public sealed class StaticChunks
     {
         if (_entries.ContainsKey(renderer)) return;
         var m = renderer.LocalToWorld;
-        var half = SceneRenderer.Extent(renderer) / 2;
+        var extent = SceneRenderer.Extent(renderer);
+        var half = extent / 2;
         var entry = new Entry
         {
             Key = ChunkOf(m.Translation), Min = m.Translation - half, Max = m.Translation + half, Occluder = -1,
-            IsLarge = MathF.Max(half.X, MathF.Max(half.Y, half.Z)) * 2 > LargeSize, Renderer = renderer,
+            IsLarge = IsLargeExtent(extent), Renderer = renderer,
         };
         if (_hiddenFaces && renderer.Shape == PrimitiveShape.Box && !renderer.Material.IsTransparent)
             entry.Occluder = Hidden.AddOccluder(m, renderer.Size);
