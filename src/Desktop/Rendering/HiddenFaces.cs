@@ -150,7 +150,8 @@ public sealed class HiddenFaces
         return true;
     }
 
-    private static int LargestAxis(Vector3 v)
+    /// <summary>The world axis (0 to 2 for x, y, z) along which a vector reaches furthest, the first of those that tie.</summary>
+    public static int LargestAxis(Vector3 v)
     {
         var a = Vector3.Abs(v);
         return a.X >= a.Y && a.X >= a.Z ? 0 : a.Y >= a.Z ? 1 : 2;

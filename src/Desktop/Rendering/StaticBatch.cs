@@ -127,9 +127,8 @@ internal sealed class StaticBatch : IDisposable
         var length = n.Length();
         if (!(length > 0)) return AnyFacing;
         n /= length;
-        var abs = Vector3.Abs(n);
-        var axis = abs.X >= abs.Y && abs.X >= abs.Z ? 0 : abs.Y >= abs.Z ? 1 : 2;
-        if (abs[axis] < 0.9999f) return AnyFacing;
+        var axis = HiddenFaces.LargestAxis(n);
+        if (MathF.Abs(n[axis]) < 0.9999f) return AnyFacing;
         return axis * 2 + (n[axis] < 0 ? 1 : 0);
     }
 
