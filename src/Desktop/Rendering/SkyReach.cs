@@ -55,14 +55,15 @@ public sealed class SkyReach
         for (var i = 0; i < 8; i++)
             c[i] = Vector3.Transform(new Vector3((i & 1) != 0 ? h.X : -h.X, (i & 2) != 0 ? h.Y : -h.Y, (i & 4) != 0 ? h.Z : -h.Z), localToWorld);
         // Each face as four corners in turn, by the bits of its corners' numbers: x, y, z low then high; the
-        // box's -x face is the mesh's +x face, and the other way round.
+        // mesh's pieces read back as the box's own faces.
         var centre = localToWorld.Translation;
-        if ((leftOut & 4) == 0) AddFacing(centre, c[0], c[2], c[6], c[4]);
-        if ((leftOut & 8) == 0) AddFacing(centre, c[1], c[3], c[7], c[5]);
-        if ((leftOut & 2) == 0) AddFacing(centre, c[0], c[1], c[5], c[4]);
-        if ((leftOut & 1) == 0) AddFacing(centre, c[2], c[3], c[7], c[6]);
-        if ((leftOut & 32) == 0) AddFacing(centre, c[0], c[1], c[3], c[2]);
-        if ((leftOut & 16) == 0) AddFacing(centre, c[4], c[5], c[7], c[6]);
+        var boxLeftOut = Mirror.BoxFaceBits(leftOut);
+        if ((boxLeftOut & 8) == 0) AddFacing(centre, c[0], c[2], c[6], c[4]);
+        if ((boxLeftOut & 4) == 0) AddFacing(centre, c[1], c[3], c[7], c[5]);
+        if ((boxLeftOut & 2) == 0) AddFacing(centre, c[0], c[1], c[5], c[4]);
+        if ((boxLeftOut & 1) == 0) AddFacing(centre, c[2], c[3], c[7], c[6]);
+        if ((boxLeftOut & 32) == 0) AddFacing(centre, c[0], c[1], c[3], c[2]);
+        if ((boxLeftOut & 16) == 0) AddFacing(centre, c[4], c[5], c[7], c[6]);
     }
 
     /// <summary>
