@@ -160,7 +160,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         if (_frustum.MaySee(at - half, at + half)) _skyReach.AddBox(m, renderer.Size, mergedIn?.LeftOutFaces(renderer) ?? 0);
     }
 
-    private readonly List<(float Distance, StaticBatch.Batch Batch)> _opaqueBatches = new();
+    /// <summary>This frame's opaque merged meshes in view, each with the run of its indices that may face the eye.</summary>
+    private readonly List<(float Distance, StaticBatch.Batch Batch, int First, int Count)> _opaqueBatches = new();
 
     private readonly AtlasPass _pass = new();
     private readonly List<MeshRenderer> _alone = new();
@@ -190,16 +191,12 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         if (atlas != null)
         {
             _pass.Begin(_atlasShader!.Shader, atlas.Texture);
-            foreach (var (_, batch) in _opaqueBatches)
-                if (batch.InAtlas)
-                {
-                    var (first, count) = batch.Facing(eye);
-                    _pass.Draw(batch.Mesh, first, count);
-                }
+            foreach (var (_, batch, first, count) in _opaqueBatches)
+                if (batch.InAtlas) _pass.Draw(batch.Mesh, first, count);
             if (moving is { } mesh) _pass.Draw(mesh);
             _pass.End();
         }
-        foreach (var (_, batch) in _opaqueBatches)
+        foreach (var (_, batch, _, _) in _opaqueBatches)
             if (!batch.InAtlas) DrawMesh(batch.Mesh, batch.Material, batch.Group, Matrix4x4.Identity);
         foreach (var renderer in _alone) DrawRenderer(renderer);
     }
@@ -207,8 +204,11 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     private void AddOpaque(StaticBatch batches, Vector3 eye)
     {
         foreach (var batch in batches.Batches)
-            if (!batch.Material.IsTransparent && _frustum.MaySee(batch.Min, batch.Max) && batch.Facing(eye).Count > 0)
-                _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch));
+        {
+            if (batch.Material.IsTransparent || !_frustum.MaySee(batch.Min, batch.Max)) continue;
+            var (first, count) = batch.Facing(eye);
+            if (count > 0) _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch, first, count));
+        }
     }
 
     private static float DistanceToBox(Vector3 p, Vector3 min, Vector3 max) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
