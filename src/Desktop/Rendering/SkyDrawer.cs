@@ -75,7 +75,7 @@ internal sealed class SkyDrawer : IDisposable
         var whole = true;
         foreach (var reach in rows) whole &= reach >= height;
         // The strips are worked out in the screen's pixels, which the viewport must be.
-        whole |= !GlViewport.Fills(width, height);
+        whole = whole || !GlViewport.Fills(width, height);
         if (whole) Gradient(camera, view, far, width, height);
         else
             for (var strip = 0; strip < rows.Length;)
