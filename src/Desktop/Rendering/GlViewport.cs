@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Blockrun.Desktop;
 
 /// <summary>
@@ -11,7 +9,8 @@ internal static unsafe class GlViewport
 {
     private const uint Viewport = 0x0BA2;
 
-    private static readonly delegate* unmanaged<uint, int*, void> GlGetIntegerv = Find();
+    private static readonly delegate* unmanaged<uint, int*, void> GlGetIntegerv =
+        (delegate* unmanaged<uint, int*, void>)GlLibrary.Find("glGetIntegerv");
 
     /// <summary>Whether the viewport is known to fill a screen of this size from its corner.</summary>
     public static bool Fills(int width, int height)
@@ -20,16 +19,5 @@ internal static unsafe class GlViewport
         var box = stackalloc int[4];
         GlGetIntegerv(Viewport, box);
         return box[0] == 0 && box[1] == 0 && box[2] == width && box[3] == height;
-    }
-
-    private static delegate* unmanaged<uint, int*, void> Find()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in libraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glGetIntegerv", out var get))
-                return (delegate* unmanaged<uint, int*, void>)get;
-        return null;
     }
 }
