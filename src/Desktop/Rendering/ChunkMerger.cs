@@ -32,17 +32,17 @@ internal sealed class ChunkMerger
     public ChunkMerger(ConcurrentBag<MeshData>? returned = null) => _returned = returned;
 
     /// <summary>
-    /// Merges a chunk's members (in the order given) into <paramref name="into"/>, reading each look through
-    /// <paramref name="looks"/> and dropping the box faces <paramref name="hidden"/> says no one sees (null keeps
-    /// every face). Hand each piece's mesh back once it is sent: <see cref="Recycle"/> on this merger's thread, or
-    /// emptied into the bag it was made with from the sending one.
-    /// </summary>
-    /// <summary>
     /// The pieces of a box (bit <c>f</c> for the piece built as face <c>f</c> of <see cref="PrimitiveMeshes.BoxFaceNormals"/>)
     /// a merge leaves out: the faces no one can see, asked in the engine's world and read as the pieces that draw them.
     /// </summary>
     public static int LeftOut(HiddenFaces hidden, Matrix4x4 world, Vector3 size) => Mirror.BoxFaceBits(hidden.HiddenFaceBits(world, size));
 
+    /// <summary>
+    /// Merges a chunk's members (in the order given) into <paramref name="into"/>, reading each look through
+    /// <paramref name="looks"/> and dropping the box faces <paramref name="hidden"/> says no one sees (null keeps
+    /// every face). Hand each piece's mesh back once it is sent: <see cref="Recycle"/> on this merger's thread, or
+    /// emptied into the bag it was made with from the sending one.
+    /// </summary>
     public void Merge(List<MeshRenderer> members, MergeLooks looks, HiddenFaces? hidden, List<Piece> into)
     {
         var building = _building;

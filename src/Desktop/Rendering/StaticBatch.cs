@@ -65,7 +65,7 @@ internal sealed class StaticBatch : IDisposable
 
     /// <summary>
     /// One merged mesh: everything in it shares a material and a face image, or with <see cref="InAtlas"/> the
-    /// pattern atlas. <see cref="Large"/> when it holds large shapes (see <see cref="LargeSize"/>). Centre and bounds are in
+    /// pattern atlas. <see cref="Large"/> when it holds large shapes (see <see cref="StaticChunks.LargeSize"/>). Centre and bounds are in
     /// raylib's space.
     /// </summary>
     public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max, Span[] Spans)
