@@ -55,7 +55,7 @@ public sealed class MethodCall
     {
         var called = false;
         var world = source.World;
-        var components = world.Lend(target.Components);
+        var components = LentList<Component>.CopyOf(target.Components);
         try
         {
             foreach (var component in components)
@@ -69,7 +69,7 @@ public sealed class MethodCall
         }
         finally
         {
-            world.GiveBack(components);
+            LentList<Component>.GiveBack(components);
         }
         return called;
     }

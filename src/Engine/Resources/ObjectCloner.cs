@@ -60,8 +60,7 @@ internal static class ObjectCloner
             pairs.Add((component, made));
             copy.Attach(made);
         }
-        var children = LentList<Transform>.Take();
-        foreach (var child in source.Transform.Children) children.Add(child);
+        var children = LentList<Transform>.CopyOf(source.Transform.Children);
         foreach (var child in children) CloneObject(child.GameObject, world, t, map, pairs);
         LentList<Transform>.GiveBack(children);
         return copy;
