@@ -18,10 +18,7 @@ public sealed class Animator : Component
     private static Action<Component>? CallFor(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, binder: null, types: Type.EmptyTypes, modifiers: null);
-        if (method == null) return null;
-        var component = System.Linq.Expressions.Expression.Parameter(typeof(Component));
-        var body = System.Linq.Expressions.Expression.Call(System.Linq.Expressions.Expression.Convert(component, type), method);
-        return System.Linq.Expressions.Expression.Lambda<Action<Component>>(body, component).Compile();
+        return method == null ? null : CompiledCall.Plain(type, method);
     }
 
     private AnimatorController? _controller;
