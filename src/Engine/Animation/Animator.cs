@@ -15,15 +15,10 @@ public sealed class Animator : Component
     /// <summary>Animation events by method name, made once per component type into a call that makes no garbage.</summary>
     private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>?> EventCalls = new();
 
-    [NonSerialized] private readonly List<Component> _firing = new();
-
     private static Action<Component>? CallFor(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, binder: null, types: Type.EmptyTypes, modifiers: null);
-        if (method == null) return null;
-        var component = System.Linq.Expressions.Expression.Parameter(typeof(Component));
-        var body = System.Linq.Expressions.Expression.Call(System.Linq.Expressions.Expression.Convert(component, type), method);
-        return System.Linq.Expressions.Expression.Lambda<Action<Component>>(body, component).Compile();
+        return method == null ? null : CompiledCall.Plain(type, method);
     }
 
     private AnimatorController? _controller;
@@ -188,10 +183,9 @@ public sealed class Animator : Component
             return;
         }
         var called = false;
-        // From a copy kept for the next event, as a called method may add or remove components.
-        _firing.Clear();
-        foreach (var component in GameObject.Components) _firing.Add(component);
-        foreach (var component in _firing)
+        // From a lent copy, as a called method may add or remove components (or fire another event).
+        var firing = LentList<Component>.CopyOf(GameObject.Components);
+        foreach (var component in firing)
         {
             if (component.IsRemoved) continue;
             var call = EventCalls.GetOrAdd((component.GetType(), e.Method!), static key => CallFor(key.Type, key.Name));
@@ -199,7 +193,7 @@ public sealed class Animator : Component
             call(component);
             called = true;
         }
-        _firing.Clear();
+        LentList<Component>.GiveBack(firing);
         if (!called && _warned.Add(e.Method!))
             World.Log.Warn($"Animation event '{e.Method}' of state '{_state?.Name}' on '{Name}' found no method of that name on the object's components.");
     }

@@ -123,7 +123,7 @@ public sealed partial class World
             if (!activating && !node.ActiveSelf && node != go) return; // was already off
             // Walked from copies, as moments may add or remove components and children; the copies are lent
             // and given back, so switching an object on or off in play makes no garbage.
-            var components = Lend(node.Components);
+            var components = LentList<Component>.CopyOf(node.Components);
             foreach (var c in components)
             {
                 if (activating)
@@ -136,41 +136,11 @@ public sealed partial class World
                     Deactivate(c);
                 }
             }
-            GiveBack(components);
-            var children = Lend(node.Transform.Children);
+            LentList<Component>.GiveBack(components);
+            var children = LentList<Transform>.CopyOf(node.Transform.Children);
             foreach (var child in children) Walk(child.GameObject, activating);
-            GiveBack(children);
+            LentList<Transform>.GiveBack(children);
         }
-    }
-
-    private readonly Stack<List<Component>> _spareComponentLists = new();
-    private readonly Stack<List<Transform>> _spareChildLists = new();
-
-    /// <summary>A copy of an object's components to walk while calls may change them; give it back when done.</summary>
-    internal List<Component> Lend(ListView<Component> components)
-    {
-        var copy = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
-        foreach (var c in components) copy.Add(c);
-        return copy;
-    }
-
-    private List<Transform> Lend(ListView<Transform> children)
-    {
-        var copy = _spareChildLists.Count > 0 ? _spareChildLists.Pop() : new List<Transform>();
-        foreach (var t in children) copy.Add(t);
-        return copy;
-    }
-
-    internal void GiveBack(List<Component> copy)
-    {
-        copy.Clear();
-        _spareComponentLists.Push(copy);
-    }
-
-    private void GiveBack(List<Transform> copy)
-    {
-        copy.Clear();
-        _spareChildLists.Push(copy);
     }
 
     internal void MoveToScene(GameObject go, Scene? scene)
@@ -334,9 +304,9 @@ public sealed partial class World
 
         void Finish(GameObject node)
         {
-            var children = Lend(node.Transform.Children);
+            var children = LentList<Transform>.CopyOf(node.Transform.Children);
             foreach (var child in children) Finish(child.GameObject);
-            GiveBack(children);
+            LentList<Transform>.GiveBack(children);
             foreach (var c in node.Components)
             {
                 if (c.Created) Invoke(c, static x => x.OnDestroy(), "destroy");

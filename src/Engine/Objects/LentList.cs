@@ -20,6 +20,14 @@ internal static class LentList<T>
         return copy;
     }
 
+    /// <summary>A list holding what <paramref name="items"/> shows now.</summary>
+    public static List<T> CopyOf(ListView<T> items)
+    {
+        var copy = Take();
+        foreach (var item in items) copy.Add(item);
+        return copy;
+    }
+
     public static void GiveBack(List<T> list)
     {
         list.Clear();

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Blockrun.Engine;
@@ -55,7 +54,7 @@ public sealed class MethodCall
     {
         var called = false;
         var world = source.World;
-        var components = world.Lend(target.Components);
+        var components = LentList<Component>.CopyOf(target.Components);
         try
         {
             foreach (var component in components)
@@ -69,7 +68,7 @@ public sealed class MethodCall
         }
         finally
         {
-            world.GiveBack(components);
+            LentList<Component>.GiveBack(components);
         }
         return called;
     }
@@ -93,15 +92,8 @@ public sealed class MethodCall
         public Binding(Type type, MethodInfo method)
         {
             Label = "the event call " + method.Name;
-            var component = Expression.Parameter(typeof(Component));
-            var self = Expression.Convert(component, type);
-            if (method.GetParameters().Length == 0)
-            {
-                _plain = Expression.Lambda<Action<Component>>(Expression.Call(self, method), component).Compile();
-                return;
-            }
-            var number = Expression.Parameter(typeof(int));
-            _numbered = Expression.Lambda<Action<Component, int>>(Expression.Call(self, method, number), component, number).Compile();
+            if (method.GetParameters().Length == 0) _plain = CompiledCall.Plain(type, method);
+            else _numbered = CompiledCall.Numbered(type, method);
         }
 
         /// <summary>How the world's log names a call of it that failed.</summary>

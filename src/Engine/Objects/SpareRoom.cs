@@ -14,7 +14,7 @@ internal static class SpareRoom
     /// <summary>Shrinks the list's room to what it holds when that is under a quarter of the room.</summary>
     public static void LetGo<T>(List<T> list)
     {
-        if (list.Capacity > Kept && list.Count < list.Capacity / 4) list.Capacity = list.Count;
+        if (TooRoomy(list.Capacity, list.Count)) list.Capacity = list.Count;
     }
 
     /// <summary>Whether an array of <paramref name="length"/> holding <paramref name="count"/> is worth making smaller.</summary>

@@ -25,7 +25,9 @@ internal sealed class FieldCopier
     }
 
     /// <summary>The copier of a type whose copied fields are <paramref name="fields"/> (asked for once per type).</summary>
-    public static FieldCopier For(Type type, Func<Type, FieldInfo[]> fields) => ByType.GetOrAdd(type, t => new FieldCopier(t, fields(t)));
+    // The finder goes to the factory as its argument, so asking for a known type makes no closure.
+    public static FieldCopier For(Type type, Func<Type, FieldInfo[]> fields) =>
+        ByType.GetOrAdd(type, static (t, find) => new FieldCopier(t, find(t)), fields);
 
     /// <summary>Copies every value and string field from the first object to the second.</summary>
     public Action<object, object> CopyPlain { get; }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Blockrun.Engine;
@@ -13,8 +12,6 @@ namespace Blockrun.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
-
     // The tables of a copy, lent and given back: a monster or an effect copied in play makes only itself. A copy
     // made while another is filled (a component's field copied through a call) takes tables of its own.
     [ThreadStatic] private static Stack<Dictionary<object, object>>? _spareMaps;
@@ -60,8 +57,7 @@ internal static class ObjectCloner
             pairs.Add((component, made));
             copy.Attach(made);
         }
-        var children = LentList<Transform>.Take();
-        foreach (var child in source.Transform.Children) children.Add(child);
+        var children = LentList<Transform>.CopyOf(source.Transform.Children);
         foreach (var child in children) CloneObject(child.GameObject, world, t, map, pairs);
         LentList<Transform>.GiveBack(children);
         return copy;
@@ -122,7 +118,8 @@ internal static class ObjectCloner
         return true; // a shared asset
     }
 
-    private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, t =>
+    // Asked once per type, by the type's field copier, which is what is kept.
+    private static FieldInfo[] Fields(Type t)
     {
         var list = new List<FieldInfo>();
         for (var current = t; current != null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
@@ -135,5 +132,5 @@ internal static class ObjectCloner
             }
         }
         return list.ToArray();
-    });
+    }
 }

@@ -42,7 +42,11 @@ public sealed class RoutineRunner
         }
         routine.Call!.Begin(Wait.Seconds(seconds), call, owner);
         routine.Begin(owner, routine.Call, name, frame);
-        if (!Run(routine).IsRunning && !_routines.Contains(routine)) Recycle(routine);
+        // A routine of an inactive owner never joins the list, so no tick takes it back; one that joins waits its
+        // seconds first and is taken back by the tick that sees it end.
+        var joins = owner.IsActiveAndEnabled;
+        Run(routine);
+        if (!joins) Recycle(routine);
     }
 
     private Routine Run(Routine routine)
