@@ -89,6 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         _static.Refresh(_patterns, bakeShade, atlas);
         _settled.Refresh(_patterns, bakeShade, atlas);
         _frustum = new Frustum(view, (float)width / height, Math.Max(camera.NearClip, 0.01f), far);
+        _nearReach = Frustum.NearReach(view.FovY, (float)width / height, Math.Max(camera.NearClip, 0.01f));
 
         Raylib.BeginMode3D(view);
         var sky = camera.SkyBottom;
@@ -125,6 +126,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     }
 
     private Frustum _frustum;
+    /// <summary>How far from the eye this frame's near clip plane reaches, to its corners (metres).</summary>
+    private float _nearReach;
 
     private readonly SkyReach _skyReach = new();
     private readonly int[] _skyRows = new int[SkyReach.Strips];
@@ -206,7 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         foreach (var batch in batches.Batches)
         {
             if (batch.Material.IsTransparent || !_frustum.MaySee(batch.Min, batch.Max)) continue;
-            var (first, count) = batch.Facing(eye);
+            var (first, count) = batch.Facing(eye, _nearReach);
             if (count > 0) _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch, first, count));
         }
     }
