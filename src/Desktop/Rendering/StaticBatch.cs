@@ -71,21 +71,28 @@ internal sealed class StaticBatch : IDisposable
     public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max, Span[] Spans)
     {
         /// <summary>
-        /// The indices to draw for an eye there (raylib's space): from the first span that may face it to the
-        /// last, none when every triangle turns its back to the eye. The culling would drop those triangles, after
-        /// the renderer had moved and set up each one on the main thread. <paramref name="nearReach"/> is how far
-        /// from the eye the near clip plane reaches (metres, to its corners): what it cuts away shows no cover.
+        /// Adds to <paramref name="ranges"/> the runs of indices to draw for an eye there (raylib's space): those
+        /// of the spans that may face it, spans next to each other as one run; none when every triangle turns its
+        /// back to the eye. The culling would drop the others, after the renderer had moved and set up each
+        /// triangle on the main thread. <paramref name="nearReach"/> is how far from the eye the near clip plane
+        /// reaches (metres, to its corners): what it cuts away shows no cover. Answers how many runs it added.
         /// </summary>
-        public (int First, int Count) Facing(Vector3 eye, float nearReach)
+        public int Facing(Vector3 eye, float nearReach, List<(int First, int Count)> ranges)
         {
-            var (first, last) = (-1, -1);
+            var added = 0;
             for (var i = 0; i < Spans.Length; i++)
             {
-                if (Spans[i].FacesAway(eye, nearReach)) continue;
-                if (first < 0) first = i;
-                last = i;
+                var span = Spans[i];
+                if (span.FacesAway(eye, nearReach)) continue;
+                if (added > 0 && ranges[^1].First + ranges[^1].Count == span.First)
+                    ranges[^1] = (ranges[^1].First, ranges[^1].Count + span.Count);
+                else
+                {
+                    ranges.Add((span.First, span.Count));
+                    added++;
+                }
             }
-            return first < 0 ? (0, 0) : (Spans[first].First, Spans[last].First + Spans[last].Count - Spans[first].First);
+            return added;
         }
     }
 

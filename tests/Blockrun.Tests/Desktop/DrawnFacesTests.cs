@@ -185,7 +185,7 @@ public class DrawnFacesTests
 
     [Theory]
     [MemberData(nameof(Hollows))]
-    public void Every_face_an_eye_can_see_is_among_the_indices_drawn_for_it(string what, string level, string? moved, Vector3 to)
+    public void Every_face_an_eye_can_see_is_among_the_runs_of_indices_drawn_for_it(string what, string level, string? moved, Vector3 to)
     {
         using var folder = new TempFolder();
         var file = folder.File("Level.json");
@@ -205,11 +205,13 @@ public class DrawnFacesTests
         {
             var eye = new Vector3(low.X + (high.X - low.X) * x, y, low.Z + (high.Z - low.Z) * z);
             var drawn = new Triangles();
+            var runs = new List<(int First, int Count)>();
             foreach (var piece in batch.Pieces)
             {
                 var chunk = new StaticBatch.Batch(piece.Material, piece.Group, piece.InAtlas, piece.Large, default, default, default, default, piece.Spans);
-                var (first, count) = chunk.Facing(Mirror.Point(eye), nearReach);
-                AddTriangles(drawn, piece.Mesh, first, count);
+                runs.Clear();
+                chunk.Facing(Mirror.Point(eye), nearReach, runs);
+                foreach (var (first, count) in runs) AddTriangles(drawn, piece.Mesh, first, count);
             }
             foreach (var face in faces)
             foreach (var p in face.Samples())
@@ -219,7 +221,7 @@ public class DrawnFacesTests
                     break;
                 }
         }
-        Assert.True(problems.Count == 0, $"{what}: {problems.Count} faces seen and not drawn; the first:\n{string.Join("\n", problems.Take(12))}");
+        Assert.True(problems.Count == 0, $"{what}: {problems.Count} times a face an eye sees is not drawn for it; the first:\n{string.Join("\n", problems.Take(12))}");
     }
 
     /// <summary>
