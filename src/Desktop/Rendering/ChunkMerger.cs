@@ -110,9 +110,11 @@ internal sealed class ChunkMerger
                         }
                         packed ??= Spare();
                         var (min, max) = StaticBatch.Bounds(mesh.Positions);
-                        _spans.Add(new StaticBatch.Span(facing, packed.Indices.Count, mesh.Indices.Count, min, max,
-                            facing == StaticBatch.ClosedFacing ? _closedTop : float.PositiveInfinity));
+                        var start = packed.Indices.Count;
                         packed.AppendAsItIs(mesh);
+                        var planes = facing is >= 0 and <= 5 ? SortByPlane(packed, start, mesh.Indices.Count, facing) : null;
+                        _spans.Add(new StaticBatch.Span(facing, start, mesh.Indices.Count, min, max,
+                            facing == StaticBatch.ClosedFacing ? _closedTop : float.PositiveInfinity, planes));
                     }
                     mesh.Clear();
                     _spare.Push(mesh);
@@ -125,6 +127,39 @@ internal sealed class ChunkMerger
             _pieces.Clear();
             _faces.Clear();
         }
+    }
+
+    private readonly List<(float Plane, int Order, ushort A, ushort B, ushort C)> _triangles = new();
+    private readonly List<StaticBatch.PlaneStart> _planes = new();
+
+    /// <summary>
+    /// Puts a run of the mesh's triangles, all facing one way along an axis (<see cref="StaticBatch.FacingOf"/>),
+    /// in the order of their planes along it (lowest first; in one plane, in the order they were), and answers
+    /// where each plane's begin; null when they all lie in one plane. The vertices stay where they are. A face only
+    /// nearly square to the axis counts as lying where it reaches furthest towards the side it faces, so an eye
+    /// counted behind its plane is behind all of it, as with the run's bounds.
+    /// </summary>
+    private StaticBatch.PlaneStart[]? SortByPlane(MeshData mesh, int first, int count, int facing)
+    {
+        var (indices, positions) = (mesh.Indices, mesh.Positions);
+        var (axis, ahead) = (facing / 2, facing % 2 == 0);
+        _triangles.Clear();
+        for (var i = first; i + 2 < first + count; i += 3)
+        {
+            var (a, b, c) = (positions[indices[i]][axis], positions[indices[i + 1]][axis], positions[indices[i + 2]][axis]);
+            var plane = ahead ? MathF.Min(a, MathF.Min(b, c)) : MathF.Max(a, MathF.Max(b, c));
+            _triangles.Add((plane, i, indices[i], indices[i + 1], indices[i + 2]));
+        }
+        _triangles.Sort(static (a, b) => a.Plane != b.Plane ? a.Plane.CompareTo(b.Plane) : a.Order.CompareTo(b.Order));
+        _planes.Clear();
+        for (var t = 0; t < _triangles.Count; t++)
+        {
+            var (plane, _, a, b, c) = _triangles[t];
+            var at = first + t * 3;
+            (indices[at], indices[at + 1], indices[at + 2]) = (a, b, c);
+            if (_planes.Count == 0 || _planes[^1].Plane != plane) _planes.Add(new StaticBatch.PlaneStart(plane, at));
+        }
+        return _planes.Count > 1 ? _planes.ToArray() : null;
     }
 
     /// <summary>The box face of the engine's world that the piece built as face <paramref name="piece"/> draws (see <see cref="Mirror.BoxFaceBits"/>).</summary>

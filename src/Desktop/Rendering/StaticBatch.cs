@@ -71,9 +71,9 @@ internal sealed class StaticBatch : IDisposable
     public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max, Span[] Spans)
     {
         /// <summary>
-        /// Adds to <paramref name="ranges"/> the runs of indices to draw for an eye there (raylib's space): those
-        /// of the spans that may face it, spans next to each other as one run; none when every triangle turns its
-        /// back to the eye. The culling would drop the others, after the renderer had moved and set up each
+        /// Adds to <paramref name="ranges"/> the runs of indices to draw for an eye there (raylib's space): the
+        /// part of each span that may face it (<see cref="Span.Seen"/>), runs next to each other as one; none when
+        /// every triangle turns its back to the eye. The culling would drop the others, after the renderer had moved and set up each
         /// triangle on the main thread. <paramref name="nearReach"/> is how far from the eye the near clip plane
         /// reaches (metres, to its corners): what it cuts away shows no cover. Answers how many runs it added.
         /// </summary>
@@ -82,13 +82,13 @@ internal sealed class StaticBatch : IDisposable
             var added = 0;
             for (var i = 0; i < Spans.Length; i++)
             {
-                var span = Spans[i];
-                if (span.FacesAway(eye, nearReach)) continue;
-                if (added > 0 && ranges[^1].First + ranges[^1].Count == span.First)
-                    ranges[^1] = (ranges[^1].First, ranges[^1].Count + span.Count);
+                var (first, count) = Spans[i].Seen(eye, nearReach);
+                if (count == 0) continue;
+                if (added > 0 && ranges[^1].First + ranges[^1].Count == first)
+                    ranges[^1] = (ranges[^1].First, ranges[^1].Count + count);
                 else
                 {
-                    ranges.Add((span.First, span.Count));
+                    ranges.Add((first, count));
                     added++;
                 }
             }
@@ -99,30 +99,40 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>
     /// A run of a batch's indices whose triangles all face one way (<see cref="FacingOf"/>), with their bounds in
     /// raylib's space; for <see cref="ClosedFacing"/>, the top of the boxes that close them in (<see cref="HiddenFaces.ClosedOver"/>).
+    /// A run facing along an axis holds its triangles in the order of their planes along it, lowest first, and
+    /// <see cref="Planes"/> says where each plane's begin (null when all lie in one plane).
     /// </summary>
-    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max, float ClosedTop = float.PositiveInfinity)
+    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max, float ClosedTop = float.PositiveInfinity, PlaneStart[]? Planes = null)
     {
         /// <summary>
-        /// Whether no triangle of the run can be seen from the eye: all turned away, or (closed faces) the eye is
-        /// above every box closing them in by more than the near plane's reach, so none of those is cut open.
+        /// The part of the run that may face the eye: for a run facing along an axis, its triangles in the planes
+        /// the eye is in front of (those behind it turn their backs); for closed faces, all or (the eye above every
+        /// box closing them in by more than the near plane's reach, so none of those is cut open) none.
         /// </summary>
-        public bool FacesAway(Vector3 eye, float nearReach) => Facing switch
+        public (int First, int Count) Seen(Vector3 eye, float nearReach)
         {
-            ClosedFacing => eye.Y > ClosedTop + nearReach,
-            0 => eye.X <= Min.X,
-            1 => eye.X >= Max.X,
-            2 => eye.Y <= Min.Y,
-            3 => eye.Y >= Max.Y,
-            4 => eye.Z <= Min.Z,
-            5 => eye.Z >= Max.Z,
-            _ => false,
-        };
+            if (Facing == ClosedFacing) return eye.Y > ClosedTop + nearReach ? (First, 0) : (First, Count);
+            if (Facing is < 0 or > 5) return (First, Count);
+            var (axis, ahead) = (Facing / 2, Facing % 2 == 0);
+            var at = eye[axis];
+            if (Planes == null)
+                return (ahead ? at > Min[axis] : at < Max[axis]) ? (First, Count) : (First, 0);
+            // Facing up the axis, a plane is seen from above it: the planes below the eye, from the lowest. Facing
+            // down, those above the eye, to the highest.
+            var k = 0;
+            while (k < Planes.Length && (ahead ? Planes[k].Plane < at : Planes[k].Plane <= at)) k++;
+            var cut = k < Planes.Length ? Planes[k].Start : First + Count;
+            return ahead ? (First, cut - First) : (cut, First + Count - cut);
+        }
     }
+
+    /// <summary>Where a run's triangles of one plane begin: the plane's place along the run's axis (raylib's space) and its first index.</summary>
+    public readonly record struct PlaneStart(float Plane, int Start);
 
     /// <summary>
     /// The order facings are packed into a batch: an eye above the course needs the tops, its own side of each
-    /// axis and the shapes that face any way, and in this order those are mostly one run (at worst with one side
-    /// that faces away). The closed faces come first, with the bottoms: only an eye low down sees either.
+    /// axis and the shapes that face any way, and in this order those are mostly one run. The closed faces come
+    /// first, with the bottoms: only an eye low down sees either.
     /// </summary>
     public static readonly int[] FacingOrder = { ClosedFacing, 3, 5, 1, AnyFacing, 2, 0, 4 };
 
