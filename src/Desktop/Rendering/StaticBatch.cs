@@ -72,53 +72,80 @@ internal sealed class StaticBatch : IDisposable
     {
         /// <summary>
         /// Adds to <paramref name="ranges"/> the runs of indices to draw for an eye there (raylib's space): the
-        /// part of each span that may face it (<see cref="Span.Seen"/>), runs next to each other as one; none when
-        /// every triangle turns its back to the eye. The culling would drop the others, after the renderer had moved and set up each
-        /// triangle on the main thread. <paramref name="nearReach"/> is how far from the eye the near clip plane
-        /// reaches (metres, to its corners): what it cuts away shows no cover. Answers how many runs it added.
+        /// parts of each span that may face it (<see cref="Span.AddSeen"/>), runs next to each other as one; none
+        /// when every triangle turns its back to the eye. The culling would drop the others, after the renderer had
+        /// moved and set up each triangle on the main thread. <paramref name="nearReach"/> is how far from the eye
+        /// the near clip plane reaches (metres, to its corners): what it cuts away shows no cover. With a
+        /// <paramref name="view"/> the batch reaches out of, the parts of its spans wholly outside it are left out
+        /// too. Answers how many runs it added.
         /// </summary>
-        public int Facing(Vector3 eye, float nearReach, List<(int First, int Count)> ranges)
+        public int Facing(Vector3 eye, float nearReach, Frustum? view, List<(int First, int Count)> ranges)
         {
-            var added = 0;
-            for (var i = 0; i < Spans.Length; i++)
-            {
-                var (first, count) = Spans[i].Seen(eye, nearReach);
-                if (count == 0) continue;
-                if (added > 0 && ranges[^1].First + ranges[^1].Count == first)
-                    ranges[^1] = (ranges[^1].First, ranges[^1].Count + count);
-                else
-                {
-                    ranges.Add((first, count));
-                    added++;
-                }
-            }
-            return added;
+            var before = ranges.Count;
+            var cut = view is { } frustum && !frustum.Holds(Min, Max) ? view : null;
+            foreach (var span in Spans) span.AddSeen(eye, nearReach, cut, ranges, before);
+            return ranges.Count - before;
         }
     }
 
     /// <summary>
     /// A run of a batch's indices whose triangles all face one way (<see cref="FacingOf"/>), with their bounds in
     /// raylib's space; for <see cref="ClosedFacing"/>, the top of the boxes that close them in (<see cref="HiddenFaces.ClosedOver"/>).
-    /// A run facing along an axis holds its triangles in the order of their planes along it, lowest first, and
-    /// <see cref="Planes"/> says where each plane's begin (null when all lie in one plane).
+    /// A run facing along an axis is cut in <see cref="Parts"/>, a quarter of its bounds across the axis each.
     /// </summary>
-    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max, float ClosedTop = float.PositiveInfinity, PlaneStart[]? Planes = null)
+    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max, float ClosedTop = float.PositiveInfinity, Part[]? Parts = null)
     {
         /// <summary>
-        /// The part of the run that may face the eye: for a run facing along an axis, its triangles in the planes
-        /// the eye is in front of (those behind it turn their backs); for closed faces, all or (the eye above every
-        /// box closing them in by more than the near plane's reach, so none of those is cut open) none.
+        /// Adds the runs of this span that may be seen from the eye (runs from <paramref name="from"/> on that meet
+        /// end to end are joined): for a run facing along an axis, the triangles of each part in the planes the
+        /// eye is in front of (those behind it turn their backs), in the parts that <paramref name="view"/> (when
+        /// given) may see; for closed faces, all or (the eye above every box closing them in by more than the near
+        /// plane's reach, so none of those is cut open) none.
         /// </summary>
-        public (int First, int Count) Seen(Vector3 eye, float nearReach)
+        public void AddSeen(Vector3 eye, float nearReach, Frustum? view, List<(int First, int Count)> ranges, int from)
         {
-            if (Facing == ClosedFacing) return eye.Y > ClosedTop + nearReach ? (First, 0) : (First, Count);
-            if (Facing is < 0 or > 5) return (First, Count);
+            if (Facing == ClosedFacing)
+            {
+                if (eye.Y <= ClosedTop + nearReach) Add(ranges, from, First, Count);
+                return;
+            }
+            if (Facing is < 0 or > 5 || Parts == null)
+            {
+                Add(ranges, from, First, Count);
+                return;
+            }
             var (axis, ahead) = (Facing / 2, Facing % 2 == 0);
             var at = eye[axis];
-            if (Planes == null)
-                return (ahead ? at > Min[axis] : at < Max[axis]) ? (First, Count) : (First, 0);
-            // Facing up the axis, a plane is seen from above it: the planes below the eye, from the lowest. Facing
-            // down, those above the eye, to the highest.
+            foreach (var part in Parts)
+            {
+                if (view is { } frustum && !frustum.MaySee(part.Min, part.Max)) continue;
+                var (first, count) = part.Seen(at, ahead);
+                if (count > 0) Add(ranges, from, first, count);
+            }
+        }
+
+        private static void Add(List<(int First, int Count)> ranges, int from, int first, int count)
+        {
+            if (count <= 0) return;
+            if (ranges.Count > from && ranges[^1].First + ranges[^1].Count == first) ranges[^1] = (ranges[^1].First, ranges[^1].Count + count);
+            else ranges.Add((first, count));
+        }
+    }
+
+    /// <summary>
+    /// A part of a run facing along an axis: its triangles in the order of their planes along the axis, lowest
+    /// first, with their bounds (raylib's space), and where each plane's begin. A face only nearly square to the
+    /// axis counts as lying where it reaches furthest towards the side it faces, so an eye counted behind its
+    /// plane is behind all of it.
+    /// </summary>
+    public readonly record struct Part(int First, int Count, Vector3 Min, Vector3 Max, PlaneStart[] Planes)
+    {
+        /// <summary>
+        /// The triangles an eye at <paramref name="at"/> along the axis is in front of: facing up the axis
+        /// (<paramref name="ahead"/>) those in planes below it, from the lowest; facing down, those above it.
+        /// </summary>
+        public (int First, int Count) Seen(float at, bool ahead)
+        {
             var k = 0;
             while (k < Planes.Length && (ahead ? Planes[k].Plane < at : Planes[k].Plane <= at)) k++;
             var cut = k < Planes.Length ? Planes[k].Start : First + Count;
@@ -126,7 +153,7 @@ internal sealed class StaticBatch : IDisposable
         }
     }
 
-    /// <summary>Where a run's triangles of one plane begin: the plane's place along the run's axis (raylib's space) and its first index.</summary>
+    /// <summary>Where a part's triangles of one plane begin: the plane's place along the axis (raylib's space) and its first index.</summary>
     public readonly record struct PlaneStart(float Plane, int Start);
 
     /// <summary>
