@@ -130,67 +130,52 @@ internal sealed class ChunkMerger
         }
     }
 
-    private readonly List<(int Quarter, float Plane, int Order, ushort A, ushort B, ushort C)> _triangles = new();
+    private readonly List<(float Plane, int Order, ushort A, ushort B, ushort C)> _triangles = new();
     private readonly List<StaticBatch.PlaneStart> _planes = new();
-    private readonly List<StaticBatch.Part> _parts = new();
     /// <summary>Planes closer than this (metres) count as one when a run is put in order: more than the depth buffer tells apart at the far clip.</summary>
     private const float SamePlane = 0.05f;
 
     /// <summary>
-    /// Cuts a run of the mesh's triangles, all facing one way along an axis (<see cref="StaticBatch.FacingOf"/>),
-    /// in up to four parts by the quarter of the run's bounds across the axis their middles lie in, and puts each
-    /// part's triangles in the order of their planes along the axis (lowest first; in one plane and quarter, in
-    /// the order they were). The vertices stay where they are. A face only nearly square to the axis counts as
-    /// lying where it reaches furthest towards the side it faces.
+    /// Puts a run of the mesh's triangles, all facing one way along an axis (<see cref="StaticBatch.FacingOf"/>),
+    /// in the order of their planes along it (lowest first), and answers it as one part with where each plane's
+    /// begin. The vertices stay where they are. A face only nearly square to the axis counts as lying where it
+    /// reaches furthest towards the side it faces.
     /// </summary>
     private StaticBatch.Part[] Parts(MeshData mesh, int first, int count, int facing, Vector3 min, Vector3 max)
     {
         var (indices, positions) = (mesh.Indices, mesh.Positions);
         var (axis, ahead) = (facing / 2, facing % 2 == 0);
-        var (u, v) = ((axis + 1) % 3, (axis + 2) % 3);
-        var middle = (min + max) / 2;
         _triangles.Clear();
         for (var i = first; i + 2 < first + count; i += 3)
         {
-            var (a, b, c) = (positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]);
-            var plane = ahead ? MathF.Min(a[axis], MathF.Min(b[axis], c[axis])) : MathF.Max(a[axis], MathF.Max(b[axis], c[axis]));
-            var centre = (a + b + c) / 3;
-            var quarter = (centre[u] < middle[u] ? 0 : 1) + (centre[v] < middle[v] ? 0 : 2);
-            _triangles.Add((quarter, plane, i, indices[i], indices[i + 1], indices[i + 2]));
+            var (a, b, c) = (positions[indices[i]][axis], positions[indices[i + 1]][axis], positions[indices[i + 2]][axis]);
+            var plane = ahead ? MathF.Min(a, MathF.Min(b, c)) : MathF.Max(a, MathF.Max(b, c));
+            _triangles.Add((plane, i, indices[i], indices[i + 1], indices[i + 2]));
         }
-        _triangles.Sort(static (a, b) => a.Quarter != b.Quarter ? a.Quarter.CompareTo(b.Quarter)
-            : a.Plane != b.Plane ? a.Plane.CompareTo(b.Plane) : a.Order.CompareTo(b.Order));
+        _triangles.Sort(static (a, b) => a.Plane != b.Plane ? a.Plane.CompareTo(b.Plane) : a.Order.CompareTo(b.Order));
         // Planes closer than the depth buffer can tell apart at the far clip keep the order their faces came in:
-        // where two such faces overlap, the one drawn later or sooner wins, as before.
+        // where two such faces overlap, the one drawn later or sooner wins, as before. Faces in planes further
+        // apart are parallel and apart, so which is drawn first changes no pixel.
         var triangles = CollectionsMarshal.AsSpan(_triangles);
         for (var t = 0; t < triangles.Length;)
         {
             var end = t + 1;
-            while (end < triangles.Length && triangles[end].Quarter == triangles[t].Quarter && triangles[end].Plane - triangles[end - 1].Plane < SamePlane) end++;
+            while (end < triangles.Length && triangles[end].Plane - triangles[end - 1].Plane < SamePlane) end++;
             // Facing up the axis the planes count as the lowest of them, facing down as the highest.
             var plane = ahead ? triangles[t].Plane : triangles[end - 1].Plane;
             if (end - t > 1) triangles[t..end].Sort(static (a, b) => a.Order.CompareTo(b.Order));
             for (var i = t; i < end; i++) triangles[i].Plane = plane;
             t = end;
         }
-        _parts.Clear();
-        for (var t = 0; t < _triangles.Count;)
+        _planes.Clear();
+        for (var t = 0; t < triangles.Length; t++)
         {
-            var quarter = _triangles[t].Quarter;
-            var (partFirst, partMin, partMax) = (first + t * 3, new Vector3(float.MaxValue), new Vector3(float.MinValue));
-            _planes.Clear();
-            for (; t < _triangles.Count && _triangles[t].Quarter == quarter; t++)
-            {
-                var (_, plane, _, a, b, c) = _triangles[t];
-                var at = first + t * 3;
-                (indices[at], indices[at + 1], indices[at + 2]) = (a, b, c);
-                foreach (var index in (ReadOnlySpan<ushort>)[a, b, c])
-                    (partMin, partMax) = (Vector3.Min(partMin, positions[index]), Vector3.Max(partMax, positions[index]));
-                if (_planes.Count == 0 || _planes[^1].Plane != plane) _planes.Add(new StaticBatch.PlaneStart(plane, at));
-            }
-            _parts.Add(new StaticBatch.Part(partFirst, first + t * 3 - partFirst, partMin, partMax, _planes.ToArray()));
+            var (plane, _, a, b, c) = triangles[t];
+            var at = first + t * 3;
+            (indices[at], indices[at + 1], indices[at + 2]) = (a, b, c);
+            if (_planes.Count == 0 || _planes[^1].Plane != plane) _planes.Add(new StaticBatch.PlaneStart(plane, at));
         }
-        return _parts.ToArray();
+        return [new StaticBatch.Part(first, count, min, max, _planes.ToArray())];
     }
 
     /// <summary>The box face of the engine's world that the piece built as face <paramref name="piece"/> draws (see <see cref="Mirror.BoxFaceBits"/>).</summary>
