@@ -91,7 +91,7 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>
     /// A run of a batch's indices whose triangles all face one way (<see cref="FacingOf"/>), with their bounds in
     /// raylib's space; for <see cref="ClosedFacing"/>, the top of the boxes that close them in (<see cref="HiddenFaces.ClosedOver"/>).
-    /// A run facing along an axis keeps its triangles in <see cref="Parts"/> (one, as merged today), each in the order of its planes.
+    /// A run facing along an axis keeps its triangles in <see cref="Parts"/> (quarters of it across the axis, or the whole run), each in the order of its planes.
     /// </summary>
     public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max, float ClosedTop = float.PositiveInfinity, Part[]? Parts = null)
     {
