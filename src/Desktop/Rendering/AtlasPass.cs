@@ -42,7 +42,7 @@ internal sealed unsafe class AtlasPass
     }
 
     private const uint Triangles = 0x0004, UnsignedShort = 0x1403;
-    private const int MostRuns = 32;
+    private const int MostRuns = 16;
 
     private static readonly delegate* unmanaged<uint, int*, uint, nint*, int, void> GlMultiDrawElements =
         (delegate* unmanaged<uint, int*, uint, nint*, int, void>)GlLibrary.Find("glMultiDrawElements");

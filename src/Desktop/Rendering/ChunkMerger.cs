@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Material = Blockrun.Engine.Material;
 
 namespace Blockrun.Desktop;
@@ -111,11 +110,9 @@ internal sealed class ChunkMerger
                         }
                         packed ??= Spare();
                         var (min, max) = StaticBatch.Bounds(mesh.Positions);
-                        var start = packed.Indices.Count;
+                        _spans.Add(new StaticBatch.Span(facing, packed.Indices.Count, mesh.Indices.Count, min, max,
+                            facing == StaticBatch.ClosedFacing ? _closedTop : float.PositiveInfinity));
                         packed.AppendAsItIs(mesh);
-                        var parts = facing is >= 0 and <= 5 ? Parts(packed, start, mesh.Indices.Count, facing, min, max) : null;
-                        _spans.Add(new StaticBatch.Span(facing, start, mesh.Indices.Count, min, max,
-                            facing == StaticBatch.ClosedFacing ? _closedTop : float.PositiveInfinity, parts));
                     }
                     mesh.Clear();
                     _spare.Push(mesh);
@@ -128,118 +125,6 @@ internal sealed class ChunkMerger
             _pieces.Clear();
             _faces.Clear();
         }
-    }
-
-    private readonly List<(int Face, float Plane, int Order, ushort A, ushort B, ushort C)> _triangles = new();
-    private readonly List<(Vector3 Min, Vector3 Max, int Quarter)> _runFaces = new();
-    private readonly List<StaticBatch.Part> _parts = new();
-    private readonly List<StaticBatch.PlaneStart> _planes = new();
-    /// <summary>Planes closer than this (metres) count as one when a run is put in order: more than the depth buffer tells apart at the far clip.</summary>
-    private const float SamePlane = 0.05f;
-
-    /// <summary>
-    /// Puts a run of the mesh's triangles, all facing one way along an axis (<see cref="StaticBatch.FacingOf"/>),
-    /// in parts, and each part's triangles in the order of their planes along the axis (lowest first), with where
-    /// each plane's begin. The vertices stay where they are. A face only nearly square to the axis counts as lying
-    /// where it reaches furthest towards the side it faces. The parts are the quarters of the run's bounds across
-    /// the axis that its faces' middles lie in, unless two faces a quarter apart lie in one plane and overlap: the
-    /// one drawn later wins where they do, so they keep their order and the run stays one part.
-    /// </summary>
-    private StaticBatch.Part[] Parts(MeshData mesh, int first, int count, int facing, Vector3 min, Vector3 max)
-    {
-        var (indices, positions) = (mesh.Indices, mesh.Positions);
-        var (axis, ahead) = (facing / 2, facing % 2 == 0);
-        var (u, v) = ((axis + 1) % 3, (axis + 2) % 3);
-        var middle = (min + max) / 2;
-        // The faces: runs of triangles that share a corner with the one before (a box face's two, a merged outline's strip).
-        _runFaces.Clear();
-        _triangles.Clear();
-        for (var i = first; i + 2 < first + count; i += 3)
-        {
-            var (ia, ib, ic) = (indices[i], indices[i + 1], indices[i + 2]);
-            var (a, b, c) = (positions[ia], positions[ib], positions[ic]);
-            var joins = i > first && (ia == indices[i - 3] || ia == indices[i - 2] || ia == indices[i - 1] || ib == indices[i - 3]
-                || ib == indices[i - 2] || ib == indices[i - 1] || ic == indices[i - 3] || ic == indices[i - 2] || ic == indices[i - 1]);
-            var (lo, hi) = (Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
-            if (joins) _runFaces[^1] = (Vector3.Min(_runFaces[^1].Min, lo), Vector3.Max(_runFaces[^1].Max, hi), 0);
-            else _runFaces.Add((lo, hi, 0));
-            var plane = ahead ? lo[axis] : hi[axis];
-            _triangles.Add((_runFaces.Count - 1, plane, i, ia, ib, ic));
-        }
-        for (var f = 0; f < _runFaces.Count; f++)
-        {
-            var centre = (_runFaces[f].Min + _runFaces[f].Max) / 2;
-            _runFaces[f] = (_runFaces[f].Min, _runFaces[f].Max, (centre[u] < middle[u] ? 0 : 1) + (centre[v] < middle[v] ? 0 : 2));
-        }
-        _triangles.Sort(static (a, b) => a.Plane != b.Plane ? a.Plane.CompareTo(b.Plane) : a.Order.CompareTo(b.Order));
-        var quartered = !OverlapAcrossQuarters(u, v, middle);
-        var triangles = CollectionsMarshal.AsSpan(_triangles);
-        if (quartered)
-            triangles.Sort((a, b) => _runFaces[a.Face].Quarter != _runFaces[b.Face].Quarter ? _runFaces[a.Face].Quarter.CompareTo(_runFaces[b.Face].Quarter)
-                : a.Plane != b.Plane ? a.Plane.CompareTo(b.Plane) : a.Order.CompareTo(b.Order));
-        // Planes closer than the depth buffer can tell apart at the far clip keep the order their faces came in:
-        // where two such faces overlap, the one drawn later or sooner wins, as before. Faces in planes further
-        // apart are parallel and apart, so which is drawn first changes no pixel.
-        for (var t = 0; t < triangles.Length;)
-        {
-            var end = t + 1;
-            while (end < triangles.Length && QuarterOf(triangles[end], quartered) == QuarterOf(triangles[t], quartered)
-                && triangles[end].Plane - triangles[end - 1].Plane < SamePlane) end++;
-            // Facing up the axis the planes count as the lowest of them, facing down as the highest.
-            var plane = ahead ? triangles[t].Plane : triangles[end - 1].Plane;
-            if (end - t > 1) triangles[t..end].Sort(static (a, b) => a.Order.CompareTo(b.Order));
-            for (var i = t; i < end; i++) triangles[i].Plane = plane;
-            t = end;
-        }
-        _parts.Clear();
-        for (var t = 0; t < triangles.Length;)
-        {
-            var quarter = QuarterOf(triangles[t], quartered);
-            var (partFirst, partMin, partMax) = (first + t * 3, new Vector3(float.MaxValue), new Vector3(float.MinValue));
-            _planes.Clear();
-            for (; t < triangles.Length && QuarterOf(triangles[t], quartered) == quarter; t++)
-            {
-                var (face, plane, _, a, b, c) = triangles[t];
-                var at = first + t * 3;
-                (indices[at], indices[at + 1], indices[at + 2]) = (a, b, c);
-                (partMin, partMax) = (Vector3.Min(partMin, _runFaces[face].Min), Vector3.Max(partMax, _runFaces[face].Max));
-                if (_planes.Count == 0 || _planes[^1].Plane != plane) _planes.Add(new StaticBatch.PlaneStart(plane, at));
-            }
-            _parts.Add(new StaticBatch.Part(partFirst, first + t * 3 - partFirst, partMin, partMax, _planes.ToArray()));
-        }
-        return _parts.ToArray();
-    }
-
-    private int QuarterOf(in (int Face, float Plane, int Order, ushort A, ushort B, ushort C) triangle, bool quartered) =>
-        quartered ? _runFaces[triangle.Face].Quarter : 0;
-
-    /// <summary>
-    /// Whether two faces of the run (its triangles sorted by plane) in planes closer than <see cref="SamePlane"/>
-    /// but in different quarters overlap across the plane. Only a face reaching over a middle can overlap one of
-    /// another quarter, so only those are held against the rest.
-    /// </summary>
-    private bool OverlapAcrossQuarters(int u, int v, Vector3 middle)
-    {
-        const float Eps = 1e-4f;
-        for (var t = 0; t < _triangles.Count;)
-        {
-            var end = t + 1;
-            while (end < _triangles.Count && _triangles[end].Plane - _triangles[end - 1].Plane < SamePlane) end++;
-            for (var i = t; i < end; i++)
-            {
-                var (aMin, aMax, aQuarter) = _runFaces[_triangles[i].Face];
-                var overMiddle = (aMin[u] < middle[u] - Eps && aMax[u] > middle[u] + Eps) || (aMin[v] < middle[v] - Eps && aMax[v] > middle[v] + Eps);
-                if (!overMiddle) continue;
-                for (var j = t; j < end; j++)
-                {
-                    var (bMin, bMax, bQuarter) = _runFaces[_triangles[j].Face];
-                    if (bQuarter != aQuarter && aMin[u] < bMax[u] - Eps && bMin[u] < aMax[u] - Eps && aMin[v] < bMax[v] - Eps && bMin[v] < aMax[v] - Eps)
-                        return true;
-                }
-            }
-            t = end;
-        }
-        return false;
     }
 
     /// <summary>The box face of the engine's world that the piece built as face <paramref name="piece"/> draws (see <see cref="Mirror.BoxFaceBits"/>).</summary>

@@ -43,19 +43,6 @@ internal readonly struct Frustum
         Distance(_left, centre) >= -radius && Distance(_right, centre) >= -radius && Distance(_bottom, centre) >= -radius
         && Distance(_top, centre) >= -radius && Distance(_near, centre) >= -radius && Distance(_far, centre) >= -radius;
 
-    /// <summary>Whether the whole box lies inside.</summary>
-    public bool Holds(Vector3 min, Vector3 max) =>
-        Within(_left, min, max) && Within(_right, min, max) && Within(_bottom, min, max)
-        && Within(_top, min, max) && Within(_near, min, max) && Within(_far, min, max);
-
-    /// <summary>Whether the corner of the box nearest against the plane's normal lies on its inner side.</summary>
-    private static bool Within(Plane plane, Vector3 min, Vector3 max)
-    {
-        var n = plane.Normal;
-        var corner = new Vector3(n.X >= 0 ? min.X : max.X, n.Y >= 0 ? min.Y : max.Y, n.Z >= 0 ? min.Z : max.Z);
-        return Distance(plane, corner) >= 0;
-    }
-
     /// <summary>Whether the corner of the box farthest along the plane's normal lies on its inner side.</summary>
     private static bool Inside(Plane plane, Vector3 min, Vector3 max)
     {

@@ -213,7 +213,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         {
             if (batch.Material.IsTransparent || !_frustum.MaySee(batch.Min, batch.Max)) continue;
             var runs = _runs.Count;
-            var runCount = batch.Facing(eye, _nearReach, _frustum, _runs);
+            var runCount = batch.Facing(eye, _nearReach, _runs);
             if (runCount > 0) _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch, runs, runCount));
         }
     }

@@ -71,95 +71,58 @@ internal sealed class StaticBatch : IDisposable
     public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max, Span[] Spans)
     {
         /// <summary>
-        /// Adds to <paramref name="ranges"/> the runs of indices to draw for an eye there (raylib's space): the
-        /// parts of each span that may face it (<see cref="Span.AddSeen"/>), runs next to each other as one; none
-        /// when every triangle turns its back to the eye. The culling would drop the others, after the renderer had
-        /// moved and set up each triangle on the main thread. <paramref name="nearReach"/> is how far from the eye
-        /// the near clip plane reaches (metres, to its corners): what it cuts away shows no cover. With a
-        /// <paramref name="view"/> the batch reaches out of, the parts of its spans wholly outside it are left out
-        /// too. Answers how many runs it added.
+        /// Adds to <paramref name="ranges"/> the runs of indices to draw for an eye there (raylib's space): those
+        /// of the spans that may face it, spans next to each other as one run; none when every triangle turns its
+        /// back to the eye. The culling would drop the others, after the renderer had moved and set up each
+        /// triangle on the main thread. <paramref name="nearReach"/> is how far from the eye the near clip plane
+        /// reaches (metres, to its corners): what it cuts away shows no cover. Answers how many runs it added.
         /// </summary>
-        public int Facing(Vector3 eye, float nearReach, Frustum? view, List<(int First, int Count)> ranges)
+        public int Facing(Vector3 eye, float nearReach, List<(int First, int Count)> ranges)
         {
-            var before = ranges.Count;
-            var cut = view is { } frustum && !frustum.Holds(Min, Max) ? view : null;
-            foreach (var span in Spans) span.AddSeen(eye, nearReach, cut, ranges, before);
-            return ranges.Count - before;
+            var added = 0;
+            for (var i = 0; i < Spans.Length; i++)
+            {
+                var span = Spans[i];
+                if (span.FacesAway(eye, nearReach)) continue;
+                if (added > 0 && ranges[^1].First + ranges[^1].Count == span.First)
+                    ranges[^1] = (ranges[^1].First, ranges[^1].Count + span.Count);
+                else
+                {
+                    ranges.Add((span.First, span.Count));
+                    added++;
+                }
+            }
+            return added;
         }
     }
 
     /// <summary>
     /// A run of a batch's indices whose triangles all face one way (<see cref="FacingOf"/>), with their bounds in
     /// raylib's space; for <see cref="ClosedFacing"/>, the top of the boxes that close them in (<see cref="HiddenFaces.ClosedOver"/>).
-    /// A run facing along an axis keeps its triangles in <see cref="Parts"/> (quarters of it across the axis, or the whole run), each in the order of its planes.
     /// </summary>
-    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max, float ClosedTop = float.PositiveInfinity, Part[]? Parts = null)
+    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max, float ClosedTop = float.PositiveInfinity)
     {
         /// <summary>
-        /// Adds the runs of this span that may be seen from the eye (runs from <paramref name="from"/> on that meet
-        /// end to end are joined): for a run facing along an axis, the triangles of each part in the planes the
-        /// eye is in front of (those behind it turn their backs), in the parts that <paramref name="view"/> (when
-        /// given) may see; for closed faces, all or (the eye above every box closing them in by more than the near
-        /// plane's reach, so none of those is cut open) none.
+        /// Whether no triangle of the run can be seen from the eye: all turned away, or (closed faces) the eye is
+        /// above every box closing them in by more than the near plane's reach, so none of those is cut open.
         /// </summary>
-        public void AddSeen(Vector3 eye, float nearReach, Frustum? view, List<(int First, int Count)> ranges, int from)
+        public bool FacesAway(Vector3 eye, float nearReach) => Facing switch
         {
-            if (Facing == ClosedFacing)
-            {
-                if (eye.Y <= ClosedTop + nearReach) Add(ranges, from, First, Count);
-                return;
-            }
-            if (Facing is < 0 or > 5 || Parts == null)
-            {
-                Add(ranges, from, First, Count);
-                return;
-            }
-            var (axis, ahead) = (Facing / 2, Facing % 2 == 0);
-            var at = eye[axis];
-            foreach (var part in Parts)
-            {
-                if (view is { } frustum && !frustum.MaySee(part.Min, part.Max)) continue;
-                var (first, count) = part.Seen(at, ahead);
-                if (count > 0) Add(ranges, from, first, count);
-            }
-        }
-
-        private static void Add(List<(int First, int Count)> ranges, int from, int first, int count)
-        {
-            if (count <= 0) return;
-            if (ranges.Count > from && ranges[^1].First + ranges[^1].Count == first) ranges[^1] = (ranges[^1].First, ranges[^1].Count + count);
-            else ranges.Add((first, count));
-        }
+            ClosedFacing => eye.Y > ClosedTop + nearReach,
+            0 => eye.X <= Min.X,
+            1 => eye.X >= Max.X,
+            2 => eye.Y <= Min.Y,
+            3 => eye.Y >= Max.Y,
+            4 => eye.Z <= Min.Z,
+            5 => eye.Z >= Max.Z,
+            _ => false,
+        };
     }
-
-    /// <summary>
-    /// A part of a run facing along an axis: its triangles in the order of their planes along the axis, lowest
-    /// first, with their bounds (raylib's space), and where each plane's begin. A face only nearly square to the
-    /// axis counts as lying where it reaches furthest towards the side it faces, so an eye counted behind its
-    /// plane is behind all of it.
-    /// </summary>
-    public readonly record struct Part(int First, int Count, Vector3 Min, Vector3 Max, PlaneStart[] Planes)
-    {
-        /// <summary>
-        /// The triangles an eye at <paramref name="at"/> along the axis is in front of: facing up the axis
-        /// (<paramref name="ahead"/>) those in planes below it, from the lowest; facing down, those above it.
-        /// </summary>
-        public (int First, int Count) Seen(float at, bool ahead)
-        {
-            var k = 0;
-            while (k < Planes.Length && (ahead ? Planes[k].Plane < at : Planes[k].Plane <= at)) k++;
-            var cut = k < Planes.Length ? Planes[k].Start : First + Count;
-            return ahead ? (First, cut - First) : (cut, First + Count - cut);
-        }
-    }
-
-    /// <summary>Where a part's triangles of one plane begin: the plane's place along the axis (raylib's space) and its first index.</summary>
-    public readonly record struct PlaneStart(float Plane, int Start);
 
     /// <summary>
     /// The order facings are packed into a batch: an eye above the course needs the tops, its own side of each
-    /// axis and the shapes that face any way, and in this order those are mostly one run. The closed faces come
-    /// first, with the bottoms: only an eye low down sees either.
+    /// axis and the shapes that face any way, and in this order those are mostly one run (at worst with one side
+    /// that faces away). The closed faces come first, with the bottoms: only an eye low down sees either.
     /// </summary>
     public static readonly int[] FacingOrder = { ClosedFacing, 3, 5, 1, AnyFacing, 2, 0, 4 };
 

@@ -111,42 +111,6 @@ public class ChunkMergeTests
         Assert.True(taken.Count <= 25, $"nothing after the broken chunk may be taken, but {taken.Count} were");
     }
 
-    /// <summary>
-    /// Two boxes whose tops lie in one plane and overlap, in different quarters of the chunk's run of tops, merged
-    /// in either order, and a third box stretching the run across the chunk: where they overlap the top drawn
-    /// later wins, so each keeps its place in the order the looks came in.
-    /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Tops_that_overlap_in_one_plane_keep_the_order_their_looks_came_in(bool shortFirst)
-    {
-        using var host = new HeadlessHost();
-        var looks = new MergeLooks(new PatternLibrary(), (_, _) => PatternAtlas.PlainCell);
-        var wide = Look(PrimitiveShape.Box, new Vector3(5, 0.5f, 4), new Vector3(10, 1, 2), Material.Plain(Red));
-        var narrow = Look(PrimitiveShape.Box, new Vector3(9, 0.5f, 4), new Vector3(2, 1, 2), Material.Plain(new Color(0.1f, 0.2f, 0.9f, 1f)));
-        var far = Look(PrimitiveShape.Box, new Vector3(15.5f, 0.5f, 12), Vector3.One, Material.Plain(Red));
-        var members = shortFirst ? new List<MeshRenderer> { narrow, wide, far } : new List<MeshRenderer> { wide, narrow, far };
-        var chunks = new StaticChunks(hiddenFaces: true);
-        foreach (var renderer in members) chunks.Add(renderer);
-        var pieces = new List<ChunkMerger.Piece>();
-        new ChunkMerger().Merge(members, looks, chunks.Hidden, pieces);
-
-        var piece = Assert.Single(pieces);
-        var tops = Assert.Single(piece.Spans, s => s.Facing == 2);
-        var m = piece.Mesh;
-        // Which box each top triangle belongs to: the narrow top lies within x 8 to 10 of the engine's world.
-        var order = new List<string>();
-        for (var i = tops.First; i < tops.First + tops.Count; i += 3)
-        {
-            var xs = new[] { m.Positions[m.Indices[i]].X, m.Positions[m.Indices[i + 1]].X, m.Positions[m.Indices[i + 2]].X }.Select(x => -x).ToArray();
-            if (xs.All(x => x >= 14.9f)) continue;
-            var box = xs.All(x => x >= 7.99f) ? "narrow" : "wide";
-            if (order.Count == 0 || order[^1] != box) order.Add(box);
-        }
-        Assert.Equal(shortFirst ? new[] { "narrow", "wide" } : new[] { "wide", "narrow" }, order);
-    }
-
     private static string Describe(ChunkMerger.Piece piece)
     {
         var m = piece.Mesh;

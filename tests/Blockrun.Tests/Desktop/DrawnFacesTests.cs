@@ -1,6 +1,5 @@
 using System.Globalization;
 using Blockrun.Desktop;
-using Raylib_cs;
 using TovoGame;
 
 namespace Blockrun.Tests.Desktop;
@@ -205,40 +204,25 @@ public class DrawnFacesTests
         foreach (var y in new[] { -4.37f, -0.55f, -0.21f, 0.71f, 1.03f, 1.13f, 1.27f, 2.63f, 7.91f })
         {
             var eye = new Vector3(low.X + (high.X - low.X) * x, y, low.Z + (high.Z - low.Z) * z);
-            // Looking every way at once, and along each side of the world tipped down a little: a view out of
-            // which a batch reaches leaves out the parts of it wholly outside.
-            foreach (var look in Looks)
+            var drawn = new Triangles();
+            var runs = new List<(int First, int Count)>();
+            foreach (var piece in batch.Pieces)
             {
-                Frustum? view = look is { } ahead
-                    ? new Frustum(new Camera3D(Mirror.Point(eye), Mirror.Point(eye + ahead), Vector3.UnitY, 60f, CameraProjection.Perspective), 16f / 9f, 0.1f, 40f)
-                    : null;
-                var drawn = new Triangles();
-                var runs = new List<(int First, int Count)>();
-                foreach (var piece in batch.Pieces)
-                {
-                    var (min, max) = StaticBatch.Bounds(piece.Mesh.Positions);
-                    var chunk = new StaticBatch.Batch(piece.Material, piece.Group, piece.InAtlas, piece.Large, default, default, min, max, piece.Spans);
-                    if (view is { } frustum && !frustum.MaySee(min, max)) continue;
-                    runs.Clear();
-                    chunk.Facing(Mirror.Point(eye), nearReach, view, runs);
-                    foreach (var (first, count) in runs) AddTriangles(drawn, piece.Mesh, first, count);
-                }
-                foreach (var face in faces)
-                foreach (var p in face.Samples())
-                    if (Vector3.Dot(eye - p, face.Outward) > 0 && (view is not { } inView || inView.MaySee(Mirror.Point(p), 0))
-                        && !drawn.Cover(p, face.Outward) && Sees(eye, p + face.Outward * 0.002f, solids))
-                    {
-                        problems.Add(string.Create(CultureInfo.InvariantCulture,
-                            $"{face}: seen from ({eye.X:0.##}, {eye.Y:0.##}, {eye.Z:0.##}) looking {look?.ToString() ?? "every way"} at ({p.X:0.##}, {p.Y:0.##}, {p.Z:0.##}), not drawn"));
-                        break;
-                    }
+                var chunk = new StaticBatch.Batch(piece.Material, piece.Group, piece.InAtlas, piece.Large, default, default, default, default, piece.Spans);
+                runs.Clear();
+                chunk.Facing(Mirror.Point(eye), nearReach, runs);
+                foreach (var (first, count) in runs) AddTriangles(drawn, piece.Mesh, first, count);
             }
+            foreach (var face in faces)
+            foreach (var p in face.Samples())
+                if (Vector3.Dot(eye - p, face.Outward) > 0 && !drawn.Cover(p, face.Outward) && Sees(eye, p + face.Outward * 0.002f, solids))
+                {
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{face}: seen from ({eye.X:0.##}, {eye.Y:0.##}, {eye.Z:0.##}) at ({p.X:0.##}, {p.Y:0.##}, {p.Z:0.##}), not drawn"));
+                    break;
+                }
         }
         Assert.True(problems.Count == 0, $"{what}: {problems.Count} times a face an eye sees is not drawn for it; the first:\n{string.Join("\n", problems.Take(12))}");
     }
-
-    /// <summary>Where the eyes look (the engine's world): every way at once (null), then along each side of the world, tipped down.</summary>
-    private static readonly Vector3?[] Looks = { null, new Vector3(0, -0.4f, 1), new Vector3(1, -0.4f, 0), new Vector3(0, -0.4f, -1), new Vector3(-1, -0.4f, 0) };
 
     /// <summary>
     /// Whether the line from the eye to the point passes through no box (each a hair smaller, so a line along a
