@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Blockrun.Desktop;
 
 /// <summary>
@@ -57,8 +59,8 @@ public sealed class HiddenFaces
         for (var y = lo.Y; y <= hi.Y; y++)
         for (var z = lo.Z; z <= hi.Z; z++)
         {
-            if (!_cells.TryGetValue((x, y, z), out var list)) _cells[(x, y, z)] = list = new List<int>(4);
-            list.Add(index);
+            ref var list = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, (x, y, z), out _);
+            (list ??= new List<int>(4)).Add(index);
         }
         return index;
     }
