@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Blockrun.Desktop;
 
 /// <summary>
@@ -59,8 +57,8 @@ public sealed class HiddenFaces
         for (var y = lo.Y; y <= hi.Y; y++)
         for (var z = lo.Z; z <= hi.Z; z++)
         {
-            ref var list = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, (x, y, z), out _);
-            (list ??= new List<int>(4)).Add(index);
+            if (!_cells.TryGetValue((x, y, z), out var list)) _cells[(x, y, z)] = list = new List<int>(4);
+            list.Add(index);
         }
         return index;
     }

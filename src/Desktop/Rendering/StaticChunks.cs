@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Blockrun.Desktop;
 
 /// <summary>
@@ -65,26 +63,23 @@ public sealed class StaticChunks
 
     public void Add(MeshRenderer renderer)
     {
+        if (_entries.ContainsKey(renderer)) return;
         var m = renderer.LocalToWorld;
         var extent = SceneRenderer.Extent(renderer);
         var half = extent / 2;
-        var occludes = _hiddenFaces && renderer.Shape == PrimitiveShape.Box && !renderer.Material.IsTransparent;
-        // Worked out before it is filed, so a look that cannot be read is not half filed. One look-up files it and
-        // tells whether it was already: a level coming in files every look once, one after another.
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, renderer, out var known);
-        if (known) return;
-        entry = new Entry
+        var entry = new Entry
         {
             Key = ChunkOf(m.Translation), Min = m.Translation - half, Max = m.Translation + half, Occluder = -1,
             IsLarge = IsLargeExtent(extent), Renderer = renderer,
         };
-        // Nothing below adds to or takes from the entries, so the reference holds.
-        if (occludes) entry.Occluder = Hidden.AddOccluder(m, renderer.Size);
+        if (_hiddenFaces && renderer.Shape == PrimitiveShape.Box && !renderer.Material.IsTransparent)
+            entry.Occluder = Hidden.AddOccluder(m, renderer.Size);
         if (!_chunks.TryGetValue(entry.Key, out var chunk)) _chunks[entry.Key] = chunk = new Chunk();
         chunk.Members.Insert(Place(chunk.Members, renderer.CreationOrder), renderer);
         (chunk.Min, chunk.Max) = (Vector3.Min(chunk.Min, entry.Min), Vector3.Max(chunk.Max, entry.Max));
         if (entry.IsLarge) _large.Add(entry);
         else _reach = MathF.Max(_reach, Overhang(entry));
+        _entries[renderer] = entry;
         Touch(entry);
     }
 
