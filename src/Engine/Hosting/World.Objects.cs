@@ -47,10 +47,11 @@ public sealed partial class World
     {
         while (_pendingActivation.Count > 0)
         {
-            var pending = _pendingActivation.ToArray();
+            var pending = LentList<Component>.CopyOf(_pendingActivation);
             _pendingActivation.Clear();
             foreach (var c in pending)
                 if (!c.IsRemoved && c.GameObject.ActiveInHierarchy) Activate(c);
+            LentList<Component>.GiveBack(pending);
         }
         SpareRoom.LetGo(_pendingActivation);
     }

@@ -172,6 +172,19 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>The same, for a call that takes a second value (a static call, so no closure is made a call).</summary>
+    public void Guard<TArgument, TValue>(TArgument argument, TValue value, Action<TArgument, TValue> call, string doing)
+    {
+        try
+        {
+            call(argument, value);
+        }
+        catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            Log.Error($"{argument} {doing} failed: {ex}");
+        }
+    }
+
     private void RunFixedSteps()
     {
         _fixedAccumulator += Time.DeltaTime;
@@ -284,9 +297,10 @@ public sealed partial class World : IDisposable
         }
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = LentList<GameObject>.CopyOf(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var go in batch) DestroyNow(go);
+            LentList<GameObject>.GiveBack(batch);
         }
         Scenes.ApplyPending();
         if (_hasRemoved)
