@@ -47,10 +47,12 @@ public sealed partial class World
     {
         while (_pendingActivation.Count > 0)
         {
-            var pending = _pendingActivation.ToArray();
+            // Walked from a lent copy, as their moments may make more; a copy brought in during play makes no garbage here.
+            var pending = LentList<Component>.CopyOf(_pendingActivation);
             _pendingActivation.Clear();
             foreach (var c in pending)
                 if (!c.IsRemoved && c.GameObject.ActiveInHierarchy) Activate(c);
+            LentList<Component>.GiveBack(pending);
         }
         SpareRoom.LetGo(_pendingActivation);
     }
@@ -148,8 +150,18 @@ public sealed partial class World
         if (scene == null) return;
         var wasDormant = go.Scene == null;
         Move(go);
-        if (wasDormant)
-            BuildBatch(() => Register(go));
+        if (!wasDormant) return;
+        // A batch as BuildBatch makes, without its closure: a dormant copy adopted in play makes no garbage here.
+        _batchDepth++;
+        try
+        {
+            Register(go);
+        }
+        finally
+        {
+            _batchDepth--;
+        }
+        if (_batchDepth == 0) FlushActivations();
 
         void Move(GameObject node)
         {
@@ -204,6 +216,20 @@ public sealed partial class World
         });
         return copy;
     }
+
+    /// <summary>
+    /// Copies a template ahead of its use into a dormant tree that belongs to no scene and runs nothing; brought in
+    /// later with <see cref="Adopt"/>, it joins the world then, in the same order and state a copy made at that
+    /// moment would, as long as the template did not change in between (a template kept switched off does not).
+    /// Copying while a level loads keeps the copy's garbage out of play.
+    /// </summary>
+    public GameObject CopyDormant(GameObject template, Vector3 position, Quaternion rotation) =>
+        BuildTemplate(() =>
+        {
+            var copy = ObjectCloner.Clone(template, this, null);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            return copy;
+        })!;
 
     /// <summary>The first component of this type on an active object, in creation order.</summary>
     public T? FindFirst<T>() where T : class

@@ -23,6 +23,9 @@ public abstract class Component
     public World World => GameObject.World;
     public string Name => GameObject.Name;
 
+    /// <summary>True once the create moment ran: the object was on in a scene, and what it ran may have changed its fields.</summary>
+    public bool IsCreated => Created;
+
     /// <summary>True once the component was destroyed (with its object or alone).</summary>
     public bool IsRemoved { get; internal set; }
 

@@ -173,4 +173,54 @@ public class SceneAndTemplateTests
         using var host = new HeadlessHost();
         Assert.Null(host.World.Templates.Get("Level_99"));
     }
+
+    /// <summary>Notes the order its components update in; shared by copies, as a class no copy duplicates.</summary>
+    private sealed class Turns
+    {
+        public readonly List<string> Names = new();
+    }
+
+    private sealed class Turn : Component
+    {
+        public Turns? Turns;
+        protected internal override void OnUpdate() => Turns?.Names.Add(Name);
+    }
+
+    [Fact]
+    public void A_copy_made_ahead_runs_nothing_until_adopted_and_then_joins_as_a_copy_made_then_would()
+    {
+        using var host = new HeadlessHost();
+        var turns = new Turns();
+        var template = new GameObject("Monster");
+        template.SetActive(false); // kept switched off, as a level keeps a template: nothing of it runs
+        var door = new GameObject("Door", template.Transform);
+        var linked = template.AddComponent<Linked>();
+        linked.Number = 4.5f;
+        linked.Inside = door;
+        linked.Stats.Steps.Add(3);
+        template.AddComponent<Turn>().Turns = turns;
+
+        var ahead = host.World.CopyDormant(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        ahead.Name = "ahead";
+        Assert.Null(ahead.Scene);
+        Assert.Single(host.World.FindAll<Linked>(includeInactive: true)); // only the template is in the world
+        var between = new GameObject("between");
+        between.AddComponent<Turn>().Turns = turns;
+        host.Step();
+        Assert.Equal(0, ahead.GetComponent<Linked>()!.CreateCalls);
+
+        host.World.Adopt(ahead).SetActive(true);
+        var fresh = host.World.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        fresh.Name = "fresh";
+        fresh.SetActive(true);
+        turns.Names.Clear();
+        host.Step();
+        Assert.Equal(new[] { "between", "ahead", "fresh" }, turns.Names); // filed when it joined, after what was made before
+        var a = ahead.GetComponent<Linked>()!;
+        Assert.Equal((1, 4.5f), (a.CreateCalls, a.Number));
+        Assert.Equal(new[] { 3 }, a.Stats.Steps);
+        Assert.Same(ahead.Transform.Find("Door")!.GameObject, a.Inside);
+        Assert.Equal(fresh.Transform.Find("Door")!.Position, ahead.Transform.Find("Door")!.Position);
+        Assert.Same(host.World.Scenes.Active, ahead.Transform.Find("Door")!.GameObject.Scene);
+    }
 }
