@@ -173,7 +173,11 @@ public sealed partial class World
 
         void Register(GameObject node)
         {
-            foreach (var c in node.Components) OnComponentAdded(c);
+            foreach (var c in node.Components)
+            {
+                c.MakeRoom();
+                OnComponentAdded(c);
+            }
             foreach (var child in node.Transform.Children) Register(child.GameObject);
         }
     }

@@ -45,6 +45,13 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && !IsRemoved && GameObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Makes the room an engine component sizes from its fields, before it runs anything: told once a copy's
+    /// fields are all copied and when a dormant tree (a level, a copy made ahead) joins a scene, so the room is
+    /// made with the level or the copy, not on its first frame in play.
+    /// </summary>
+    internal virtual void MakeRoom() { }
+
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }

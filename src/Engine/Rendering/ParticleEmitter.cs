@@ -38,10 +38,14 @@ public sealed class ParticleEmitter : Component
     public IReadOnlyList<Particle> Particles => _particles;
     public int AliveCount => _particles.Count;
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreate() => MakeRoom();
+
+    /// <summary>
+    /// Room for a burst and for what the steady stream keeps alive at once, made with the level or the copy, so
+    /// an effect's first burst in play grows no list.
+    /// </summary>
+    internal override void MakeRoom()
     {
-        // Room for a burst and for what the steady stream keeps alive at once, made with the level, so an
-        // effect's first burst in play grows no list.
         var stream = RatePerSecond > 0 ? (int)MathF.Ceiling(RatePerSecond * Life * 1.25f) + 1 : 0;
         _particles.EnsureCapacity(Math.Max(BurstCount, 0) + stream);
     }

@@ -223,4 +223,34 @@ public class SceneAndTemplateTests
         Assert.Equal(fresh.Transform.Find("Door")!.Position, ahead.Transform.Find("Door")!.Position);
         Assert.Same(host.World.Scenes.Active, ahead.Transform.Find("Door")!.GameObject.Scene);
     }
+
+    [Theory]
+    [InlineData("never switched on", 2, new[] { 1f, 1f, 1f })]
+    [InlineData("switched on and changed before the copies", 0, new[] { 5f, 5f, 5f })]
+    [InlineData("switched on and changed after the copies", 2, new[] { 5f, 5f, 5f })]
+    public void Copies_made_ahead_are_each_taken_once_and_a_template_that_ran_is_copied_as_it_stands(string story, int madeAhead, float[] numbers)
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("Monster");
+        template.SetActive(false);
+        template.AddComponent<Linked>().Number = 1;
+        void Run()
+        {
+            template.SetActive(true);
+            host.Step();
+            template.GetComponent<Linked>()!.Number = 5;
+            template.SetActive(false);
+        }
+
+        if (story.Contains("before")) Run();
+        var ahead = new CopiesAhead(template, 2, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(madeAhead, ahead.Left);
+        if (story.Contains("after")) Run();
+        var taken = numbers.Select((_, i) => ahead.Take(new Vector3(i, 0, 0), Quaternion.Identity)).ToList();
+        Assert.Equal(numbers, taken.Select(c => c.GetComponent<Linked>()!.Number));
+        Assert.Equal(taken.Count, taken.Distinct().Count());
+        Assert.All(taken, c => Assert.Same(host.World.Scenes.Active, c.Scene));
+        Assert.Equal(new[] { 0f, 1f, 2f }, taken.Select(c => c.Transform.Position.X));
+        Assert.Equal(0, ahead.Left);
+    }
 }

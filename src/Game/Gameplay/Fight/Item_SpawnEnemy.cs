@@ -20,9 +20,8 @@ public sealed class Item_SpawnEnemy : MonoBase
 
     private bool _isNextSpawn;
     // Copies of each template made at the start, as many as the portal may spawn of it, each used once: a copy
-    // made while the level loads stands for the copy the spawn would make, so play meets no copying. A template
-    // that was ever switched on has run and may have changed, so from then on it is copied as it stands.
-    [NonSerialized] private Dictionary<EnemyFight, Stack<GameObject>>? _copiesAhead;
+    // made while the level loads stands for the copy the spawn would make, so a spawn in play copies nothing.
+    [NonSerialized] private Dictionary<EnemyFight, CopiesAhead>? _copiesAhead;
     [NonSerialized] private List<EnemyFight>? _templates;
     [NonSerialized] private Action? _onSpawnedDeath;
 
@@ -45,14 +44,10 @@ public sealed class Item_SpawnEnemy : MonoBase
         var count = Math.Min(NumberSpawn, MostCopiesAhead);
         if (count <= 0) return;
         var at = SpawnAt();
-        _copiesAhead = new Dictionary<EnemyFight, Stack<GameObject>>(EnemyList.Count);
+        _copiesAhead = new Dictionary<EnemyFight, CopiesAhead>(EnemyList.Count);
         foreach (var template in EnemyList)
-        {
-            if (template == null || template.GameObject.IsDestroyed || HasRun(template) || _copiesAhead.ContainsKey(template)) continue;
-            var copies = new Stack<GameObject>(count);
-            for (var i = 0; i < count; i++) copies.Push(World.CopyDormant(template.GameObject, at, Quaternion.Identity));
-            _copiesAhead[template] = copies;
-        }
+            if (template != null && !template.GameObject.IsDestroyed && !_copiesAhead.ContainsKey(template))
+                _copiesAhead[template] = new CopiesAhead(template.GameObject, count, at, Quaternion.Identity);
     }
 
     private IEnumerator SpawnRoutine()
@@ -74,7 +69,9 @@ public sealed class Item_SpawnEnemy : MonoBase
         _isNextSpawn = false;
         var template = templates[World.Random.Next(0, templates.Count)];
         var at = SpawnAt();
-        var copy = TakeCopyAhead(template, at) ?? World.Instantiate(template.GameObject, at, Quaternion.Identity);
+        var copy = _copiesAhead != null && _copiesAhead.TryGetValue(template, out var ahead)
+            ? ahead.Take(at, Quaternion.Identity)
+            : World.Instantiate(template.GameObject, at, Quaternion.Identity);
         var enemy = copy.GetComponent<EnemyFight>()!;
         enemy.SetSpeed(EnemySpeed);
         enemy.DeathCallback += _onSpawnedDeath;
@@ -83,21 +80,5 @@ public sealed class Item_SpawnEnemy : MonoBase
         NumberSpawn--;
     }
 
-    private static bool HasRun(EnemyFight template) => template.IsCreated || template.GameObject.ActiveInHierarchy;
-
     private Vector3 SpawnAt() => SpawnPoint != null ? SpawnPoint.Position : trans.Position;
-
-    /// <summary>A copy of the template made at the start, brought into the level at the spawn point; null when none is left or the template has run.</summary>
-    private GameObject? TakeCopyAhead(EnemyFight template, Vector3 at)
-    {
-        if (_copiesAhead == null || !_copiesAhead.TryGetValue(template, out var copies) || copies.Count == 0) return null;
-        if (HasRun(template))
-        {
-            copies.Clear();
-            return null;
-        }
-        var copy = copies.Pop();
-        copy.Transform.SetPositionAndRotation(at, Quaternion.Identity);
-        return World.Adopt(copy);
-    }
 }
