@@ -27,6 +27,11 @@ public sealed class ParticleEmitter : Component
     /// <summary>Edge of a cube at birth, metres; particles shrink to half by the end.</summary>
     public float Size = 0.12f;
     public Color Color = Color.White;
+    /// <summary>
+    /// Bursts alive at once when the effect is played again before its last burst died out (a hit effect struck in
+    /// quick succession): the emitter is made with room for them all.
+    /// </summary>
+    public int BurstsAtOnce = 1;
     /// <summary>Destroys the object once a burst has played out and nothing more is emitted.</summary>
     public bool DestroyWhenDone;
 
@@ -41,13 +46,13 @@ public sealed class ParticleEmitter : Component
     protected internal override void OnCreate() => MakeRoom();
 
     /// <summary>
-    /// Room for a burst and for what the steady stream keeps alive at once, made with the level or the copy, so
-    /// an effect's first burst in play grows no list.
+    /// Room for the bursts alive at once and for what the steady stream keeps alive, made with the level or the
+    /// copy, so an effect's bursts in play grow no list.
     /// </summary>
     internal override void MakeRoom()
     {
         var stream = RatePerSecond > 0 ? (int)MathF.Ceiling(RatePerSecond * Life * 1.25f) + 1 : 0;
-        _particles.EnsureCapacity(Math.Max(BurstCount, 0) + stream);
+        _particles.EnsureCapacity(Math.Max(BurstCount, 0) * Math.Max(BurstsAtOnce, 1) + stream);
     }
 
     protected internal override void OnEnable()
