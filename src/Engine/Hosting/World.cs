@@ -284,9 +284,11 @@ public sealed partial class World : IDisposable
         }
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            // A lent copy, as destroy moments may destroy more: a body removed in play makes no garbage here.
+            var batch = LentList<GameObject>.CopyOf(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var go in batch) DestroyNow(go);
+            LentList<GameObject>.GiveBack(batch);
         }
         Scenes.ApplyPending();
         if (_hasRemoved)
