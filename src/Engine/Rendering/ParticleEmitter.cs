@@ -83,11 +83,19 @@ public sealed class ParticleEmitter : Component
     /// Copies an effect template (an ordinary copy, not from a pool) to a place, plays every emitter in it and
     /// destroys the copy after <paramref name="lifetimeSeconds"/> of game time; 0 or less keeps it.
     /// </summary>
-    public static GameObject PlayCopy(GameObject template, Vector3 position, Quaternion rotation, float lifetimeSeconds)
+    public static GameObject PlayCopy(GameObject template, Vector3 position, Quaternion rotation, float lifetimeSeconds) =>
+        Played(World.Require().Instantiate(template, position, rotation), lifetimeSeconds);
+
+    /// <summary>As the plain form, with a copy made ahead of the template while one is left (see <see cref="CopiesAhead"/>).</summary>
+    public static GameObject PlayCopy(CopiesAhead ahead, Vector3 position, Quaternion rotation, float lifetimeSeconds) =>
+        Played(ahead.Take(position, rotation), lifetimeSeconds);
+
+    private static GameObject Played(GameObject copy, float lifetimeSeconds)
     {
-        var world = World.Require();
-        var copy = world.Instantiate(template, position, rotation);
-        foreach (var emitter in copy.GetComponentsInChildren<ParticleEmitter>()) emitter.Play(withChildren: false);
+        var emitters = LentList<ParticleEmitter>.Take();
+        copy.GetComponentsInChildren(emitters);
+        foreach (var emitter in emitters) emitter.Play(withChildren: false);
+        LentList<ParticleEmitter>.GiveBack(emitters);
         if (lifetimeSeconds > 0f) GameObject.Destroy(copy, lifetimeSeconds);
         return copy;
     }

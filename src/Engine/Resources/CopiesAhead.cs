@@ -42,12 +42,15 @@ public sealed class CopiesAhead
         return _world.Instantiate(Template, position, rotation);
     }
 
-    /// <summary>Whether anything of the template ever ran: it is on in a scene now, or was once (its create moments ran).</summary>
-    public static bool HasRun(GameObject template)
+    /// <summary>Whether anything of the template ever ran: it is on in a scene now, or was once (a create moment of its tree ran).</summary>
+    public static bool HasRun(GameObject template) => template.ActiveInHierarchy || AnyCreated(template);
+
+    private static bool AnyCreated(GameObject node)
     {
-        if (template.ActiveInHierarchy) return true;
-        foreach (var c in template.Components)
+        foreach (var c in node.Components)
             if (c.IsCreated) return true;
+        foreach (var child in node.Transform.Children)
+            if (AnyCreated(child.GameObject)) return true;
         return false;
     }
 }

@@ -225,20 +225,22 @@ public class SceneAndTemplateTests
     }
 
     [Theory]
-    [InlineData("never switched on", 2, new[] { 1f, 1f, 1f })]
-    [InlineData("switched on and changed before the copies", 0, new[] { 5f, 5f, 5f })]
-    [InlineData("switched on and changed after the copies", 2, new[] { 5f, 5f, 5f })]
-    public void Copies_made_ahead_are_each_taken_once_and_a_template_that_ran_is_copied_as_it_stands(string story, int madeAhead, float[] numbers)
+    [InlineData("never switched on", false, 2, new[] { 1f, 1f, 1f })]
+    [InlineData("switched on and changed before the copies", false, 0, new[] { 5f, 5f, 5f })]
+    [InlineData("switched on and changed after the copies", false, 2, new[] { 5f, 5f, 5f })]
+    [InlineData("switched on and changed after the copies", true, 2, new[] { 5f, 5f, 5f })] // what ran is below a root of no components
+    public void Copies_made_ahead_are_each_taken_once_and_a_template_that_ran_is_copied_as_it_stands(string story, bool onChild, int madeAhead, float[] numbers)
     {
         using var host = new HeadlessHost();
         var template = new GameObject("Monster");
         template.SetActive(false);
-        template.AddComponent<Linked>().Number = 1;
+        var holder = onChild ? new GameObject("Part", template.Transform) : template;
+        holder.AddComponent<Linked>().Number = 1;
         void Run()
         {
             template.SetActive(true);
             host.Step();
-            template.GetComponent<Linked>()!.Number = 5;
+            template.GetComponentInChildren<Linked>()!.Number = 5;
             template.SetActive(false);
         }
 
@@ -247,7 +249,7 @@ public class SceneAndTemplateTests
         Assert.Equal(madeAhead, ahead.Left);
         if (story.Contains("after")) Run();
         var taken = numbers.Select((_, i) => ahead.Take(new Vector3(i, 0, 0), Quaternion.Identity)).ToList();
-        Assert.Equal(numbers, taken.Select(c => c.GetComponent<Linked>()!.Number));
+        Assert.Equal(numbers, taken.Select(c => c.GetComponentInChildren<Linked>(includeInactive: true)!.Number));
         Assert.Equal(taken.Count, taken.Distinct().Count());
         Assert.All(taken, c => Assert.Same(host.World.Scenes.Active, c.Scene));
         Assert.Equal(new[] { 0f, 1f, 2f }, taken.Select(c => c.Transform.Position.X));
