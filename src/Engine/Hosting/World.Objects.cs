@@ -47,7 +47,6 @@ public sealed partial class World
     {
         while (_pendingActivation.Count > 0)
         {
-            // Walked from a lent copy, as their moments may make more; a copy brought in during play makes no garbage here.
             var pending = LentList<Component>.CopyOf(_pendingActivation);
             _pendingActivation.Clear();
             foreach (var c in pending)

@@ -172,6 +172,19 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>The same, for a call that takes a second value (a static call, so no closure is made a call).</summary>
+    public void Guard<TArgument, TValue>(TArgument argument, TValue value, Action<TArgument, TValue> call, string doing)
+    {
+        try
+        {
+            call(argument, value);
+        }
+        catch (Exception ex) when (ErrorPolicy == ErrorPolicy.Log)
+        {
+            Log.Error($"{argument} {doing} failed: {ex}");
+        }
+    }
+
     private void RunFixedSteps()
     {
         _fixedAccumulator += Time.DeltaTime;
@@ -284,7 +297,6 @@ public sealed partial class World : IDisposable
         }
         while (_destroyQueue.Count > 0)
         {
-            // A lent copy, as destroy moments may destroy more: a body removed in play makes no garbage here.
             var batch = LentList<GameObject>.CopyOf(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var go in batch) DestroyNow(go);

@@ -28,9 +28,14 @@ internal static class LentList<T>
         return copy;
     }
 
+    /// <summary>Keeps the list for the next taker; one grown past <see cref="LargestKept"/> (a whole level passing
+    /// through at a load or an unload) is let go, so its room does not stay for the rest of the run.</summary>
     public static void GiveBack(List<T> list)
     {
+        if (list.Capacity > LargestKept) return;
         list.Clear();
         (_spare ??= new Stack<List<T>>()).Push(list);
     }
+
+    public const int LargestKept = 4096;
 }

@@ -14,7 +14,9 @@ public sealed class UiEvent
     /// <summary>Calls every listener; one added or removed by a listener takes effect from the next call.</summary>
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray()) listener();
+        var listeners = LentList<Action>.CopyOf(_listeners);
+        foreach (var listener in listeners) listener();
+        LentList<Action>.GiveBack(listeners);
     }
 }
 
@@ -29,8 +31,11 @@ public sealed class UiEvent<T>
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>Calls every listener; one added or removed by a listener takes effect from the next call.</summary>
     public void Invoke(T value)
     {
-        foreach (var listener in _listeners.ToArray()) listener(value);
+        var listeners = LentList<Action<T>>.CopyOf(_listeners);
+        foreach (var listener in listeners) listener(value);
+        LentList<Action<T>>.GiveBack(listeners);
     }
 }

@@ -60,7 +60,7 @@ public sealed class UiInput
         if (_pressed && !input.IsHeld(PointerButton.Left)) Release();
 
         _data.ScrollDelta = input.Scroll;
-        if (input.Scroll != 0) Send<IScrollHandler>(Find<IScrollHandler>(Hovered?.GameObject), h => h.OnScroll(_data));
+        if (input.Scroll != 0) Send<IScrollHandler>(Find<IScrollHandler>(Hovered?.GameObject), static (h, data) => h.OnScroll(data));
     }
 
     /// <summary>
@@ -68,7 +68,7 @@ public sealed class UiInput
     /// button (Escape for a close button). The click goes to the widget or its nearest parent that takes clicks.
     /// </summary>
     public void Click(GameObject widget) =>
-        Send<IPointerClickHandler>(Find<IPointerClickHandler>(widget), h => h.OnPointerClick(_data));
+        Send<IPointerClickHandler>(Find<IPointerClickHandler>(widget), static (h, data) => h.OnPointerClick(data));
 
     private readonly List<Canvas> _canvases = new();
 
@@ -128,7 +128,7 @@ public sealed class UiInput
         _pressTarget = Find<IPointerDownHandler>(target) ?? Find<IPointerUpHandler>(target);
         _clickTarget = Find<IPointerClickHandler>(target);
         _dragTarget = Find<IDragHandler>(target);
-        Send<IPointerDownHandler>(_pressTarget, h => h.OnPointerDown(_data));
+        Send<IPointerDownHandler>(_pressTarget, static (h, data) => h.OnPointerDown(data));
     }
 
     private void Hold(Vector2 pointer)
@@ -140,21 +140,21 @@ public sealed class UiInput
             _clickTarget = null;
             if (_pressTarget != null && _pressTarget != _dragTarget)
             {
-                Send<IPointerUpHandler>(_pressTarget, h => h.OnPointerUp(_data));
+                Send<IPointerUpHandler>(_pressTarget, static (h, data) => h.OnPointerUp(data));
                 _pressTarget = null;
             }
-            Send<IDragHandler>(_dragTarget, h => h.OnBeginDrag(_data));
+            Send<IDragHandler>(_dragTarget, static (h, data) => h.OnBeginDrag(data));
         }
-        if (_data.Dragging) Send<IDragHandler>(_dragTarget, h => h.OnDrag(_data));
+        if (_data.Dragging) Send<IDragHandler>(_dragTarget, static (h, data) => h.OnDrag(data));
     }
 
     private void Release()
     {
         _pressed = false;
-        Send<IPointerUpHandler>(_pressTarget, h => h.OnPointerUp(_data));
+        Send<IPointerUpHandler>(_pressTarget, static (h, data) => h.OnPointerUp(data));
         if (_clickTarget != null && Find<IPointerClickHandler>(Hovered?.GameObject) == _clickTarget)
-            Send<IPointerClickHandler>(_clickTarget, h => h.OnPointerClick(_data));
-        if (_data.Dragging) Send<IDragHandler>(_dragTarget, h => h.OnEndDrag(_data));
+            Send<IPointerClickHandler>(_clickTarget, static (h, data) => h.OnPointerClick(data));
+        if (_data.Dragging) Send<IDragHandler>(_dragTarget, static (h, data) => h.OnEndDrag(data));
         _data.Dragging = false;
         _pressTarget = _clickTarget = _dragTarget = null;
     }
@@ -169,10 +169,14 @@ public sealed class UiInput
     }
 
     // Each handler under the world's error policy: a click whose listener throws costs that click, not the game.
-    private void Send<T>(GameObject? target, Action<T> call) where T : class
+    // The calls are static and take the event's data, so a press makes no closure.
+    private void Send<T>(GameObject? target, Action<T, PointerEventData> call) where T : class
     {
         if (target == null || target.IsDestroyed) return;
-        foreach (var component in target.Components.ToArray())
-            if (component is T handler && component.IsActiveAndEnabled) _world.Guard(handler, call, "handling the pointer");
+        // A handler may add or remove components; the press goes to those there when it came.
+        var components = LentList<Component>.CopyOf(target.Components);
+        foreach (var component in components)
+            if (component is T handler && component.IsActiveAndEnabled) _world.Guard(handler, _data, call, "handling the pointer");
+        LentList<Component>.GiveBack(components);
     }
 }

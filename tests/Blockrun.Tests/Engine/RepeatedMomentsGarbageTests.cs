@@ -52,6 +52,34 @@ public sealed class RepeatedMomentsGarbageTests
                 };
             }
         },
+        { "a button clicked, its listener switching another off and on", host =>
+            {
+                UiSystem.Install(host.World);
+                var canvas = UiFactory.Canvas("Canvas");
+                var panel = UiFactory.Image("Panel", canvas.Transform, new Vector2(100, 100), Color.White, new Vector2(-400, 0));
+                var button = UiFactory.Image("Button", canvas.Transform, new Vector2(200, 100), Color.White).GameObject.AddComponent<Button>();
+                button.OnClick.AddListener(() => panel.GameObject.SetActive(!panel.GameObject.ActiveSelf));
+                var at = canvas.CanvasToScreen(new Vector2(960, 540));
+                return () => host.Click(at);
+            }
+        },
+        { "an object destroyed at the frame's end", host =>
+            {
+                // Made beforehand: the making is not what is counted, the destroy queue's walk is.
+                var shots = new Stack<GameObject>();
+                for (var i = 0; i < Repeats * 5; i++)
+                {
+                    var shot = new GameObject("shot");
+                    shot.AddComponent<MeshRenderer>();
+                    shots.Push(shot);
+                }
+                return () =>
+                {
+                    GameObject.Destroy(shots.Pop());
+                    host.Step();
+                };
+            }
+        },
     };
 
     [Theory]
