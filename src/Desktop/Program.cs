@@ -39,8 +39,10 @@ public static class Program
             Console.Error.WriteLine($"Blockrun is already running with the data folder {dataPath}. Close that copy first, or start this one with --data-dir and another folder.");
             return 1;
         }
+        var startupJitProblem = StartupJit.Start(dataPath);
         var log = new Log();
         log.OpenFile(Path.Combine(dataPath, "blockrun.log"));
+        if (startupJitProblem != null) log.Warn(startupJitProblem);
         log.Info($"Blockrun starting; saves and settings in {dataPath}");
         if (folderLock.UnguardedBecause != null)
             log.Warn($"The data folder is not guarded against a second copy of the game: {folderLock.UnguardedBecause}.");

@@ -20,11 +20,13 @@ internal static class ChunkMergeRun
     private const int WakeEvery = 32;
 
     /// <summary>
-    /// At most this many workers: three keep the sending thread busy, and each more only warms up lists of its
-    /// own (measured on the field of 100,000 blocks: 2 MB made by one thread, 11 MB by three workers, 23 MB by
-    /// fourteen, enough to set off a collection of the whole new level in the middle of the merge).
+    /// At most this many workers. With three the sending thread still waited for them most of the run (0.17-0.23 s
+    /// of the field of 100,000 blocks' 0.23-0.29 s), with six about half as long, and more were no sooner. Each
+    /// warms up lists of its own (2 MB made by one thread, 11 MB by three, 23 MB by fourteen), which set off a
+    /// collection of the whole new level in the middle of the merge before the collector was held off for the
+    /// first scene's load (see LoadCollection); a load after the first collects as it always would.
     /// </summary>
-    public const int MaxWorkers = 3;
+    public const int MaxWorkers = 6;
 
     /// <summary>How many workers a run of <paramref name="chunks"/> chunks gets: none below <see cref="MinParallelChunks"/> or on one processor.</summary>
     public static int WorkersFor(int chunks) =>

@@ -178,11 +178,17 @@ internal sealed class StaticBatch : IDisposable
             Release(batches);
             var members = _chunks.TryGet(key, out var chunk) ? chunk.Members : NoMembers;
             // The workers must only read: every place is worked out and every atlas cell they ask for is made here.
+            // Neighbours mostly share one material (a level file's blocks of a look do), which is then asked about once.
+            Material? lastLook = null;
+            var lastBox = false;
             foreach (var renderer in members)
             {
                 _ = renderer.LocalToWorld;
                 var look = renderer.Material;
-                if (atlas != null && !look.IsTransparent && _warmed.Add((look.Pattern, renderer.Shape == PrimitiveShape.Box)))
+                var box = renderer.Shape == PrimitiveShape.Box;
+                if (ReferenceEquals(look, lastLook) && box == lastBox) continue;
+                (lastLook, lastBox) = (look, box);
+                if (atlas != null && !look.IsTransparent && _warmed.Add((look.Pattern, box)))
                     foreach (var group in SceneRenderer.GroupsFor(renderer, patterns)) looks.CellOf(look, group);
             }
             _jobs.Add((members, batches));

@@ -11,6 +11,7 @@ namespace Blockrun.Engine;
 public sealed class AnimationClip
 {
     private readonly Dictionary<string, ClipTrack> _tracks = new(StringComparer.Ordinal);
+    private readonly List<string> _parts = new(); // the tracks' parts, in the order their first key came
 
     public AnimationClip(string name, float length, bool loop, bool even = false)
     {
@@ -28,8 +29,8 @@ public sealed class AnimationClip
     /// <summary>Keys are joined at an even pace instead of easing in and out of each.</summary>
     public bool Even { get; }
 
-    /// <summary>The part names this clip moves.</summary>
-    public IEnumerable<string> Parts => _tracks.Keys;
+    /// <summary>The part names this clip moves (walked without garbage: a figure copied in play binds them on its first frame).</summary>
+    public ListView<string> Parts => new(_parts);
 
     /// <summary>Adds a rotation key (Euler degrees over the rest pose) for a part at a time in seconds.</summary>
     public AnimationClip Rotate(string part, float time, Vector3 degrees)
@@ -69,7 +70,9 @@ public sealed class AnimationClip
 
     private ClipTrack Track(string part)
     {
-        if (!_tracks.TryGetValue(part, out var track)) _tracks[part] = track = new ClipTrack();
+        if (_tracks.TryGetValue(part, out var track)) return track;
+        _tracks[part] = track = new ClipTrack();
+        _parts.Add(part);
         return track;
     }
 }

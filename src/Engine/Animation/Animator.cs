@@ -41,13 +41,17 @@ public sealed class Animator : Component
     /// <summary>Multiplies every state's playing speed; 0 freezes the figure.</summary>
     public float Speed = 1f;
 
-    [NonSerialized] private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    /// <summary>Parts and parameters an animator has room for when it is made: a figure of seven parts, told a speed and whether it is in the air.</summary>
+    private const int PartsRoom = 8, ParametersRoom = 2;
+
+    // Room for a few triggers, parameters and parts from the start, made with the animator (for a figure copied
+    // while its level loads, then): the first trigger (a jump, a death), the first speed told and the first pose
+    // would otherwise make their tables on the figure's first frame, in the middle of play.
+    [NonSerialized] private readonly Dictionary<string, float> _floats = new(ParametersRoom, StringComparer.Ordinal);
     [NonSerialized] private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    [NonSerialized] private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    // Room for a few triggers from the start: the set's first trigger (a jump, a death) would otherwise make its
-    // table in the middle of play.
+    [NonSerialized] private readonly Dictionary<string, bool> _bools = new(ParametersRoom, StringComparer.Ordinal);
     [NonSerialized] private readonly HashSet<string> _triggers = new(4, StringComparer.Ordinal);
-    [NonSerialized] private readonly Dictionary<string, (Transform Part, Vector3 RestPosition, Quaternion RestRotation)> _parts = new(StringComparer.Ordinal);
+    [NonSerialized] private readonly Dictionary<string, (Transform Part, Vector3 RestPosition, Quaternion RestRotation)> _parts = new(PartsRoom, StringComparer.Ordinal);
     [NonSerialized] private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     [NonSerialized] private AnimatorState? _state;
     [NonSerialized] private float _normalized;

@@ -10,7 +10,8 @@ public sealed class AnimatorController
     private readonly List<AnimatorTransition> _transitions = new();
 
     public string? DefaultState { get; set; }
-    public IReadOnlyCollection<AnimatorState> States => _states.Values;
+    /// <summary>The states in the order added (walked without garbage).</summary>
+    public Dictionary<string, AnimatorState>.ValueCollection States => _states.Values;
     public ListView<AnimatorTransition> Transitions => new(_transitions);
 
     public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f)

@@ -149,8 +149,18 @@ public sealed partial class World
         if (scene == null) return;
         var wasDormant = go.Scene == null;
         Move(go);
-        if (wasDormant)
-            BuildBatch(() => Register(go));
+        if (!wasDormant) return;
+        // A batch as BuildBatch makes, without its closure: a dormant copy adopted in play makes no garbage here.
+        _batchDepth++;
+        try
+        {
+            Register(go);
+        }
+        finally
+        {
+            _batchDepth--;
+        }
+        if (_batchDepth == 0) FlushActivations();
 
         void Move(GameObject node)
         {
@@ -162,7 +172,11 @@ public sealed partial class World
 
         void Register(GameObject node)
         {
-            foreach (var c in node.Components) OnComponentAdded(c);
+            foreach (var c in node.Components)
+            {
+                c.MakeRoom();
+                OnComponentAdded(c);
+            }
             foreach (var child in node.Transform.Children) Register(child.GameObject);
         }
     }
@@ -205,6 +219,20 @@ public sealed partial class World
         });
         return copy;
     }
+
+    /// <summary>
+    /// Copies a template ahead of its use into a dormant tree that belongs to no scene and runs nothing; brought in
+    /// later with <see cref="Adopt"/>, it joins the world then, in the same order and state a copy made at that
+    /// moment would, as long as the template did not change in between (a template kept switched off does not).
+    /// Copying while a level loads keeps the copy's garbage out of play.
+    /// </summary>
+    public GameObject CopyDormant(GameObject template, Vector3 position, Quaternion rotation) =>
+        BuildTemplate(() =>
+        {
+            var copy = ObjectCloner.Clone(template, this, null);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            return copy;
+        })!;
 
     /// <summary>The first component of this type on an active object, in creation order.</summary>
     public T? FindFirst<T>() where T : class

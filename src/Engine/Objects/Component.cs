@@ -23,6 +23,9 @@ public abstract class Component
     public World World => GameObject.World;
     public string Name => GameObject.Name;
 
+    /// <summary>True once the create moment ran: the object was on in a scene, and what it ran may have changed its fields.</summary>
+    public bool IsCreated => Created;
+
     /// <summary>True once the component was destroyed (with its object or alone).</summary>
     public bool IsRemoved { get; internal set; }
 
@@ -41,6 +44,13 @@ public abstract class Component
     internal void SetEnabledQuietly(bool enabled) => _enabled = enabled;
 
     public bool IsActiveAndEnabled => _enabled && !IsRemoved && GameObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// Makes the room an engine component sizes from its fields, before it runs anything: told once a copy's
+    /// fields are all copied and when a dormant tree (a level, a copy made ahead) joins a scene, so the room is
+    /// made with the level or the copy, not on its first frame in play.
+    /// </summary>
+    internal virtual void MakeRoom() { }
 
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }

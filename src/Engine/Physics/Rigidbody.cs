@@ -13,7 +13,9 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private bool _isKinematic;
 
-    [NonSerialized] internal readonly List<Collider> Colliders = new();
+    // Room for a few from the start, made with the body (with a copy made while its level loads): a monster's
+    // body would otherwise grow the list when it is switched on in play.
+    [NonSerialized] internal readonly List<Collider> Colliders = new(4);
     [NonSerialized] internal PhysicsWorld? Physics;
     [NonSerialized] internal Vector3 PendingForce;
     [NonSerialized] internal Vector3 PendingTorque;

@@ -27,6 +27,11 @@ public sealed class ParticleEmitter : Component
     /// <summary>Edge of a cube at birth, metres; particles shrink to half by the end.</summary>
     public float Size = 0.12f;
     public Color Color = Color.White;
+    /// <summary>
+    /// Bursts alive at once when the effect is played again before its last burst died out (a hit effect struck in
+    /// quick succession): the emitter is made with room for them all.
+    /// </summary>
+    public int BurstsAtOnce = 1;
     /// <summary>Destroys the object once a burst has played out and nothing more is emitted.</summary>
     public bool DestroyWhenDone;
 
@@ -38,12 +43,16 @@ public sealed class ParticleEmitter : Component
     public IReadOnlyList<Particle> Particles => _particles;
     public int AliveCount => _particles.Count;
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreate() => MakeRoom();
+
+    /// <summary>
+    /// Room for the bursts alive at once and for what the steady stream keeps alive, made with the level or the
+    /// copy, so an effect's bursts in play grow no list.
+    /// </summary>
+    internal override void MakeRoom()
     {
-        // Room for a burst and for what the steady stream keeps alive at once, made with the level, so an
-        // effect's first burst in play grows no list.
         var stream = RatePerSecond > 0 ? (int)MathF.Ceiling(RatePerSecond * Life * 1.25f) + 1 : 0;
-        _particles.EnsureCapacity(Math.Max(BurstCount, 0) + stream);
+        _particles.EnsureCapacity(Math.Max(BurstCount, 0) * Math.Max(BurstsAtOnce, 1) + stream);
     }
 
     protected internal override void OnEnable()
@@ -74,11 +83,19 @@ public sealed class ParticleEmitter : Component
     /// Copies an effect template (an ordinary copy, not from a pool) to a place, plays every emitter in it and
     /// destroys the copy after <paramref name="lifetimeSeconds"/> of game time; 0 or less keeps it.
     /// </summary>
-    public static GameObject PlayCopy(GameObject template, Vector3 position, Quaternion rotation, float lifetimeSeconds)
+    public static GameObject PlayCopy(GameObject template, Vector3 position, Quaternion rotation, float lifetimeSeconds) =>
+        Played(World.Require().Instantiate(template, position, rotation), lifetimeSeconds);
+
+    /// <summary>As the plain form, with a copy made ahead of the template while one is left (see <see cref="CopiesAhead"/>).</summary>
+    public static GameObject PlayCopy(CopiesAhead ahead, Vector3 position, Quaternion rotation, float lifetimeSeconds) =>
+        Played(ahead.Take(position, rotation), lifetimeSeconds);
+
+    private static GameObject Played(GameObject copy, float lifetimeSeconds)
     {
-        var world = World.Require();
-        var copy = world.Instantiate(template, position, rotation);
-        foreach (var emitter in copy.GetComponentsInChildren<ParticleEmitter>()) emitter.Play(withChildren: false);
+        var emitters = LentList<ParticleEmitter>.Take();
+        copy.GetComponentsInChildren(emitters);
+        foreach (var emitter in emitters) emitter.Play(withChildren: false);
+        LentList<ParticleEmitter>.GiveBack(emitters);
         if (lifetimeSeconds > 0f) GameObject.Destroy(copy, lifetimeSeconds);
         return copy;
     }

@@ -25,6 +25,7 @@ internal static class ObjectCloner
         {
             var root = CloneObject(source, world, parent, map, pairs);
             foreach (var (from, to) in pairs) CopyFields(from, to, from.GetType(), map);
+            foreach (var (_, to) in pairs) to.MakeRoom();
             return root;
         }
         finally

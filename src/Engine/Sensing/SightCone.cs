@@ -41,11 +41,16 @@ public sealed class SightCone : Component
 
     private float EdgeCosine => MathF.Cos(Math.Clamp(HalfAngle, 0f, 180f) * MathUtil.Deg2Rad);
 
-    [NonSerialized] private List<GameObject> _objects = new();
+    /// <summary>What a cone has room for when it is made: the colliders near its eye, and what it sees of them.</summary>
+    private const int NearRoom = 32, SeenRoom = 8;
+
+    // Room from the start, made with the level: a cone looking round a level for the first time would otherwise
+    // grow its lists in play, on every load.
+    [NonSerialized] private List<GameObject> _objects = new(SeenRoom);
     // Whether the list was handed out since it was made: only a list nobody was given is filled again in place.
     [NonSerialized] private bool _handedOut;
-    [NonSerialized] private readonly List<(GameObject Target, float Distance)> _found = new();
-    [NonSerialized] private readonly List<Collider> _near = new();
+    [NonSerialized] private readonly List<(GameObject Target, float Distance)> _found = new(SeenRoom);
+    [NonSerialized] private readonly List<Collider> _near = new(NearRoom);
 
     /// <summary>
     /// The objects in sight at the last physics step, nearest first. Objects destroyed or switched off since are

@@ -95,6 +95,14 @@ public static class PoolUtils
         return copy;
     }
 
+    /// <summary>As the plain copy, taken from the copies made ahead of this template while there are some.</summary>
+    public static GameObject SpawnInstantiate(CopiesAhead? ahead, GameObject prefap, Vector3 position, Quaternion rotation, float duration)
+    {
+        var copy = ahead != null && ahead.Template == prefap ? ahead.Take(position, rotation) : World.Require().Instantiate(prefap, position, rotation);
+        if (duration > 0) GameObject.Destroy(copy, duration);
+        return copy;
+    }
+
     public static void AddTemp(Transform t) => PoolSpawnTempList.Add(t);
 
     /// <summary>Returns every listed object to "Pools" in order, then empties the list.</summary>

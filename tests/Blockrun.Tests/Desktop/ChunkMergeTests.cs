@@ -27,8 +27,10 @@ public class ChunkMergeTests
         return renderers;
     }
 
-    [Fact]
-    public void Chunks_merged_on_worker_threads_are_the_meshes_one_thread_makes_in_the_same_order()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(ChunkMergeRun.MaxWorkers)] // as many as a level's load gets
+    public void Chunks_merged_on_worker_threads_are_the_meshes_one_thread_makes_in_the_same_order(int workers)
     {
         using var host = new HeadlessHost();
         var patterns = new PatternLibrary();
@@ -61,7 +63,7 @@ public class ChunkMergeTests
         var together = new List<string>();
         var thread = Environment.CurrentManagedThreadId;
         var takenElsewhere = false;
-        ChunkMergeRun.Run(members.Count, workers: 4, new ChunkMerger(), MergeOne, (i, text) =>
+        ChunkMergeRun.Run(members.Count, workers, new ChunkMerger(), MergeOne, (i, text) =>
         {
             takenElsewhere |= Environment.CurrentManagedThreadId != thread;
             together.Add(text);

@@ -24,6 +24,7 @@ public class StaticChunksTests
         { "the block east of the edge goes", (r, c) => c.Remove(r["east"]), "0,0,0 1,0,0", "1,0,0" },
         { "the lone block moves into the next chunk", (r, c) => Move(r["lone"], c, new Vector3(120, 0.5f, 100)), "6,0,6 7,0,6", "6,0,6 7,0,6" },
         { "a new block on the lone one", (r, c) => c.Add(Block("new", new Vector3(100, 1.5f, 100), Vector3.One)), "6,0,6", "6,0,6" },
+        { "a look already filed is added again", (r, c) => c.Add(r["cap"]), "", "" },
         { "nothing", (_, _) => { }, "", "" },
     };
 

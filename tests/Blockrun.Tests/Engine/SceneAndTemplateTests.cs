@@ -173,4 +173,86 @@ public class SceneAndTemplateTests
         using var host = new HeadlessHost();
         Assert.Null(host.World.Templates.Get("Level_99"));
     }
+
+    /// <summary>Notes the order its components update in; shared by copies, as a class no copy duplicates.</summary>
+    private sealed class Turns
+    {
+        public readonly List<string> Names = new();
+    }
+
+    private sealed class Turn : Component
+    {
+        public Turns? Turns;
+        protected internal override void OnUpdate() => Turns?.Names.Add(Name);
+    }
+
+    [Fact]
+    public void A_copy_made_ahead_runs_nothing_until_adopted_and_then_joins_as_a_copy_made_then_would()
+    {
+        using var host = new HeadlessHost();
+        var turns = new Turns();
+        var template = new GameObject("Monster");
+        template.SetActive(false); // kept switched off, as a level keeps a template: nothing of it runs
+        var door = new GameObject("Door", template.Transform);
+        var linked = template.AddComponent<Linked>();
+        linked.Number = 4.5f;
+        linked.Inside = door;
+        linked.Stats.Steps.Add(3);
+        template.AddComponent<Turn>().Turns = turns;
+
+        var ahead = host.World.CopyDormant(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        ahead.Name = "ahead";
+        Assert.Null(ahead.Scene);
+        Assert.Single(host.World.FindAll<Linked>(includeInactive: true)); // only the template is in the world
+        var between = new GameObject("between");
+        between.AddComponent<Turn>().Turns = turns;
+        host.Step();
+        Assert.Equal(0, ahead.GetComponent<Linked>()!.CreateCalls);
+
+        host.World.Adopt(ahead).SetActive(true);
+        var fresh = host.World.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        fresh.Name = "fresh";
+        fresh.SetActive(true);
+        turns.Names.Clear();
+        host.Step();
+        Assert.Equal(new[] { "between", "ahead", "fresh" }, turns.Names); // filed when it joined, after what was made before
+        var a = ahead.GetComponent<Linked>()!;
+        Assert.Equal((1, 4.5f), (a.CreateCalls, a.Number));
+        Assert.Equal(new[] { 3 }, a.Stats.Steps);
+        Assert.Same(ahead.Transform.Find("Door")!.GameObject, a.Inside);
+        Assert.Equal(fresh.Transform.Find("Door")!.Position, ahead.Transform.Find("Door")!.Position);
+        Assert.Same(host.World.Scenes.Active, ahead.Transform.Find("Door")!.GameObject.Scene);
+    }
+
+    [Theory]
+    [InlineData("never switched on", false, 2, new[] { 1f, 1f, 1f })]
+    [InlineData("switched on and changed before the copies", false, 0, new[] { 5f, 5f, 5f })]
+    [InlineData("switched on and changed after the copies", false, 2, new[] { 5f, 5f, 5f })]
+    [InlineData("switched on and changed after the copies", true, 2, new[] { 5f, 5f, 5f })] // what ran is below a root of no components
+    public void Copies_made_ahead_are_each_taken_once_and_a_template_that_ran_is_copied_as_it_stands(string story, bool onChild, int madeAhead, float[] numbers)
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("Monster");
+        template.SetActive(false);
+        var holder = onChild ? new GameObject("Part", template.Transform) : template;
+        holder.AddComponent<Linked>().Number = 1;
+        void Run()
+        {
+            template.SetActive(true);
+            host.Step();
+            template.GetComponentInChildren<Linked>()!.Number = 5;
+            template.SetActive(false);
+        }
+
+        if (story.Contains("before")) Run();
+        var ahead = new CopiesAhead(template, 2, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(madeAhead, ahead.Left);
+        if (story.Contains("after")) Run();
+        var taken = numbers.Select((_, i) => ahead.Take(new Vector3(i, 0, 0), Quaternion.Identity)).ToList();
+        Assert.Equal(numbers, taken.Select(c => c.GetComponentInChildren<Linked>(includeInactive: true)!.Number));
+        Assert.Equal(taken.Count, taken.Distinct().Count());
+        Assert.All(taken, c => Assert.Same(host.World.Scenes.Active, c.Scene));
+        Assert.Equal(new[] { 0f, 1f, 2f }, taken.Select(c => c.Transform.Position.X));
+        Assert.Equal(0, ahead.Left);
+    }
 }

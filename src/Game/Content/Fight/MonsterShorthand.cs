@@ -53,6 +53,9 @@ public static class MonsterShorthand
         emitter.Speed = 3f;
         emitter.Size = 0.1f;
         emitter.Life = 0.4f;
+        // A particle lives up to half a second: a volley and two swings can each burst in that time, and a fourth
+        // burst may come before the first is out.
+        emitter.BurstsAtOnce = 4;
         emitter.Color = Color.FromHex("#D83A3A");
     }
 }

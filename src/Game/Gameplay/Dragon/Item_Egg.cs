@@ -11,10 +11,18 @@ public sealed class Item_Egg : MonoBase
     public ElderDragon? Dragon;
     public GameObject? Explosion;
 
+    // The effect copied while the level loads, so the touch copies nothing in play.
+    [NonSerialized] private CopiesAhead? _explosion;
+
+    protected override void OnStart()
+    {
+        if (Explosion != null) _explosion = new CopiesAhead(Explosion, 1, trans.Position, Quaternion.Identity);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!PlayerContact.IsPlayer(other)) return;
-        if (Explosion != null) PoolUtils.SpawnInstantiate(Explosion, trans.Position, Quaternion.Identity, Item_Water.ExplosionLife).SetActive(true);
+        if (Explosion != null) PoolUtils.SpawnInstantiate(_explosion, Explosion, trans.Position, Quaternion.Identity, Item_Water.ExplosionLife).SetActive(true);
         StartRoutine(KillRoutine(), nameof(KillRoutine));
         trans.Position = FarAway;
         SoundUtils.ChestCollectCoin(0f);

@@ -12,16 +12,24 @@ public sealed class Item_Water : MonoBase
     public Action? WaterCallback;
 
     private bool _isOut;
+    // The effect copied while the level loads, so putting the fire out copies nothing in play.
+    [NonSerialized] private CopiesAhead? _explosion;
 
     public bool IsOut => _isOut;
+
+    protected override void OnStart()
+    {
+        if (Explosion != null) _explosion = new CopiesAhead(Explosion, 1, FireAt(), Quaternion.Identity);
+    }
+
+    private Vector3 FireAt() => Fire != null ? Fire.Transform.Position : trans.Position;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (_isOut || !PlayerContact.IsPlayer(other)) return;
         _isOut = true;
         Fire?.SetActive(false);
-        var at = Fire != null ? Fire.Transform.Position : trans.Position;
-        if (Explosion != null) PoolUtils.SpawnInstantiate(Explosion, at, Quaternion.Identity, ExplosionLife).SetActive(true);
+        if (Explosion != null) PoolUtils.SpawnInstantiate(_explosion, Explosion, FireAt(), Quaternion.Identity, ExplosionLife).SetActive(true);
         WaterCallback?.Invoke();
         SoundUtils.Equip();
     }

@@ -18,6 +18,14 @@ public sealed class Item_Coin : MonoBase
     /// <summary>The open chest shown where a chest was collected; may be unset.</summary>
     public GameObject? OpenEffect;
 
+    // A chest's open effect, copied while the level loads, so the opening copies nothing in play.
+    [NonSerialized] private CopiesAhead? _openEffect;
+
+    protected override void OnStart()
+    {
+        if (Type != GameEnum.CoinType.Coin && OpenEffect != null) _openEffect = new CopiesAhead(OpenEffect, 1, trans.Position, trans.Rotation);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!PlayerContact.IsPlayer(other) || !GameObject.ActiveSelf) return;
@@ -37,7 +45,9 @@ public sealed class Item_Coin : MonoBase
         SoundUtils.ChestCollectCoin(ChestCoinSoundDelay);
         if (OpenEffect != null)
         {
-            var open = ParticleEmitter.PlayCopy(OpenEffect, at, trans.Rotation, OpenEffectSeconds);
+            var open = _openEffect != null && _openEffect.Template == OpenEffect
+                ? ParticleEmitter.PlayCopy(_openEffect, at, trans.Rotation, OpenEffectSeconds)
+                : ParticleEmitter.PlayCopy(OpenEffect, at, trans.Rotation, OpenEffectSeconds);
             open.SetActive(true);
         }
         for (var i = 0; i < ChestCoins; i++)

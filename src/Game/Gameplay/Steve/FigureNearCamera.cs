@@ -16,6 +16,15 @@ public sealed class FigureNearCamera : MonoBase
     /// <summary>Whether the figure is hidden for the camera now.</summary>
     public bool IsHidden => _hidden.Count > 0;
 
+    // The lists take their room for the figure's parts with the level, not at the first wall backed up to.
+    protected override void OnStart()
+    {
+        if (Figure == null) return;
+        Figure.GameObject.GetComponentsInChildren(_parts);
+        _hidden.Capacity = Math.Max(_hidden.Capacity, _parts.Count);
+        _parts.Clear();
+    }
+
     // Cameras settle after the late updates, so this reads last frame's distance: a wall that appears at once
     // shows the figure from within for one frame at most; backing up to a wall brings the camera in gradually.
     protected override void OnLateUpdate()

@@ -15,6 +15,13 @@ public class PickupTests
         Assert.Equal(amount, level.Gold);
         Assert.False(level.Object("Gold")!.ActiveSelf);
         _ = UiProbe.FindVisibleText(level.World, amount.ToString(), out var why) ?? throw new Xunit.Sdk.XunitException(why);
+        var open = OpenChests(level);
+        Assert.Equal(piece == "Chest" ? 1 : 0, open.Count); // the open chest stands where the chest was, its gold sparkling
+        if (piece == "Chest")
+        {
+            Assert.Equal(new Vector3(0, 0, 6), open[0].Transform.Position);
+            Assert.True(open[0].GetComponentInChildren<ParticleEmitter>()!.AliveCount > 0);
+        }
 
         level.Host.Step(seconds: 3);
         Assert.Equal(amount, level.Gold);
@@ -23,7 +30,11 @@ public class PickupTests
         {
             Assert.Empty(level.World.FindAll<Item_Coin_Claim>()); // every flying coin came home
         }
+        Assert.Empty(OpenChests(level)); // shown for its time, then gone
     }
+
+    private static List<GameObject> OpenChests(FightLevel level) =>
+        level.World.Scenes.Active.Objects.AsList().Where(o => o.Name == "Open" && o.Transform.Parent == null && o.ActiveInHierarchy).ToList();
 
     [Fact]
     public void A_chest_rings_its_coins_after_it_has_switched_itself_off()

@@ -20,6 +20,7 @@ public class LevelElderDragonTests
             level.PutPlayer(DragonArena.FireAt(i));
             Assert.Equal($"DESTROY <color=green>{i + 1}/4</color>", tutorial.TxtNumberMagma.Value);
             Assert.False(level.Object($"Fire{i + 1}/Flames").ActiveSelf);
+            Assert.Contains(level.Object($"Fire{i + 1}/Flames").Transform.Position, Steams(level)); // the steam is left where the fire was
             Assert.Equal(i == 3, !cage.ActiveSelf);
             // Walking through a fire already out changes nothing.
             level.PutPlayer(new Vector3(0, 0, 2));
@@ -30,7 +31,13 @@ public class LevelElderDragonTests
         Assert.True(tutorial.TutorialList[1].ActiveSelf);
         Assert.False(tutorial.TutorialList[0].ActiveSelf);
         Assert.Equal(0, level.Find<LevelElderDragon>("Dragon").FiresLeft);
+        level.Host.Step(seconds: Item_Water.ExplosionLife + 0.05);
+        Assert.Empty(Steams(level)); // each steam lasts its second
     }
+
+    /// <summary>Where the steam left by the fires stands, one place a copy.</summary>
+    private static List<Vector3> Steams(Blockrun.Tests.Game.Fight.FightLevel level) =>
+        level.World.Scenes.Active.Objects.AsList().Where(o => o.Name == "Steam" && o.ActiveInHierarchy).Select(o => o.Transform.Position).ToList();
 
     [Fact]
     public void The_dragon_shoots_at_the_player_every_five_to_eleven_seconds_and_a_hit_costs_a_heart_while_it_shoots_on()
