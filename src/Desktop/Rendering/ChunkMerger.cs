@@ -44,9 +44,10 @@ internal sealed class ChunkMerger
     /// <summary>
     /// Merges a chunk's members (in the order given) into <paramref name="into"/>, reading each look through
     /// <paramref name="looks"/> and dropping the box faces <paramref name="hidden"/> says no one sees (null keeps
-    /// every face); an upright face that looks into a gap closed above and round about goes into a run of its own,
-    /// drawn only for an eye low down (<see cref="StaticBatch.ClosedFacing"/>). Hand each piece's mesh back once it is sent: <see cref="Recycle"/> on this merger's thread, or
-    /// emptied into the bag it was made with from the sending one.
+    /// every face); an upright face that looks into a hollow closed above and round about goes into a run of its
+    /// own, drawn only for an eye low down (<see cref="StaticBatch.ClosedFacing"/>). Hand each piece's mesh back
+    /// once it is sent: <see cref="Recycle"/> on this merger's thread, or emptied into the bag it was made with from
+    /// the sending one.
     /// </summary>
     public void Merge(List<MeshRenderer> members, MergeLooks looks, HiddenFaces? hidden, List<Piece> into)
     {

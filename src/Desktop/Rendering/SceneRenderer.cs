@@ -163,7 +163,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         if (_frustum.MaySee(at - half, at + half)) _skyReach.AddBox(m, renderer.Size, mergedIn?.LeftOutFaces(renderer) ?? 0);
     }
 
-    /// <summary>This frame's opaque merged meshes in view, each with the run of its indices that may face the eye.</summary>
+    /// <summary>This frame's opaque merged meshes in view, each with where its runs of indices that may face the eye lie in <see cref="_runs"/>.</summary>
     private readonly List<(float Distance, StaticBatch.Batch Batch, int Runs, int RunCount)> _opaqueBatches = new();
     /// <summary>This frame's runs of indices to draw, for <see cref="_opaqueBatches"/>.</summary>
     private readonly List<(int First, int Count)> _runs = new();

@@ -121,8 +121,8 @@ internal sealed class StaticBatch : IDisposable
 
     /// <summary>
     /// The order facings are packed into a batch: an eye above the course needs the tops, its own side of each
-    /// axis and the shapes that face any way, and in this order those are mostly one run (at worst with one side
-    /// that faces away). The closed faces come first, with the bottoms: only an eye low down sees either.
+    /// axis and the shapes that face any way, and in this order those are mostly one run, or two round a side that
+    /// faces away. The closed faces come first, with the bottoms: only an eye low down sees either.
     /// </summary>
     public static readonly int[] FacingOrder = { ClosedFacing, 3, 5, 1, AnyFacing, 2, 0, 4 };
 
@@ -130,7 +130,7 @@ internal sealed class StaticBatch : IDisposable
     public const int AnyFacing = -1;
 
     /// <summary>
-    /// The facing of upright box faces that look into a gap closed above and round about (<see cref="HiddenFaces.ClosedOver"/>):
+    /// The facing of upright box faces that look into a hollow closed above and round about (<see cref="HiddenFaces.ClosedOver"/>):
     /// whichever way they face, only an eye below the top of what closes them in may see them.
     /// </summary>
     public const int ClosedFacing = 6;
