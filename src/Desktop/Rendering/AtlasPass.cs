@@ -8,7 +8,7 @@ namespace Blockrun.Desktop;
 /// each mesh, and a software renderer works its pipeline out again after every switch: measured, a run of such
 /// draws costs about twice what the same meshes cost drawn this way.
 /// </summary>
-internal sealed class AtlasPass
+internal sealed unsafe class AtlasPass
 {
     private Shader _shader;
     private bool _open;
@@ -39,6 +39,31 @@ internal sealed class AtlasPass
         if (!_open || count <= 0) return;
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(first, count, null);
+    }
+
+    private const uint Triangles = 0x0004, UnsignedShort = 0x1403;
+    private const int MostRuns = 16;
+
+    private static readonly delegate* unmanaged<uint, int*, uint, nint*, int, void> GlMultiDrawElements =
+        (delegate* unmanaged<uint, int*, uint, nint*, int, void>)GlLibrary.Find("glMultiDrawElements");
+
+    /// <summary>
+    /// Draws runs of the mesh's indices in one call, in their order: the renderer checks its state once for all
+    /// of them, as for one run. One run at a time where the GL library does not offer the call.
+    /// </summary>
+    public unsafe void Draw(Mesh mesh, ReadOnlySpan<(int First, int Count)> runs)
+    {
+        if (!_open || runs.IsEmpty) return;
+        if (runs.Length == 1 || GlMultiDrawElements == null || runs.Length > MostRuns)
+        {
+            foreach (var (first, count) in runs) Draw(mesh, first, count);
+            return;
+        }
+        var counts = stackalloc int[MostRuns];
+        var offsets = stackalloc nint[MostRuns];
+        for (var i = 0; i < runs.Length; i++) (counts[i], offsets[i]) = (runs[i].Count, runs[i].First * sizeof(ushort));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        GlMultiDrawElements(Triangles, counts, UnsignedShort, offsets, runs.Length);
     }
 
     public void End()

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Material = Blockrun.Engine.Material;
 
 namespace Blockrun.Desktop;
@@ -27,6 +28,9 @@ internal sealed class ChunkMerger
     private readonly List<StaticBatch.Span> _spans = new();
     private readonly Vector2?[] _groupCells = new Vector2?[3];
     private readonly FaceMerger _faceMerger = new();
+    private readonly List<int> _lids = new();
+    /// <summary>The highest top of what closes in the closed faces of the chunk being merged.</summary>
+    private float _closedTop;
 
     /// <param name="returned">Where the thread that sends this merger's meshes hands them back, when it is another thread.</param>
     public ChunkMerger(ConcurrentBag<MeshData>? returned = null) => _returned = returned;
@@ -40,14 +44,17 @@ internal sealed class ChunkMerger
     /// <summary>
     /// Merges a chunk's members (in the order given) into <paramref name="into"/>, reading each look through
     /// <paramref name="looks"/> and dropping the box faces <paramref name="hidden"/> says no one sees (null keeps
-    /// every face). Hand each piece's mesh back once it is sent: <see cref="Recycle"/> on this merger's thread, or
-    /// emptied into the bag it was made with from the sending one.
+    /// every face); an upright face that looks into a hollow closed above and round about goes into a run of its
+    /// own, drawn only for an eye low down (<see cref="StaticBatch.ClosedFacing"/>). Hand each piece's mesh back
+    /// once it is sent: <see cref="Recycle"/> on this merger's thread, or emptied into the bag it was made with from
+    /// the sending one.
     /// </summary>
     public void Merge(List<MeshRenderer> members, MergeLooks looks, HiddenFaces? hidden, List<Piece> into)
     {
         var building = _building;
         foreach (var meshes in building.Values) meshes.Clear();
         _bases.Clear();
+        _closedTop = float.NegativeInfinity;
         foreach (var renderer in members)
         {
             var world = renderer.LocalToWorld;
@@ -68,6 +75,11 @@ internal sealed class ChunkMerger
                     if (!_faces.TryGetValue((size, face), out var piece))
                         _faces[(size, face)] = piece = PrimitiveMeshes.BoxFace(size, face);
                     var facing = byFacing ? StaticBatch.FacingOf(piece, transform) : StaticBatch.AnyFacing;
+                    if (facing is 0 or 1 or 4 or 5 && !large)
+                    {
+                        var closedTop = hidden.ClosedOver(world, size, EngineFace(face), _lids);
+                        if (closedTop < float.PositiveInfinity) (facing, _closedTop) = (StaticBatch.ClosedFacing, MathF.Max(_closedTop, closedTop));
+                    }
                     Add(look, groups[g], large, facing, piece, transform, _groupCells[g]);
                 }
                 continue;
@@ -99,7 +111,8 @@ internal sealed class ChunkMerger
                         }
                         packed ??= Spare();
                         var (min, max) = StaticBatch.Bounds(mesh.Positions);
-                        _spans.Add(new StaticBatch.Span(facing, packed.Indices.Count, mesh.Indices.Count, min, max));
+                        _spans.Add(new StaticBatch.Span(facing, packed.Indices.Count, mesh.Indices.Count, min, max,
+                            facing == StaticBatch.ClosedFacing ? _closedTop : float.PositiveInfinity));
                         packed.AppendAsItIs(mesh);
                     }
                     mesh.Clear();
@@ -114,6 +127,9 @@ internal sealed class ChunkMerger
             _faces.Clear();
         }
     }
+
+    /// <summary>The box face of the engine's world that the piece built as face <paramref name="piece"/> draws (see <see cref="Mirror.BoxFaceBits"/>).</summary>
+    private static int EngineFace(int piece) => BitOperations.TrailingZeroCount(Mirror.BoxFaceBits(1 << piece));
 
     private MeshData Spare() =>
         _spare.Count > 0 ? _spare.Pop() : _returned != null && _returned.TryTake(out var returned) ? returned : new MeshData();

@@ -28,6 +28,13 @@ internal readonly struct Frustum
         _far = Normalised(w - z);
     }
 
+    /// <summary>How far from the eye the near clip plane reaches at its corners, for a vertical field of view in degrees.</summary>
+    public static float NearReach(float fovY, float aspect, float near)
+    {
+        var t = MathF.Tan(fovY * MathF.PI / 360f);
+        return near * MathF.Sqrt(1 + t * t * (1 + aspect * aspect));
+    }
+
     public bool MaySee(Vector3 min, Vector3 max) =>
         Inside(_left, min, max) && Inside(_right, min, max) && Inside(_bottom, min, max)
         && Inside(_top, min, max) && Inside(_near, min, max) && Inside(_far, min, max);

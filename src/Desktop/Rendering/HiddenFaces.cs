@@ -122,6 +122,89 @@ public sealed class HiddenFaces
         return false;
     }
 
+    /// <summary>How far (metres) past a box the boxes that close in one of its faces may lie (see <see cref="ClosedOver"/>).</summary>
+    public const float MaxReach = 6f;
+    /// <summary>The most lids one closed hollow may have before the search gives up.</summary>
+    private const int MaxLids = 32;
+
+    /// <summary>
+    /// For an upright face of a box (an index into <see cref="PrimitiveMeshes.BoxFaceNormals"/>) that looks into a
+    /// hollow open only underneath (the hollow under a raised block between blocks on the ground, or under a
+    /// row of them): the highest top of the boxes that close it in, this box's own among them; infinity for any
+    /// other face. The hollow is the face's height band under one or more lids: opaque boxes that reach across
+    /// the band's top, each side of each lid either walled the band's full height by one opaque box or carried on
+    /// by another lid. A line from the face up to an eye outside those boxes, at their top or above, stays under the
+    /// lids until it meets a wall or rises into a lid, so the eye cannot see the face. Every box asked lies within
+    /// <see cref="MaxReach"/> of the face's own. Only reads the occluders: <paramref name="lids"/> is the caller's
+    /// to work in, so merges on several threads may ask at once.
+    /// </summary>
+    public float ClosedOver(Matrix4x4 shapeToWorld, Vector3 size, int face, List<int> lids)
+    {
+        if (!TryBounds(shapeToWorld, size, out var min, out var max)) return float.PositiveInfinity;
+        var normal = Vector3.TransformNormal(PrimitiveMeshes.BoxFaceNormals[face], shapeToWorld);
+        var axis = LargestAxis(normal);
+        if (axis == 1) return float.PositiveInfinity;
+        var outward = normal[axis] > 0 ? 1f : -1f;
+        var (bottom, top) = (min.Y, max.Y);
+        var (reachMin, reachMax) = (min - new Vector3(MaxReach), max + new Vector3(MaxReach));
+        // The first lid: over the strip just in front of the face, along its whole width.
+        var (strip, stripMax) = (min + new Vector3(Slack), max - new Vector3(Slack));
+        var plane = outward > 0 ? max[axis] : min[axis];
+        (strip[axis], stripMax[axis]) = outward > 0 ? (plane + Slack, plane + Push) : (plane - Push, plane - Slack);
+        strip.Y = stripMax.Y = top + Push;
+        var first = Holder(strip, stripMax, reachMin, reachMax);
+        if (first < 0) return float.PositiveInfinity;
+        lids.Clear();
+        lids.Add(first);
+        var closedTop = top;
+        for (var i = 0; i < lids.Count; i++)
+        {
+            var (lidMin, lidMax) = _occluders[lids[i]];
+            closedTop = MathF.Max(closedTop, lidMax.Y);
+            for (var side = 0; side < 4; side++)
+            {
+                var (b, w) = side < 2 ? (0, 2) : (2, 0);
+                var t = side % 2 == 0 ? 1f : -1f;
+                var edge = (t > 0 ? lidMax[b] : lidMin[b]) + t * Push;
+                var (wall, wallMax) = (new Vector3(0, bottom + Slack, 0), new Vector3(0, top - Slack, 0));
+                wall[b] = wallMax[b] = edge;
+                (wall[w], wallMax[w]) = (lidMin[w] + Slack, lidMax[w] - Slack);
+                var closer = Holder(wall, wallMax, reachMin, reachMax);
+                if (closer >= 0)
+                {
+                    closedTop = MathF.Max(closedTop, _occluders[closer].Max.Y);
+                    continue;
+                }
+                wall.Y = wallMax.Y = top + Push;
+                var next = Holder(wall, wallMax, reachMin, reachMax);
+                if (next < 0) return float.PositiveInfinity;
+                if (!lids.Contains(next))
+                {
+                    if (lids.Count == MaxLids) return float.PositiveInfinity;
+                    lids.Add(next);
+                }
+            }
+        }
+        return closedTop;
+    }
+
+    /// <summary>An occluder that holds the flat rectangle and lies wholly within the reach given, or -1.</summary>
+    private int Holder(Vector3 min, Vector3 max, Vector3 reachMin, Vector3 reachMax)
+    {
+        if (_cells.TryGetValue(CellOf((min + max) / 2), out var near))
+            foreach (var index in near)
+                if (Holds(index, min, max) && Within(index, reachMin, reachMax)) return index;
+        foreach (var index in _large)
+            if (Holds(index, min, max) && Within(index, reachMin, reachMax)) return index;
+        return -1;
+    }
+
+    private bool Within(int index, Vector3 min, Vector3 max)
+    {
+        var (oMin, oMax) = _occluders[index];
+        return min.X <= oMin.X && min.Y <= oMin.Y && min.Z <= oMin.Z && oMax.X <= max.X && oMax.Y <= max.Y && oMax.Z <= max.Z;
+    }
+
     private bool Holds(int index, Vector3 min, Vector3 max)
     {
         var (oMin, oMax) = _occluders[index];

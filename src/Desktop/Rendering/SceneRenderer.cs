@@ -89,6 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         _static.Refresh(_patterns, bakeShade, atlas);
         _settled.Refresh(_patterns, bakeShade, atlas);
         _frustum = new Frustum(view, (float)width / height, Math.Max(camera.NearClip, 0.01f), far);
+        _nearReach = Frustum.NearReach(view.FovY, (float)width / height, Math.Max(camera.NearClip, 0.01f));
 
         Raylib.BeginMode3D(view);
         var sky = camera.SkyBottom;
@@ -125,6 +126,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     }
 
     private Frustum _frustum;
+    /// <summary>How far from the eye this frame's near clip plane reaches, to its corners (metres).</summary>
+    private float _nearReach;
 
     private readonly SkyReach _skyReach = new();
     private readonly int[] _skyRows = new int[SkyReach.Strips];
@@ -160,8 +163,10 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         if (_frustum.MaySee(at - half, at + half)) _skyReach.AddBox(m, renderer.Size, mergedIn?.LeftOutFaces(renderer) ?? 0);
     }
 
-    /// <summary>This frame's opaque merged meshes in view, each with the run of its indices that may face the eye.</summary>
-    private readonly List<(float Distance, StaticBatch.Batch Batch, int First, int Count)> _opaqueBatches = new();
+    /// <summary>This frame's opaque merged meshes in view, each with where its runs of indices that may face the eye lie in <see cref="_runs"/>.</summary>
+    private readonly List<(float Distance, StaticBatch.Batch Batch, int Runs, int RunCount)> _opaqueBatches = new();
+    /// <summary>This frame's runs of indices to draw, for <see cref="_opaqueBatches"/>.</summary>
+    private readonly List<(int First, int Count)> _runs = new();
 
     private readonly AtlasPass _pass = new();
     private readonly List<MeshRenderer> _alone = new();
@@ -174,6 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
     private void DrawOpaque(Vector3 eye, PatternAtlas? atlas)
     {
         _opaqueBatches.Clear();
+        _runs.Clear();
         AddOpaque(_static, eye);
         AddOpaque(_settled, eye);
         // Large shapes (the water, the void under a level) lie under or behind most of the view; drawn last,
@@ -191,8 +197,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         if (atlas != null)
         {
             _pass.Begin(_atlasShader!.Shader, atlas.Texture);
-            foreach (var (_, batch, first, count) in _opaqueBatches)
-                if (batch.InAtlas) _pass.Draw(batch.Mesh, first, count);
+            foreach (var (_, batch, runs, runCount) in _opaqueBatches)
+                if (batch.InAtlas) _pass.Draw(batch.Mesh, CollectionsMarshal.AsSpan(_runs).Slice(runs, runCount));
             if (moving is { } mesh) _pass.Draw(mesh);
             _pass.End();
         }
@@ -206,8 +212,9 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         foreach (var batch in batches.Batches)
         {
             if (batch.Material.IsTransparent || !_frustum.MaySee(batch.Min, batch.Max)) continue;
-            var (first, count) = batch.Facing(eye);
-            if (count > 0) _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch, first, count));
+            var runs = _runs.Count;
+            var runCount = batch.Facing(eye, _nearReach, _runs);
+            if (runCount > 0) _opaqueBatches.Add((DistanceToBox(eye, batch.Min, batch.Max), batch, runs, runCount));
         }
     }
 

@@ -71,28 +71,44 @@ internal sealed class StaticBatch : IDisposable
     public sealed record Batch(Material Material, FaceGroup Group, bool InAtlas, bool Large, Mesh Mesh, Vector3 Centre, Vector3 Min, Vector3 Max, Span[] Spans)
     {
         /// <summary>
-        /// The indices to draw for an eye there (raylib's space): from the first span that may face it to the
-        /// last, none when every triangle turns its back to the eye. The culling would drop those triangles, after
-        /// the renderer had moved and set up each one on the main thread.
+        /// Adds to <paramref name="ranges"/> the runs of indices to draw for an eye there (raylib's space): those
+        /// of the spans that may face it, spans next to each other as one run; none when every triangle turns its
+        /// back to the eye. The culling would drop the others, after the renderer had moved and set up each
+        /// triangle on the main thread. <paramref name="nearReach"/> is how far from the eye the near clip plane
+        /// reaches (metres, to its corners): what it cuts away shows no cover. Answers how many runs it added.
         /// </summary>
-        public (int First, int Count) Facing(Vector3 eye)
+        public int Facing(Vector3 eye, float nearReach, List<(int First, int Count)> ranges)
         {
-            var (first, last) = (-1, -1);
+            var added = 0;
             for (var i = 0; i < Spans.Length; i++)
             {
-                if (Spans[i].FacesAway(eye)) continue;
-                if (first < 0) first = i;
-                last = i;
+                var span = Spans[i];
+                if (span.FacesAway(eye, nearReach)) continue;
+                if (added > 0 && ranges[^1].First + ranges[^1].Count == span.First)
+                    ranges[^1] = (ranges[^1].First, ranges[^1].Count + span.Count);
+                else
+                {
+                    ranges.Add((span.First, span.Count));
+                    added++;
+                }
             }
-            return first < 0 ? (0, 0) : (Spans[first].First, Spans[last].First + Spans[last].Count - Spans[first].First);
+            return added;
         }
     }
 
-    /// <summary>A run of a batch's indices whose triangles all face one way (<see cref="FacingOf"/>), with their bounds in raylib's space.</summary>
-    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max)
+    /// <summary>
+    /// A run of a batch's indices whose triangles all face one way (<see cref="FacingOf"/>), with their bounds in
+    /// raylib's space; for <see cref="ClosedFacing"/>, the top of the boxes that close them in (<see cref="HiddenFaces.ClosedOver"/>).
+    /// </summary>
+    public readonly record struct Span(int Facing, int First, int Count, Vector3 Min, Vector3 Max, float ClosedTop = float.PositiveInfinity)
     {
-        public bool FacesAway(Vector3 eye) => Facing switch
+        /// <summary>
+        /// Whether no triangle of the run can be seen from the eye: all turned away, or (closed faces) the eye is
+        /// above every box closing them in by more than the near plane's reach, so none of those is cut open.
+        /// </summary>
+        public bool FacesAway(Vector3 eye, float nearReach) => Facing switch
         {
+            ClosedFacing => eye.Y > ClosedTop + nearReach,
             0 => eye.X <= Min.X,
             1 => eye.X >= Max.X,
             2 => eye.Y <= Min.Y,
@@ -105,13 +121,19 @@ internal sealed class StaticBatch : IDisposable
 
     /// <summary>
     /// The order facings are packed into a batch: an eye above the course needs the tops, its own side of each
-    /// axis and the shapes that face any way, and in this order those are mostly one run (at worst with one side
-    /// that faces away).
+    /// axis and the shapes that face any way, and in this order those are mostly one run, or two round a side that
+    /// faces away. The closed faces come first, with the bottoms: only an eye low down sees either.
     /// </summary>
-    public static readonly int[] FacingOrder = { 3, 5, 1, AnyFacing, 2, 0, 4 };
+    public static readonly int[] FacingOrder = { ClosedFacing, 3, 5, 1, AnyFacing, 2, 0, 4 };
 
     /// <summary>The facing of a batch whose triangles may face any way.</summary>
     public const int AnyFacing = -1;
+
+    /// <summary>
+    /// The facing of upright box faces that look into a hollow closed above and round about (<see cref="HiddenFaces.ClosedOver"/>):
+    /// whichever way they face, only an eye below the top of what closes them in may see them.
+    /// </summary>
+    public const int ClosedFacing = 6;
 
     /// <summary>
     /// Which way a flat piece faces once placed, by its first triangle as the rasteriser winds it: 0 to 5 for +x,

@@ -3,7 +3,7 @@ namespace Blockrun.Desktop;
 /// <summary>
 /// Which static looks lie in which chunk of the world, and which chunks must be merged again: a look that comes,
 /// goes or changes marks its own chunk, and with <c>hiddenFaces</c> also every chunk holding a box whose faces it
-/// may hide or uncover (a block on a pillar hides the pillar's top, whatever chunk the pillar's middle lies in),
+/// may hide, uncover or close in (a block on a pillar hides the pillar's top, whatever chunk the pillar's middle lies in),
 /// so one change costs the chunks round it, never the level. Keeps the <see cref="HiddenFaces"/> occluders up to
 /// date the same way. Members of a chunk stay in the world's creation order, the order a merge has always met
 /// them in. Works in the engine's world space.
@@ -14,8 +14,11 @@ public sealed class StaticChunks
     public const float ChunkSize = 16f;
     /// <summary>Length in metres past which a shape counts as large: longer than any platform of a course.</summary>
     public const float LargeSize = 64f;
-    /// <summary>How far (metres) past a box a face it hides may lie: the hidden-face test's push and slack, with room.</summary>
-    private const float Margin = 0.05f;
+    /// <summary>
+    /// How far (metres) past a box a face it hides or closes in may lie: the boxes that close in a hollow (see
+    /// <see cref="HiddenFaces.ClosedOver"/>), then the hidden-face test's push and slack, with room.
+    /// </summary>
+    private const float Margin = HiddenFaces.MaxReach + 0.05f;
 
     private readonly bool _hiddenFaces;
     private readonly Dictionary<(int, int, int), Chunk> _chunks = new();

@@ -47,7 +47,9 @@ public class DrawnFacesTests
             _chunks.DropEmpty(_dirty);
         }
 
-        public IEnumerable<MeshData> Meshes => _built.Values.SelectMany(p => p).Select(p => p.Mesh);
+        public IEnumerable<MeshData> Meshes => Pieces.Select(p => p.Mesh);
+
+        public IEnumerable<ChunkMerger.Piece> Pieces => _built.Values.SelectMany(p => p);
     }
 
     private static string Header =>
@@ -130,6 +132,13 @@ public class DrawnFacesTests
     /// <summary>Starts a level, plays a second of it merging as the window does (moving one block on the way), and lists the faces drawn wrong.</summary>
     private static List<string> Play(string file, string? moved, Vector3 to)
     {
+        var (boxes, batch) = Played(file, moved, to);
+        return Compare(BoxFaces(boxes), DrawnTriangles(batch.Meshes));
+    }
+
+    /// <summary>The level's static boxes and its merged chunks after a second of play, one block moved on the way.</summary>
+    private static (List<MeshRenderer> Boxes, Batch Batch) Played(string file, string? moved, Vector3 to)
+    {
         using var game = new TestGame(loadSplash: false);
         Assert.Null(DesignerLevel.Start(game.World, file));
         var batch = new Batch(game.World);
@@ -141,8 +150,106 @@ public class DrawnFacesTests
                 game.World.FindAll<MeshRenderer>().Single(r => r.GameObject.Name == moved).Transform.Position = to;
             batch.Refresh();
         }
-        var boxes = DrawnLooks.Of(game.World).Static.Where(r => r.Shape == PrimitiveShape.Box).ToList();
-        return Compare(BoxFaces(boxes), DrawnTriangles(batch.Meshes));
+        return (DrawnLooks.Of(game.World).Static.Where(r => r.Shape == PrimitiveShape.Box).ToList(), batch);
+    }
+
+    /// <summary>
+    /// Hollows under raised blocks, closed all round or open on a side, and a lid lifted off once the level plays,
+    /// each looked at from eyes above, level with the lids, inside them, in the hollows' band and below.
+    /// </summary>
+    public static TheoryData<string, string, string?, Vector3> Hollows => new()
+    {
+        {
+            "a raised block over a hollow, ground all round",
+            Level(Block("W", -2, 0, 0, "grass"), Block("E", 2, 0, 0, "grass"), Block("S", 0, 0, -2, "grass"), Block("N", 0, 0, 2, "grass"), Block("Lid", 0, 1, 0)),
+            null, default
+        },
+        {
+            "a raised block over a hollow open to the north",
+            Level(Block("W", -2, 0, 0, "grass"), Block("E", 2, 0, 0, "grass"), Block("S", 0, 0, -2, "grass"), Block("Lid", 0, 1, 0)),
+            null, default
+        },
+        {
+            "two raised blocks over one hollow, ground all round",
+            Level(Block("W", -2, 0, 0, "grass"), Block("E", 4, 0, 0, "grass"), Block("S0", 0, 0, -2, "grass"), Block("S1", 2, 0, -2, "grass"),
+                Block("N0", 0, 0, 2, "grass"), Block("N1", 2, 0, 2, "grass"), Block("Lid0", 0, 1, 0), Block("Lid1", 2, 1, 0)),
+            null, default
+        },
+        {
+            "a lid lifted off its hollow once the level plays",
+            Level(Block("W", -2, 0, 0, "grass"), Block("E", 2, 0, 0, "grass"), Block("S", 0, 0, -2, "grass"), Block("N", 0, 0, 2, "grass"), Block("Lid", 0, 1, 0)),
+            "Lid", new Vector3(0, 3.5f, 0)
+        },
+        { "a tile of the field of blocks", FieldLevel.Text(1), null, default },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hollows))]
+    public void Every_face_an_eye_can_see_is_among_the_runs_of_indices_drawn_for_it(string what, string level, string? moved, Vector3 to)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("Level.json");
+        File.WriteAllText(file, level);
+        var (boxes, batch) = Played(file, moved, to);
+        var solids = boxes.Where(b => !b.Material.IsTransparent).Select(b => Bounds(b.LocalToWorld, b.Size)).OfType<(Vector3 Min, Vector3 Max)>().ToList();
+        var (low, high) = (solids.Select(b => b.Min).Aggregate(Vector3.Min), solids.Select(b => b.Max).Aggregate(Vector3.Max));
+        var faces = BoxFaces(boxes).Where(f => f.Open).ToList();
+        var problems = new List<string>();
+        const float nearReach = 0.2f;
+        // Eyes over the level and out past its sides, where a low one looks under the lids into an open side; at odd
+        // places, so that no line of sight runs exactly along the seam where two boxes meet.
+        var across = new[] { -1.53f, -0.41f, 0.13f, 0.47f, 0.89f, 1.41f, 2.53f };
+        foreach (var x in across)
+        foreach (var z in across)
+        foreach (var y in new[] { -4.37f, -0.55f, -0.21f, 0.71f, 1.03f, 1.13f, 1.27f, 2.63f, 7.91f })
+        {
+            var eye = new Vector3(low.X + (high.X - low.X) * x, y, low.Z + (high.Z - low.Z) * z);
+            var drawn = new Triangles();
+            var runs = new List<(int First, int Count)>();
+            foreach (var piece in batch.Pieces)
+            {
+                var chunk = new StaticBatch.Batch(piece.Material, piece.Group, piece.InAtlas, piece.Large, default, default, default, default, piece.Spans);
+                runs.Clear();
+                chunk.Facing(Mirror.Point(eye), nearReach, runs);
+                foreach (var (first, count) in runs) AddTriangles(drawn, piece.Mesh, first, count);
+            }
+            foreach (var face in faces)
+            foreach (var p in face.Samples())
+                if (Vector3.Dot(eye - p, face.Outward) > 0 && !drawn.Cover(p, face.Outward) && Sees(eye, p + face.Outward * 0.002f, solids))
+                {
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{face}: seen from ({eye.X:0.##}, {eye.Y:0.##}, {eye.Z:0.##}) at ({p.X:0.##}, {p.Y:0.##}, {p.Z:0.##}), not drawn"));
+                    break;
+                }
+        }
+        Assert.True(problems.Count == 0, $"{what}: {problems.Count} times a face an eye sees is not drawn for it; the first:\n{string.Join("\n", problems.Take(12))}");
+    }
+
+    /// <summary>
+    /// Whether the line from the eye to the point passes through no box (each a hair smaller, so a line along a
+    /// box's side is not stopped by it). A box round the eye stops nothing: from inside, its faces turn away.
+    /// </summary>
+    private static bool Sees(Vector3 eye, Vector3 p, List<(Vector3 Min, Vector3 Max)> solids)
+    {
+        var d = p - eye;
+        foreach (var (min, max) in solids)
+        {
+            if (Vector3.Clamp(eye, min, max) == eye) continue;
+            var (lo, hi) = (min + new Vector3(1e-4f), max - new Vector3(1e-4f));
+            var (enter, leave) = (0f, 1f);
+            for (var axis = 0; axis < 3 && enter <= leave; axis++)
+            {
+                if (MathF.Abs(d[axis]) < 1e-9f)
+                {
+                    if (eye[axis] < lo[axis] || eye[axis] > hi[axis]) leave = -1;
+                    continue;
+                }
+                var (t0, t1) = ((lo[axis] - eye[axis]) / d[axis], (hi[axis] - eye[axis]) / d[axis]);
+                if (t0 > t1) (t0, t1) = (t1, t0);
+                (enter, leave) = (MathF.Max(enter, t0), MathF.Min(leave, t1));
+            }
+            if (enter <= leave) return false;
+        }
+        return true;
     }
 
     /// <summary>A box face in the engine's world: its centre, outward direction and half edges; open when no box covers it.</summary>
@@ -291,15 +398,20 @@ public class DrawnFacesTests
     private static Triangles DrawnTriangles(IEnumerable<MeshData> meshes)
     {
         var drawn = new Triangles();
-        foreach (var mesh in meshes)
-            for (var i = 0; i + 2 < mesh.Indices.Count; i += 3)
-            {
-                var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
-                var front = Vector3.Cross(b - a, c - a);
-                if (front.LengthSquared() < 1e-12f) continue;
-                drawn.Add(new Triangle(Mirror.Point(a), Mirror.Point(b), Mirror.Point(c), Vector3.Normalize(Mirror.Point(front))));
-            }
+        foreach (var mesh in meshes) AddTriangles(drawn, mesh, 0, mesh.Indices.Count);
         return drawn;
+    }
+
+    /// <summary>Adds the triangles of <paramref name="count"/> of a mesh's indices from <paramref name="first"/> on.</summary>
+    private static void AddTriangles(Triangles drawn, MeshData mesh, int first, int count)
+    {
+        for (var i = first; i + 2 < first + count; i += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+            var front = Vector3.Cross(b - a, c - a);
+            if (front.LengthSquared() < 1e-12f) continue;
+            drawn.Add(new Triangle(Mirror.Point(a), Mirror.Point(b), Mirror.Point(c), Vector3.Normalize(Mirror.Point(front))));
+        }
     }
 
     /// <summary>

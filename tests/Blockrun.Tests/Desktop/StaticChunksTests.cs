@@ -19,7 +19,8 @@ public class StaticChunksTests
     public static TheoryData<string, Action<Dictionary<string, MeshRenderer>, StaticChunks>, string, string> Changes => new()
     {
         { "the pillar's cap gets a new look", (r, c) => Restyle(r["cap"], c), "0,-1,0 0,0,0", "0,0,0" },
-        { "the block west of the edge goes", (r, c) => c.Remove(r["west"]), "0,0,0 1,0,0", "0,0,0" },
+        // The west block lies within a closed hollow's reach of the pillar's side: it might have closed one in.
+        { "the block west of the edge goes", (r, c) => c.Remove(r["west"]), "0,-1,0 0,0,0 1,0,0", "0,0,0" },
         { "the block east of the edge goes", (r, c) => c.Remove(r["east"]), "0,0,0 1,0,0", "1,0,0" },
         { "the lone block moves into the next chunk", (r, c) => Move(r["lone"], c, new Vector3(120, 0.5f, 100)), "6,0,6 7,0,6", "6,0,6 7,0,6" },
         { "a new block on the lone one", (r, c) => c.Add(Block("new", new Vector3(100, 1.5f, 100), Vector3.One)), "6,0,6", "6,0,6" },
@@ -29,7 +30,7 @@ public class StaticChunksTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_merges_again_its_own_chunk_and_those_whose_faces_it_may_hide(
+    public void A_change_merges_again_its_own_chunk_and_those_whose_faces_it_may_hide_or_close_in(
         string what, Action<Dictionary<string, MeshRenderer>, StaticChunks> change, string withHiddenFaces, string without)
     {
         foreach (var (hidden, expected) in new[] { (true, withHiddenFaces), (false, without) })
