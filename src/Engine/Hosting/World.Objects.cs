@@ -29,12 +29,15 @@ public sealed partial class World
     }
 
     /// <summary>Runs <paramref name="build"/>; creation moments of what it made run only after it returns.</summary>
-    public void BuildBatch(Action build)
+    public void BuildBatch(Action build) => BuildBatch(build, static b => b());
+
+    /// <summary>The same, for a static build given its state: a batch made in play makes no closure.</summary>
+    public void BuildBatch<TState>(TState state, Action<TState> build)
     {
         _batchDepth++;
         try
         {
-            build();
+            build(state);
         }
         finally
         {
@@ -149,18 +152,8 @@ public sealed partial class World
         if (scene == null) return;
         var wasDormant = go.Scene == null;
         Move(go);
-        if (!wasDormant) return;
-        // A batch as BuildBatch makes, without its closure: a dormant copy adopted in play makes no garbage here.
-        _batchDepth++;
-        try
-        {
-            Register(go);
-        }
-        finally
-        {
-            _batchDepth--;
-        }
-        if (_batchDepth == 0) FlushActivations();
+        // A static build: a dormant copy adopted in play makes no closure here.
+        if (wasDormant) BuildBatch((World: this, Root: go), static s => s.World.RegisterTree(s.Root));
 
         void Move(GameObject node)
         {
@@ -169,16 +162,17 @@ public sealed partial class World
             scene.Objects.Add(node);
             foreach (var child in node.Transform.Children) Move(child.GameObject);
         }
+    }
 
-        void Register(GameObject node)
+    /// <summary>Tells the world of every component of a tree that joined a scene dormant, with its room made first.</summary>
+    private void RegisterTree(GameObject node)
+    {
+        foreach (var c in node.Components)
         {
-            foreach (var c in node.Components)
-            {
-                c.MakeRoom();
-                OnComponentAdded(c);
-            }
-            foreach (var child in node.Transform.Children) Register(child.GameObject);
+            c.MakeRoom();
+            OnComponentAdded(c);
         }
+        foreach (var child in node.Transform.Children) RegisterTree(child.GameObject);
     }
 
     /// <summary>

@@ -87,8 +87,8 @@ public sealed class ParticleEmitter : Component
         Played(World.Require().Instantiate(template, position, rotation), lifetimeSeconds);
 
     /// <summary>As the plain form, with a copy made ahead of the template while one is left (see <see cref="CopiesAhead"/>).</summary>
-    public static GameObject PlayCopy(CopiesAhead ahead, Vector3 position, Quaternion rotation, float lifetimeSeconds) =>
-        Played(ahead.Take(position, rotation), lifetimeSeconds);
+    public static GameObject PlayCopy(CopiesAhead? ahead, GameObject template, Vector3 position, Quaternion rotation, float lifetimeSeconds) =>
+        Played(CopiesAhead.Of(ahead, template, position, rotation), lifetimeSeconds);
 
     private static GameObject Played(GameObject copy, float lifetimeSeconds)
     {

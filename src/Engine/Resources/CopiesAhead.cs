@@ -42,6 +42,10 @@ public sealed class CopiesAhead
         return _world.Instantiate(Template, position, rotation);
     }
 
+    /// <summary>A copy of <paramref name="template"/> in the current scene: from <paramref name="ahead"/> when it holds copies of that template, else one made now.</summary>
+    public static GameObject Of(CopiesAhead? ahead, GameObject template, Vector3 position, Quaternion rotation) =>
+        ahead != null && ahead.Template == template ? ahead.Take(position, rotation) : World.Require().Instantiate(template, position, rotation);
+
     /// <summary>Whether anything of the template ever ran: it is on in a scene now, or was once (a create moment of its tree ran).</summary>
     public static bool HasRun(GameObject template) => template.ActiveInHierarchy || AnyCreated(template);
 

@@ -98,7 +98,7 @@ public static class PoolUtils
     /// <summary>As the plain copy, taken from the copies made ahead of this template while there are some.</summary>
     public static GameObject SpawnInstantiate(CopiesAhead? ahead, GameObject prefap, Vector3 position, Quaternion rotation, float duration)
     {
-        var copy = ahead != null && ahead.Template == prefap ? ahead.Take(position, rotation) : World.Require().Instantiate(prefap, position, rotation);
+        var copy = CopiesAhead.Of(ahead, prefap, position, rotation);
         if (duration > 0) GameObject.Destroy(copy, duration);
         return copy;
     }

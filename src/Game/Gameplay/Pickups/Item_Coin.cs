@@ -45,9 +45,7 @@ public sealed class Item_Coin : MonoBase
         SoundUtils.ChestCollectCoin(ChestCoinSoundDelay);
         if (OpenEffect != null)
         {
-            var open = _openEffect != null && _openEffect.Template == OpenEffect
-                ? ParticleEmitter.PlayCopy(_openEffect, at, trans.Rotation, OpenEffectSeconds)
-                : ParticleEmitter.PlayCopy(OpenEffect, at, trans.Rotation, OpenEffectSeconds);
+            var open = ParticleEmitter.PlayCopy(_openEffect, OpenEffect, at, trans.Rotation, OpenEffectSeconds);
             open.SetActive(true);
         }
         for (var i = 0; i < ChestCoins; i++)
