@@ -96,6 +96,12 @@ public sealed class LevelLoader
         {
             if (list[i] is not JsonObject raw)
                 throw new LevelFileException(_file, parentPath, $"objects[{i}]", "each object must be a JSON object");
+            // An entry built before under another copy of its parent, neither a template's piece nor a repeat: its name is known.
+            if (_read.TryGetValue(raw, out var known) && known.Name != null)
+            {
+                yield return new Entry(raw, parentPath, known.Name, null, default, known);
+                continue;
+            }
             var node = WithTemplate(raw, parentPath, i);
             var name = node["name"] is JsonValue n && n.TryGetValue<string>(out var s) ? s : null;
             if (string.IsNullOrWhiteSpace(name))
@@ -120,15 +126,22 @@ public sealed class LevelLoader
                 var start = ReadVector(node, placeBy, path, Vector3.Zero);
                 // Each copy is the same entry under its own name and place: built from the entry itself, not a copy of its text.
                 for (var k = 0; k < count; k++)
-                    yield return new Entry(node, $"{path}_{k + 1}", $"{name}_{k + 1}", placeBy, start + offset * k);
+                    yield return new Entry(node, parentPath, $"{name}_{k + 1}", placeBy, start + offset * k, null);
                 continue;
             }
-            yield return new Entry(node, path, null, null, default);
+            yield return new Entry(node, parentPath, name, null, default, null);
         }
     }
 
-    /// <summary>An object to build: its entry, and for a copy in a repeat its own name and its place by <see cref="PlaceBy"/>.</summary>
-    private readonly record struct Entry(JsonObject Node, string Path, string? Name, string? PlaceBy, Vector3 Place);
+    /// <summary>
+    /// An object to build: its entry and name (a repeat's copy's own), for a copy its place by <see cref="PlaceBy"/>,
+    /// and what was read from the entry when it was built before.
+    /// </summary>
+    private readonly record struct Entry(JsonObject Node, string ParentPath, string Name, string? PlaceBy, Vector3 Place, EntryRead? Read)
+    {
+        /// <summary>Made when asked: a message, a reference or children need it, most of a large level's blocks never do.</summary>
+        public string Path => ParentPath.Length == 0 ? Name : ParentPath + "/" + Name;
+    }
 
     private JsonObject WithTemplate(JsonObject node, string parentPath, int index)
     {
@@ -162,15 +175,16 @@ public sealed class LevelLoader
 
     private void BuildObject(in Entry entry, Transform parent)
     {
-        var (node, path) = (entry.Node, entry.Path);
-        if (_read.TryGetValue(node, out var known))
+        var node = entry.Node;
+        if ((entry.Read ?? _read.GetValueOrDefault(node)) is { } known)
         {
             BuildAgain(entry, known, parent);
             return;
         }
+        var path = entry.Path;
         var read = new EntryRead();
-        var go = new GameObject(Pooled(entry.Name ?? LevelValueReader.String(node["name"], "name")), parent);
-        if (entry.Name == null) read.Name = go.Name;
+        var go = new GameObject(Pooled(entry.Name), parent);
+        if (entry.PlaceBy == null) read.Name = go.Name;
         var t = go.Transform;
         if (node["top"] != null && node["position"] != null)
             throw new LevelFileException(_file, path, "top", "give either \"position\" (the centre) or \"top\" (the middle of a block's top face), not both");
@@ -244,8 +258,7 @@ public sealed class LevelLoader
     /// </summary>
     private void BuildAgain(in Entry entry, EntryRead read, Transform parent)
     {
-        var path = entry.Path;
-        var go = new GameObject(read.Name ?? Pooled(entry.Name!), parent);
+        var go = new GameObject(read.Name ?? Pooled(entry.Name), parent);
         var t = go.Transform;
         t.LocalPosition = PlaceOf(entry, "position", read.Position);
         t.LocalEulerAngles = read.Rotation;
@@ -260,13 +273,13 @@ public sealed class LevelLoader
             }
             catch (FormatException ex)
             {
-                throw new LevelFileException(_file, path, key, ex.Message);
+                throw new LevelFileException(_file, entry.Path, key, ex.Message);
             }
         }
         if (read.ByTop) PlaceByTop(go, PlaceOf(entry, "top", read.Top), read.BlockSize);
-        if (read.Components != null) AddComponents(go, read.Components, path);
+        if (read.Components != null) AddComponents(go, read.Components, entry.Path);
         if (read.Children != null)
-            foreach (var child in Expand(read.Children, path)) BuildObject(child, t);
+            foreach (var child in Expand(read.Children, entry.Path)) BuildObject(child, t);
         if (read.Inactive) go.SetActive(false);
     }
 
