@@ -1,5 +1,8 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using TovoGame;
 
 namespace Palvine;
 
@@ -21,6 +24,37 @@ public static class JsonUtils
     };
 
     public static string ExportDataString<T>(T inputDataObj) => JsonSerializer.Serialize(inputDataObj, Options);
+
+    // The writer and its buffer kept for ExportDataUtf8: a record written again and again (the progress at each
+    // finish) makes no new text. One of each per thread, as a test host may run games on more than one.
+    [ThreadStatic] private static ArrayBufferWriter<byte>? _utf8Buffer;
+    [ThreadStatic] private static Utf8JsonWriter? _utf8Writer;
+
+    /// <summary>
+    /// The record as <see cref="ExportDataString{T}"/> writes it, as UTF-8 bytes in a buffer kept for the next
+    /// call (valid until this is called again on the same thread). <paramref name="info"/> is the record's
+    /// generated writer, made with these options (see <see cref="TovoConfigJson"/>): it writes nested records
+    /// straight through, where the reflection writer makes a stack of them at every call.
+    /// </summary>
+    public static ReadOnlySpan<byte> ExportDataUtf8<T>(T inputDataObj, JsonTypeInfo<T> info)
+    {
+        var buffer = _utf8Buffer ??= new ArrayBufferWriter<byte>(4096);
+        buffer.ResetWrittenCount();
+        if (_utf8Writer == null)
+            // The writer's options as the serializer takes them from its own when it writes a string.
+            _utf8Writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
+            {
+                Encoder = Options.Encoder,
+                Indented = Options.WriteIndented,
+                MaxDepth = Options.MaxDepth,
+                SkipValidation = true,
+            });
+        else
+            _utf8Writer.Reset(buffer);
+        JsonSerializer.Serialize(_utf8Writer, inputDataObj, info);
+        _utf8Writer.Flush();
+        return buffer.WrittenSpan;
+    }
 
     /// <summary>Reads a record; malformed text throws <see cref="JsonException"/> to the caller.</summary>
     public static T ParserDataFromJsonString<T>(string json) => JsonSerializer.Deserialize<T>(json, Options)!;
