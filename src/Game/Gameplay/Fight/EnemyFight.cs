@@ -31,12 +31,12 @@ public sealed class EnemyFight : MonoBase
     private bool _isDeath;
     // Made with the component, so the start makes neither: a monster copied ahead is made while its level loads.
     [NonSerialized] private readonly Action<bool> _onCast;
-    [NonSerialized] private readonly IEnumerator _targetRoutine;
+    [NonSerialized] private readonly Routine _targetRoutine;
 
     public EnemyFight()
     {
         _onCast = OnCast;
-        _targetRoutine = TargetRoutine();
+        _targetRoutine = Routine.Ahead(TargetRoutine(), nameof(TargetRoutine));
     }
 
     public bool IsDeath => _isDeath;
@@ -51,7 +51,7 @@ public sealed class EnemyFight : MonoBase
         _anim = GetComponentInChildren<Animator>();
         CastAttack ??= GetComponentInChildren<SphereCast>();
         if (CastAttack != null) CastAttack.CastCallback += _onCast;
-        StartRoutine(_targetRoutine, nameof(TargetRoutine));
+        StartRoutine(_targetRoutine);
     }
 
     /// <summary>Sets the walking speed, also on an enemy whose first frame has not run yet.</summary>
