@@ -25,10 +25,20 @@ public static class JsonUtils
 
     public static string ExportDataString<T>(T inputDataObj) => JsonSerializer.Serialize(inputDataObj, Options);
 
-    // The writer and its buffer kept for ExportDataUtf8: a record written again and again (the progress at each
-    // finish) makes no new text. One of each per thread, as a test host may run games on more than one.
-    [ThreadStatic] private static ArrayBufferWriter<byte>? _utf8Buffer;
-    [ThreadStatic] private static Utf8JsonWriter? _utf8Writer;
+    // The writer and its buffer kept for ExportDataUtf8, so a record written again and again (the progress at
+    // each finish) makes no new text: scratch that holds nothing a later call reads, one a thread.
+    private static readonly ThreadLocal<(ArrayBufferWriter<byte> Buffer, Utf8JsonWriter Writer)> Utf8Scratch = new(() =>
+    {
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        // The writer's options as the serializer takes them from its own when it writes a string.
+        return (buffer, new Utf8JsonWriter(buffer, new JsonWriterOptions
+        {
+            Encoder = Options.Encoder,
+            Indented = Options.WriteIndented,
+            MaxDepth = Options.MaxDepth,
+            SkipValidation = true,
+        }));
+    });
 
     /// <summary>
     /// The record as <see cref="ExportDataString{T}"/> writes it, as UTF-8 bytes in a buffer kept for the next
@@ -38,21 +48,11 @@ public static class JsonUtils
     /// </summary>
     public static ReadOnlySpan<byte> ExportDataUtf8<T>(T inputDataObj, JsonTypeInfo<T> info)
     {
-        var buffer = _utf8Buffer ??= new ArrayBufferWriter<byte>(4096);
+        var (buffer, writer) = Utf8Scratch.Value;
         buffer.ResetWrittenCount();
-        if (_utf8Writer == null)
-            // The writer's options as the serializer takes them from its own when it writes a string.
-            _utf8Writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
-            {
-                Encoder = Options.Encoder,
-                Indented = Options.WriteIndented,
-                MaxDepth = Options.MaxDepth,
-                SkipValidation = true,
-            });
-        else
-            _utf8Writer.Reset(buffer);
-        JsonSerializer.Serialize(_utf8Writer, inputDataObj, info);
-        _utf8Writer.Flush();
+        writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, inputDataObj, info);
+        writer.Flush();
         return buffer.WrittenSpan;
     }
 
