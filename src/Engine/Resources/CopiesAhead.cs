@@ -22,7 +22,7 @@ public sealed class CopiesAhead
         count = HasRun(template) ? 0 : Math.Max(count, 0);
         _copies = new Stack<GameObject>(count);
         for (var i = 0; i < count; i++) _copies.Push(_world.CopyDormant(template, position, rotation));
-        // The scene they will join keeps room for them now, so an adoption in play does not grow its list.
+        // The lists they will join keep room for them now, so an adoption in play grows none of them.
         if (count > 0) _world.MakeRoomForCopies(count * ObjectsIn(template), count * ComponentsIn(template));
     }
 
