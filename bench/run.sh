@@ -2,7 +2,8 @@
 # Every speed figure in one run, each beside its goal. In the real window under Xvfb (Mesa's software renderer,
 # uncapped): the floor (a window that only clears and presents), every shipped level at 1280x720 and 1920x1080 as
 # frames a second beside a plain draw of the same level (one immediate-mode box per shape, no batching) and as
-# its frame's time against the floor's, the fragments shaded per screen pixel (Mesa's own counter), and fields of
+# its frame's time against the floor's, the fragments shaded per screen pixel (Mesa's count of those that pass the
+# depth test, beside its count of the 4x4 blocks the triangles enter), and fields of
 # static blocks (--blocks N) for how a frame grows with a level: the game thread's processor time, the first frame
 # and the memory a block. Headless: the worst frame and the bytes a frame of a level played by a runner, and the
 # bytes every shipped level makes played a second time by the tests' bots. The collections over a long stretch
@@ -69,7 +70,7 @@ window() {
     local hud=()
     if [ -n "${HUD:-}" ]; then
         rm -rf "$data_dir/hud"; mkdir -p "$data_dir/hud"
-        hud=(env GALLIUM_HUD=ps-invocations GALLIUM_HUD_PERIOD=0.25 GALLIUM_HUD_DUMP_DIR="$data_dir/hud")
+        hud=(env GALLIUM_HUD=samples-passed,ps-invocations GALLIUM_HUD_PERIOD=0.25 GALLIUM_HUD_DUMP_DIR="$data_dir/hud")
     fi
     "${hud[@]}" xvfb-run -a -s "-screen 0 ${size}x24" "${program[@]}" --data-dir "$data_dir" --size "$size" --report-fps "$@" 2>/dev/null \
         | grep -E '^(Render|Renderer|First frame|Busy|Memory):' || { echo "bench/run.sh: the game printed no report for: $*" >&2; exit 1; }
@@ -85,9 +86,13 @@ resident() { grep -oP 'Memory: \K[0-9.]+(?= MB resident)'; }
 first_frame() { grep -oP 'First frame: \K[0-9.]+'; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }'; }
 verdict() { awk -v v="$1" -v goal="$2" -v op="$3" 'BEGIN { ok = (op == "<=" ? v <= goal : v >= goal); print (ok ? "met" : "NOT met") }'; }
-# Fragments shaded a frame over the screen's pixels: the median of Mesa's counter (per frame, every quarter second) after the first half second.
-overdraw() { # width height
-    tail -n +3 "$data_dir/hud/ps_invocations" 2>/dev/null | median | awk -v px="$(($1 * $2))" '{ if ($1 == "?") print "?"; else printf "%.2f", $1 / px }'
+# A counter of Mesa's a frame over the screen's pixels: its median (per frame, every quarter second) after the first half second.
+# The fragments shaded are those that pass the depth test ("samples_passed"): the shader runs after that test,
+# so a pixel drawn nearest first is shaded once. llvmpipe's shader invocations ("ps_invocations") count 16 for
+# every 4x4 block a triangle enters, before the depth test and whatever it turns away: the triangles' area sent,
+# edges rounded up to blocks, printed beside it.
+per_pixel() { # counter width height
+    tail -n +3 "$data_dir/hud/$1" 2>/dev/null | median | awk -v px="$(($2 * $3))" '{ if ($1 == "?") print "?"; else printf "%.2f", $1 / px }'
 }
 
 floor_once() { # WIDTHxHEIGHT
@@ -122,11 +127,12 @@ level_row() { # name, size, goal over the floor, then the options that start it
         plain+="$(window "$size" --frames "$frames" --plain-draw "$@" | fps)"$'\n'
     done
     HUD=1 window "$size" --frames "$frames" "$@" >/dev/null
-    local f p d times
-    f="$(median <<<"$fast")"; p="$(median <<<"$plain")"; d="$(overdraw "${size%x*}" "${size#*x}")"
+    local f p d blocks times
+    f="$(median <<<"$fast")"; p="$(median <<<"$plain")"
+    d="$(per_pixel samples_passed "${size%x*}" "${size#*x}")"; blocks="$(per_pixel ps_invocations "${size%x*}" "${size#*x}")"
     times="$(median <<<"$over")"
-    printf '%-24s %9s %7s fps   plain draw %7s fps (%sx)   %5sx the empty frame (goal %s: %s)   overdraw %s (goal 1.5: %s)\n' \
-        "$name" "$size" "$f" "$p" "$(ratio "$f" "$p")" "$times" "$goal" "$(verdict "$times" "$goal" "<=")" "$d" "$(verdict "$d" 1.5 "<=")"
+    printf '%-24s %9s %7s fps   plain draw %7s fps (%sx)   %5sx the empty frame (goal %s: %s)   overdraw %s (goal 1.5: %s; 4x4 blocks entered %s)\n' \
+        "$name" "$size" "$f" "$p" "$(ratio "$f" "$p")" "$times" "$goal" "$(verdict "$times" "$goal" "<=")" "$d" "$(verdict "$d" 1.5 "<=")" "$blocks"
 }
 
 if wants levels; then

@@ -28,6 +28,7 @@ internal sealed class ChunkMerger
     private readonly List<StaticBatch.Span> _spans = new();
     private readonly Vector2?[] _groupCells = new Vector2?[3];
     private readonly FaceMerger _faceMerger = new();
+    private readonly PlaneOrder _planeOrder = new();
     private readonly List<int> _lids = new();
     /// <summary>The highest top of what closes in the closed faces of the chunk being merged.</summary>
     private float _closedTop;
@@ -45,7 +46,8 @@ internal sealed class ChunkMerger
     /// Merges a chunk's members (in the order given) into <paramref name="into"/>, reading each look through
     /// <paramref name="looks"/> and dropping the box faces <paramref name="hidden"/> says no one sees (null keeps
     /// every face); an upright face that looks into a hollow closed above and round about goes into a run of its
-    /// own, drawn only for an eye low down (<see cref="StaticBatch.ClosedFacing"/>). Hand each piece's mesh back
+    /// own, drawn only for an eye low down (<see cref="StaticBatch.ClosedFacing"/>). The faces of each way along an
+    /// axis come nearest plane first for any eye they face (<see cref="PlaneOrder"/>). Hand each piece's mesh back
     /// once it is sent: <see cref="Recycle"/> on this merger's thread, or emptied into the bag it was made with from
     /// the sending one.
     /// </summary>
@@ -103,6 +105,7 @@ internal sealed class ChunkMerger
                 {
                     if (!mesh.IsEmpty)
                     {
+                        _planeOrder.Sort(mesh, facing);
                         if (packed != null && packed.VertexCount + mesh.VertexCount > MeshData.MaxVertices)
                         {
                             into.Add(new Piece(material, group, inAtlas, large, packed, _spans.ToArray()));

@@ -113,6 +113,56 @@ public class ChunkMergeTests
         Assert.True(taken.Count <= 25, $"nothing after the broken chunk may be taken, but {taken.Count} were");
     }
 
+    /// <summary>
+    /// Red boxes on a diagonal, laid down middle, nearest corner, far corner, and a blue one beside the middle one
+    /// (a gap between them), whose tops, bottoms and sides along z lie in the middle one's planes. Either colour
+    /// may be met first.
+    /// </summary>
+    public static TheoryData<string, bool> Orders => new() { { "red met first", false }, { "blue met first", true } };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void Each_way_faces_point_is_drawn_nearest_plane_first_and_faces_in_one_plane_keep_their_order(string what, bool blueFirst)
+    {
+        using var host = new HeadlessHost();
+        var blue = new Color(0.1f, 0.2f, 0.9f, 1f);
+        var size = new Vector3(2, 2, 2);
+        var middle = Look(PrimitiveShape.Box, new Vector3(4, 4, 4), size, Material.Plain(Red));
+        var beside = Look(PrimitiveShape.Box, new Vector3(6.5f, 4, 4), size, Material.Plain(blue));
+        var reds = new[] { middle, Look(PrimitiveShape.Box, new Vector3(0, 0, 0), size, Material.Plain(Red)), Look(PrimitiveShape.Box, new Vector3(8, 8, 8), size, Material.Plain(Red)) };
+        var members = blueFirst ? reds.Prepend(beside).ToList() : reds.Append(beside).ToList();
+        var looks = new MergeLooks(new PatternLibrary(), (_, _) => PatternAtlas.PlainCell);
+        var pieces = new List<ChunkMerger.Piece>();
+        new ChunkMerger().Merge(members, looks, new HiddenFaces(), pieces);
+
+        var piece = Assert.Single(pieces);
+        var (mesh, seen) = (piece.Mesh, new HashSet<int>());
+        foreach (var span in piece.Spans)
+        {
+            Assert.InRange(span.Facing, 0, 5);
+            seen.Add(span.Facing);
+            var axis = span.Facing / 2;
+            // An eye far out on the side the faces turn to, as every eye that sees them is.
+            var eye = span.Facing % 2 == 0 ? 100f : -100f;
+            var planes = new List<float>();
+            var colours = new List<byte>();
+            for (var k = span.First; k < span.First + span.Count; k += 3)
+            {
+                planes.Add(mesh.Positions[mesh.Indices[k]][axis]);
+                colours.Add(mesh.Colors[mesh.Indices[k]].B);
+            }
+            var distances = planes.Select(p => MathF.Abs(eye - p)).ToList();
+            Assert.True(distances.SequenceEqual(distances.Order()), $"{what}, facing {span.Facing}: planes drawn in the order {string.Join(", ", planes)}");
+            if (axis == 0) continue;
+            // The middle box's face and its blue neighbour's share a plane: whichever colour the merge met first comes first.
+            var shared = colours.Where((_, i) => MathF.Abs(planes[i] - Mirror.Point(middle.Transform.Position)[axis] - (span.Facing % 2 == 0 ? 1 : -1)) < 0.01f).ToList();
+            Assert.Equal(4, shared.Count);
+            Assert.Equal(blueFirst, shared[0] > 128);
+            Assert.Equal(shared[0], shared[1]);
+        }
+        Assert.Equal(6, seen.Count);
+    }
+
     private static string Describe(ChunkMerger.Piece piece)
     {
         var m = piece.Mesh;
