@@ -254,6 +254,31 @@ public sealed partial class World : IDisposable
         _walkStale = true;
     }
 
+    /// <summary>
+    /// Makes room in the lists a copy's components join (the active scene's objects, the world's components, each
+    /// moment's list and its walk) for copies made ahead of <paramref name="objects"/> objects and
+    /// <paramref name="components"/> components in all, so adopting them in play grows none of them. What the
+    /// active scene was promised adds up, and goes with the scene.
+    /// </summary>
+    internal void MakeRoomForCopies(int objects, int components)
+    {
+        var promised = Scenes.Active.Objects.MakeRoom(objects, components);
+        Reserve(_components, promised);
+        Reserve(_unstarted, promised, ref _startWalk);
+        Reserve(_updates, promised, ref _updateWalk);
+        Reserve(_lateUpdates, promised, ref _lateWalk);
+        Reserve(_fixedUpdates, promised, ref _fixedWalk);
+    }
+
+    private static void Reserve(List<Component> list, int more) => list.EnsureCapacity(list.Count + more);
+
+    private static void Reserve(List<Component> list, int more, ref Component[] walk)
+    {
+        Reserve(list, more);
+        // Its entries kept: a walk under way (a start that copies ahead) reads the same ones from the larger copy.
+        if (walk.Length < list.Count + more) Array.Resize(ref walk, list.Count + more);
+    }
+
     private void DropRemovedFromMoments()
     {
         if (_components.RemoveAll(static c => c.IsRemoved) > 0) _componentsVersion++;

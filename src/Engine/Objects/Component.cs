@@ -79,6 +79,9 @@ public abstract class Component
     /// <summary>Runs the routine at once up to its first wait; it resumes once a frame after the update moments.</summary>
     public Routine StartRoutine(IEnumerator body, string? name = null) => World.Routines.Start(this, body, name);
 
+    /// <summary>Starts a routine made ahead (<see cref="Routine.Ahead"/>) as <see cref="StartRoutine(IEnumerator, string?)"/> would start its body; once only.</summary>
+    public Routine StartRoutine(Routine ahead) => World.Routines.Start(this, ahead);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>

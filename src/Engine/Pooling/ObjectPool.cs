@@ -15,6 +15,7 @@ public sealed class ObjectPool
     private readonly Dictionary<GameObject, int> _generation = new(ReferenceEqualityComparer.Instance);
     private readonly List<PendingReturn> _pending = new();
     private readonly List<PendingReturn> _due = new();
+    private readonly List<GameObject> _gone = new();
 
     internal ObjectPool(World world, string name, GameObject root)
     {
@@ -64,8 +65,13 @@ public sealed class ObjectPool
             _world.Log.Error($"Pool '{Name}' was destroyed with its owner; nothing spawned from '{template.Name}'.");
             return null;
         }
+        if (!_copies.TryGetValue(template, out var copies))
+        {
+            // A template joins: the time to let go of those that went (a level's own objects, gone with it).
+            LetGoOfGoneTemplates();
+            _copies[template] = copies = new List<GameObject>();
+        }
         _templates.TryAdd(template.Name, template);
-        if (!_copies.TryGetValue(template, out var copies)) _copies[template] = copies = new List<GameObject>();
         copies.RemoveAll(static c => c.IsDestroyed);
 
         // By hand: a search through LINQ would make an enumerator on the heap at every spawn in play.
@@ -143,6 +149,41 @@ public sealed class ObjectPool
         foreach (var p in _due)
             if (!p.Copy.IsDestroyed && _generation.TryGetValue(p.Copy, out var g) && g == p.Generation) Despawn(p.Copy);
         _due.Clear();
+    }
+
+    /// <summary>
+    /// A template that was destroyed (a level's own object, gone with its level, made again at its next load) is
+    /// spawned no more: its copies waiting in the pool are destroyed and the template is let go, so a level loaded
+    /// again and again leaves no set of switched-off copies behind for each load. A copy still out when its
+    /// template went (a shot in flight) is left to finish what it was doing and goes at a later sweep.
+    /// </summary>
+    private void LetGoOfGoneTemplates()
+    {
+        foreach (var (template, copies) in _copies)
+        {
+            if (!template.IsDestroyed) continue;
+            var kept = 0;
+            for (var i = 0; i < copies.Count; i++)
+            {
+                var copy = copies[i];
+                if (copy.IsDestroyed) continue;
+                if (copy.ActiveSelf)
+                {
+                    copies[kept++] = copy;
+                    continue;
+                }
+                _generation.Remove(copy);
+                GameObject.Destroy(copy);
+            }
+            copies.RemoveRange(kept, copies.Count - kept);
+            if (kept == 0) _gone.Add(template);
+        }
+        foreach (var template in _gone)
+        {
+            _copies.Remove(template);
+            if (_templates.TryGetValue(template.Name, out var named) && named == template) _templates.Remove(template.Name);
+        }
+        _gone.Clear();
     }
 
     private GameObject? FindTemplate(string name)

@@ -22,6 +22,8 @@ public sealed class CopiesAhead
         count = HasRun(template) ? 0 : Math.Max(count, 0);
         _copies = new Stack<GameObject>(count);
         for (var i = 0; i < count; i++) _copies.Push(_world.CopyDormant(template, position, rotation));
+        // The lists they will join keep room for them now, so an adoption in play grows none of them.
+        if (count > 0) _world.MakeRoomForCopies(count * ObjectsIn(template), count * ComponentsIn(template));
     }
 
     public GameObject Template { get; }
@@ -48,6 +50,20 @@ public sealed class CopiesAhead
 
     /// <summary>Whether anything of the template ever ran: it is on in a scene now, or was once (a create moment of its tree ran).</summary>
     public static bool HasRun(GameObject template) => template.ActiveInHierarchy || AnyCreated(template);
+
+    private static int ObjectsIn(GameObject node)
+    {
+        var count = 1;
+        foreach (var child in node.Transform.Children) count += ObjectsIn(child.GameObject);
+        return count;
+    }
+
+    private static int ComponentsIn(GameObject node)
+    {
+        var count = node.Components.Count;
+        foreach (var child in node.Transform.Children) count += ComponentsIn(child.GameObject);
+        return count;
+    }
 
     private static bool AnyCreated(GameObject node)
     {

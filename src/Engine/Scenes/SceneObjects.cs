@@ -10,6 +10,10 @@ internal sealed class SceneObjects
 {
     private readonly List<GameObject?> _slots = new();
     private int _holes;
+    // Objects and their components promised to join later (copies made ahead), for whom room is kept on top
+    // of those here, in this list and in the world's lists of components.
+    private int _promised;
+    private int _promisedComponents;
 
     public int Count => _slots.Count - _holes;
 
@@ -17,6 +21,18 @@ internal sealed class SceneObjects
     {
         go.SceneSlot = _slots.Count;
         _slots.Add(go);
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="objects"/> more to join later (copies made ahead, adopted in play), so they
+    /// join without the list growing then. Returns the components promised to this scene so far, with these.
+    /// </summary>
+    public int MakeRoom(int objects, int components)
+    {
+        _promised += objects;
+        _promisedComponents += components;
+        _slots.EnsureCapacity(_slots.Count + _promised);
+        return _promisedComponents;
     }
 
     public void Remove(GameObject go)
@@ -34,6 +50,7 @@ internal sealed class SceneObjects
             if (go != null) go.SceneSlot = -1;
         _slots.Clear();
         _holes = 0;
+        _promised = _promisedComponents = 0;
     }
 
     /// <summary>The objects as a list without holes (closed up first).</summary>

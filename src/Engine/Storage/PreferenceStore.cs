@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Unicode;
 
 namespace Blockrun.Engine;
 
@@ -59,9 +61,14 @@ public sealed class PreferenceStore
 
     public int GetInt(string key, int missing = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : missing;
     public float GetFloat(string key, float missing = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : missing;
-    public string GetString(string key, string missing = "") => _values.TryGetValue(key, out var v) && v is string s ? s : missing;
+    public string GetString(string key, string missing = "") => _values.TryGetValue(key, out var v) ? v switch
+    {
+        string s => s,
+        StoredText t => t.Text,
+        _ => missing,
+    } : missing;
     public bool HasKey(string key) => _values.ContainsKey(key);
-    public bool HasString(string key) => _values.TryGetValue(key, out var v) && v is string;
+    public bool HasString(string key) => _values.TryGetValue(key, out var v) && v is string or StoredText;
 
     /// <summary>True when the file at start held this key in a form that could not be read, so it was dropped.</summary>
     public bool WasDropped(string key) => _dropped.Contains(key);
@@ -71,6 +78,34 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
+
+    /// <summary>
+    /// Stores a string given as its UTF-8 bytes, for a text written again and again (a record serialized into a
+    /// kept buffer): the store copies the bytes into a buffer of its own, which later writes of the key reuse,
+    /// and makes the string only when it is read (<see cref="GetString"/>, or the file's write), once per change.
+    /// The key reads and writes to the file exactly as <see cref="SetString(string, string)"/> of that text would.
+    /// Bytes that are not UTF-8 are refused with <see cref="ArgumentException"/>.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!Utf8.IsValid(utf8)) throw new ArgumentException($"Preference '{key}': the text given is not UTF-8.", nameof(utf8));
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old is StoredText kept)
+            {
+                if (kept.Change(utf8)) IsDirty = true;
+                return;
+            }
+            if (old is string s && utf8.Length == Encoding.UTF8.GetByteCount(s) && Encoding.UTF8.GetString(utf8) == s)
+            {
+                _values[key] = new StoredText(utf8);
+                return;
+            }
+        }
+        _values[key] = new StoredText(utf8);
+        IsDirty = true;
+    }
 
     /// <summary>Stores a float; NaN and infinities are refused (the file could not hold them) and the old value stays.</summary>
     public void SetFloat(string key, float value)
@@ -138,7 +173,7 @@ public sealed class PreferenceStore
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (_values.TryGetValue(key, out var old) && (old.Equals(value) || old is StoredText t && value is string s && t.Holds(s))) return;
         _values[key] = value;
         IsDirty = true;
     }
@@ -156,6 +191,7 @@ public sealed class PreferenceStore
         int i => new JsonObject { ["int"] = i },
         float f => new JsonObject { ["float"] = f },
         string s => new JsonObject { ["string"] = s },
+        StoredText t => new JsonObject { ["string"] = t.Text },
         _ => null,
     };
 

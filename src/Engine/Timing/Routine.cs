@@ -13,7 +13,37 @@ public sealed class Routine
     private Routine? _waitingFor;
     private long _startedFrame;
 
+    private bool _isAhead;
+
     internal Routine(Component owner, IEnumerator body, string? name, long frame) => Begin(owner, body, name, frame);
+
+    private Routine(IEnumerator body, string? name)
+    {
+        _body = body;
+        Name = name;
+        IsRunning = false;
+        _isAhead = true;
+    }
+
+    /// <summary>
+    /// A routine made ahead of its start, for a component that starts one routine once and is made before play
+    /// (a monster copied while its level loads): <see cref="Component.StartRoutine(Routine)"/> starts it, once,
+    /// and it then runs as one started there would, in the same place among the others. Until then it is not running.
+    /// </summary>
+    public static Routine Ahead(IEnumerator body, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        return new Routine(body, name);
+    }
+
+    /// <summary>Starts a routine made ahead for its owner; a routine started before (made ahead or not) is refused.</summary>
+    internal void BeginAhead(Component owner, long frame)
+    {
+        if (!_isAhead)
+            throw new InvalidOperationException($"Routine {Name ?? "(unnamed)"} was started before; a routine made ahead starts once.");
+        _isAhead = false;
+        Begin(owner, _body!, Name, frame);
+    }
 
     public Component Owner { get; private set; } = null!;
     public string? Name { get; private set; }

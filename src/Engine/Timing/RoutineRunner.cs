@@ -30,6 +30,12 @@ public sealed class RoutineRunner
         return Run(new Routine(owner, body, name, _world.Time.FrameCount));
     }
 
+    internal Routine Start(Component owner, Routine ahead)
+    {
+        ahead.BeginAhead(owner, _world.Time.FrameCount);
+        return Run(ahead);
+    }
+
     /// <summary>Makes a call on the owner after game seconds, as a routine of its own, from the kept records.</summary>
     internal void After(Component owner, float seconds, Action<Component> call, string? name)
     {

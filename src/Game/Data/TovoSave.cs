@@ -24,7 +24,8 @@ public static class TovoSave
 
     public static TovoConfig TovoConfig = null!;
 
-    public static void SaveTovoConfig() => Prefs.SetString(ConfigKey, JsonUtils.ExportDataString(TovoConfig));
+    /// <summary>Writes the record into its preference key, from the serializer's kept buffer: no new text at each save.</summary>
+    public static void SaveTovoConfig() => Prefs.SetString(ConfigKey, JsonUtils.ExportDataUtf8(TovoConfig, TovoConfigJson.Default.TovoConfig));
 
     /// <summary>
     /// Reads the stored document (a fresh record when there is none), repairs it and brings it into its ranges.

@@ -1,5 +1,8 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using TovoGame;
 
 namespace Palvine;
 
@@ -21,6 +24,37 @@ public static class JsonUtils
     };
 
     public static string ExportDataString<T>(T inputDataObj) => JsonSerializer.Serialize(inputDataObj, Options);
+
+    // The writer and its buffer kept for ExportDataUtf8, so a record written again and again (the progress at
+    // each finish) makes no new text: scratch that holds nothing a later call reads, one a thread.
+    private static readonly ThreadLocal<(ArrayBufferWriter<byte> Buffer, Utf8JsonWriter Writer)> Utf8Scratch = new(() =>
+    {
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        // The writer's options as the serializer takes them from its own when it writes a string.
+        return (buffer, new Utf8JsonWriter(buffer, new JsonWriterOptions
+        {
+            Encoder = Options.Encoder,
+            Indented = Options.WriteIndented,
+            MaxDepth = Options.MaxDepth,
+            SkipValidation = true,
+        }));
+    });
+
+    /// <summary>
+    /// The record as <see cref="ExportDataString{T}"/> writes it, as UTF-8 bytes in a buffer kept for the next
+    /// call (valid until this is called again on the same thread). <paramref name="info"/> is the record's
+    /// generated writer, made with these options (see <see cref="TovoConfigJson"/>): it writes nested records
+    /// straight through, where the reflection writer makes a stack of them at every call.
+    /// </summary>
+    public static ReadOnlySpan<byte> ExportDataUtf8<T>(T inputDataObj, JsonTypeInfo<T> info)
+    {
+        var (buffer, writer) = Utf8Scratch.Value;
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, inputDataObj, info);
+        writer.Flush();
+        return buffer.WrittenSpan;
+    }
 
     /// <summary>Reads a record; malformed text throws <see cref="JsonException"/> to the caller.</summary>
     public static T ParserDataFromJsonString<T>(string json) => JsonSerializer.Deserialize<T>(json, Options)!;

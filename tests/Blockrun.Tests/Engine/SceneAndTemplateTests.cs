@@ -224,6 +224,39 @@ public class SceneAndTemplateTests
         Assert.Same(host.World.Scenes.Active, ahead.Transform.Find("Door")!.GameObject.Scene);
     }
 
+    [Fact]
+    public void Copies_made_ahead_join_in_play_without_the_lists_they_join_growing()
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("Monster");
+        template.SetActive(false);
+        template.AddComponent<Ticker>();
+        for (var i = 0; i < 3; i++) new GameObject($"Part{i}", template.Transform).AddComponent<Ticker>();
+        // A first few taken and run, so what is counted below is only what joining makes.
+        var first = new CopiesAhead(template, 2, Vector3.Zero, Quaternion.Identity);
+        first.Take(Vector3.Zero, Quaternion.Identity).SetActive(true);
+        first.Take(Vector3.Zero, Quaternion.Identity).SetActive(true);
+        host.Step(3);
+
+        // As a level's portals do while it loads: two of them, so what each keeps room for adds up.
+        var portals = new[] { new CopiesAhead(template, 20, Vector3.Zero, Quaternion.Identity), new CopiesAhead(template, 20, Vector3.Zero, Quaternion.Identity) };
+        host.Step();
+        var taken = new List<GameObject>(40);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var portal in portals)
+            while (portal.Left > 0)
+            {
+                var copy = portal.Take(Vector3.One, Quaternion.Identity);
+                copy.SetActive(true);
+                taken.Add(copy);
+                host.Step();
+            }
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.All(taken, copy => Assert.True(copy.GetComponentInChildren<Ticker>()!.Ticks > 0));
+    }
+
     [Theory]
     [InlineData("never switched on", false, 2, new[] { 1f, 1f, 1f })]
     [InlineData("switched on and changed before the copies", false, 0, new[] { 5f, 5f, 5f })]

@@ -29,6 +29,15 @@ public sealed class EnemyFight : MonoBase
     private Animator? _anim;
     private double _nextAttack;
     private bool _isDeath;
+    // Made with the component, so the start makes neither: a monster copied ahead is made while its level loads.
+    [NonSerialized] private readonly Action<bool> _onCast;
+    [NonSerialized] private readonly Routine _targetRoutine;
+
+    public EnemyFight()
+    {
+        _onCast = OnCast;
+        _targetRoutine = Routine.Ahead(TargetRoutine(), nameof(TargetRoutine));
+    }
 
     public bool IsDeath => _isDeath;
     public Transform? Target => _targetPlayer;
@@ -41,8 +50,8 @@ public sealed class EnemyFight : MonoBase
         _agent ??= GetComponent<NavigationAgent>();
         _anim = GetComponentInChildren<Animator>();
         CastAttack ??= GetComponentInChildren<SphereCast>();
-        if (CastAttack != null) CastAttack.CastCallback += OnCast;
-        StartRoutine(TargetRoutine(), nameof(TargetRoutine));
+        if (CastAttack != null) CastAttack.CastCallback += _onCast;
+        StartRoutine(_targetRoutine);
     }
 
     /// <summary>Sets the walking speed, also on an enemy whose first frame has not run yet.</summary>

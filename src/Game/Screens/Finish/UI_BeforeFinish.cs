@@ -45,7 +45,7 @@ public sealed class UI_BeforeFinish : SingletonGame<UI_BeforeFinish>
         ChallengeFeed.Instance.ReportLevelPassed();
         GameModels.SetMaxLevel();
         SoundManager.Instance?.StopAllMusic();
-        StartRoutine(ThenWin(seconds), FinishRoutine);
+        RunAfter(seconds, static banner => ((UI_BeforeFinish)banner).OpenWin(), FinishRoutine);
     }
 
     private GameObject? ModePanel(GameEnum.GameType mode) => mode switch
@@ -57,9 +57,8 @@ public sealed class UI_BeforeFinish : SingletonGame<UI_BeforeFinish>
         _ => null,
     };
 
-    private IEnumerator ThenWin(float seconds)
+    private void OpenWin()
     {
-        yield return Wait.Seconds(seconds);
         Panel?.SetActive(false);
         PopupWin.Instance.Show();
     }

@@ -17,13 +17,7 @@ public sealed class UI_TutorialTrigger : SingletonGame<UI_TutorialTrigger>
         if (id >= 0 && id < TutorialList.Count) TutorialList[id].SetActive(true);
         else World.Log.Warn($"No tutorial message {id} ({TutorialList.Count} messages); a trigger's Id counts from 0.");
         StopRoutine(HideRoutine);
-        StartRoutine(HideLater(), HideRoutine);
-    }
-
-    private IEnumerator HideLater()
-    {
-        yield return Wait.Seconds(HideSeconds);
-        HideAll();
+        RunAfter(HideSeconds, static messages => ((UI_TutorialTrigger)messages).HideAll(), HideRoutine);
     }
 
     private void HideAll()

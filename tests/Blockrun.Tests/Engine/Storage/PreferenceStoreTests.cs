@@ -238,6 +238,82 @@ public class PreferenceStoreTests
         Assert.Equal(2, new PreferenceStore(path, log).GetInt("current_level"));
     }
 
+    public static TheoryData<string> Texts => new()
+    {
+        "",
+        "{\"GameData\":{\"MaxLevel\":3},\"IsFirst\":true}",
+        "quotes \" and a backslash \\ and a line\nbreak\tand\u0001 a control",
+        "é, ß and a heart \u2764 and a pair \U0001F600",
+        "<script>&amp;'</script>",
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void A_text_given_as_utf8_reads_and_is_written_to_the_file_as_the_same_string_is(string text)
+    {
+        using var folder = new TempFolder();
+        var log = new Log { WriteToConsole = false };
+        var asString = new PreferenceStore(folder.File("string.json"), log);
+        var asBytes = new PreferenceStore(folder.File("bytes.json"), log);
+        foreach (var store in new[] { asString, asBytes }) store.SetInt("level", 4);
+        asString.SetString("doc", text);
+        asBytes.SetString("doc", System.Text.Encoding.UTF8.GetBytes(text));
+
+        Assert.Equal(text, asBytes.GetString("doc"));
+        Assert.True(asBytes.HasString("doc"));
+        Assert.Equal(asString.EntryText("doc"), asBytes.EntryText("doc"));
+        asString.Save();
+        asBytes.Save();
+        Assert.Equal(File.ReadAllBytes(folder.File("string.json")), File.ReadAllBytes(folder.File("bytes.json")));
+        Assert.False(File.Exists(folder.File("bytes.json") + ".tmp"));
+        Assert.Equal(text, new PreferenceStore(folder.File("bytes.json"), log).GetString("doc"));
+    }
+
+    [Fact]
+    public void A_text_written_again_from_bytes_is_saved_only_when_it_changed_and_never_shares_the_callers_buffer()
+    {
+        using var folder = new TempFolder();
+        var log = new Log { WriteToConsole = false };
+        var path = folder.File("prefs.json");
+        var store = new PreferenceStore(path, log);
+        var buffer = "a long first text"u8.ToArray();
+
+        store.SetString("doc", buffer);
+        store.Save();
+        buffer[0] = (byte)'A'; // the caller writes its next text into the same buffer
+        Assert.Equal("a long first text", store.GetString("doc"));
+
+        store.SetString("doc", "a long first text"u8);
+        Assert.False(store.IsDirty);
+        store.SetString("doc", "a long first text");
+        Assert.False(store.IsDirty);
+
+        // A shorter text after a longer one: nothing of the longer is left at its end.
+        store.SetString("doc", "short"u8);
+        Assert.True(store.IsDirty);
+        Assert.Equal("short", store.GetString("doc"));
+        store.Save();
+        Assert.Equal("short", new PreferenceStore(path, log).GetString("doc"));
+
+        // A key read from the file as a string, written again with the same bytes, is not written out again.
+        var reread = new PreferenceStore(path, log);
+        reread.SetString("doc", "short"u8);
+        Assert.False(reread.IsDirty);
+        reread.SetString("doc", "longer than the text before it"u8);
+        Assert.Equal("longer than the text before it", reread.GetString("doc"));
+        reread.SetInt("doc", 2); // another type in its place, as a string in place of an int
+        Assert.Equal((2, ""), (reread.GetInt("doc"), reread.GetString("doc")));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_are_refused_and_the_old_text_stays()
+    {
+        var store = new PreferenceStore(new Log { WriteToConsole = false });
+        store.SetString("doc", "kept"u8);
+        Assert.Throws<ArgumentException>(() => store.SetString("doc", new byte[] { 0x7B, 0xC3 }));
+        Assert.Equal("kept", store.GetString("doc"));
+    }
+
     /// <summary>A log that keeps every line it is given, for checking what the store told.</summary>
     private static Log RecordingLog(out List<string> lines)
     {

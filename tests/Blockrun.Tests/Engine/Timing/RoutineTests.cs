@@ -64,6 +64,39 @@ public class RoutineTests
         Assert.DoesNotContain("after", byDisable);
     }
 
+    private static IEnumerator EveryFrame(List<string> marks, string label)
+    {
+        while (true)
+        {
+            marks.Add(label);
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_routine_made_ahead_runs_in_its_place_among_those_started_round_it_and_starts_once()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Host>();
+        var marks = new List<string>();
+        var ahead = Routine.Ahead(EveryFrame(marks, "ahead"), "Ahead");
+        host.Step();
+        Assert.Empty(marks); // made, not started
+        Assert.False(ahead.IsRunning);
+
+        owner.StartRoutine(EveryFrame(marks, "first"));
+        Assert.Same(ahead, owner.StartRoutine(ahead));
+        owner.StartRoutine(EveryFrame(marks, "last"));
+        host.Step();
+        Assert.Equal(new[] { "first", "ahead", "last", "first", "ahead", "last" }, marks);
+        Assert.Throws<InvalidOperationException>(() => owner.StartRoutine(ahead));
+
+        owner.StopRoutine("Ahead");
+        marks.Clear();
+        host.Step();
+        Assert.Equal(new[] { "first", "last" }, marks);
+    }
+
     [Fact]
     public void Nested_routines_and_conditions_resume_in_order()
     {

@@ -85,6 +85,22 @@ public class LevelElderDragonTests
         Assert.False(ball.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_dragons_level_played_again_keeps_no_fireballs_of_the_runs_before()
+    {
+        using var game = Blockrun.LevelTools.BotGame.Start(Blockrun.LevelTools.BotGame.ShippedFile("Level_ElderDragon"));
+        for (var run = 0; run < 3; run++)
+        {
+            if (run > 0) game.Restart();
+            var dragon = game.Level.GetComponentInChildren<ElderDragon>()!;
+            var ball = PoolUtils.Spawn<EnemyBullet_FireBall>(dragon.Bullet!, new Vector3(0, 30, 0), Quaternion.Identity)!;
+            PoolUtils.Despawn(ball.Transform);
+        }
+        game.Host.Step();
+        var pool = PoolService.Of(game.World).Get(PoolUtils.POOL_KEY)!;
+        Assert.Single(game.World.FindAll<EnemyBullet_FireBall>(includeInactive: true), b => pool.Owns(b.GameObject));
+    }
+
     private static EnemyBullet_FireBall Launch(Fight.FightLevel level, Vector3 at, Vector3 direction)
     {
         var ball = PoolUtils.Spawn<EnemyBullet_FireBall>(level.Dragon().Bullet!, at, Quaternion.Identity)!;
