@@ -312,6 +312,36 @@ public sealed partial class World
         _ownListA!.Add(c);
     }
 
+    // Room promised in each type's list to copies made ahead for the active scene; it adds up, and goes with the scene.
+    private readonly Dictionary<Type, int> _ownTypePromised = new();
+    // Weakly, so a scene gone is not kept alive by the promise made to it.
+    private readonly WeakReference<Scene?> _promisedFor = new(null);
+
+    /// <summary>
+    /// Makes room in the lists of each type of component in <paramref name="template"/> for <paramref name="copies"/>
+    /// copies of it, as <see cref="MakeRoomForCopies"/> does in the world's list, so their joining in play grows none.
+    /// </summary>
+    internal void MakeRoomByOwnType(GameObject template, int copies)
+    {
+        if (!_promisedFor.TryGetTarget(out var scene) || scene != Scenes.Active)
+        {
+            _ownTypePromised.Clear();
+            _promisedFor.SetTarget(Scenes.Active);
+        }
+        Promise(template);
+        foreach (var (type, promised) in _ownTypePromised)
+        {
+            if (!_byOwnType.TryGetValue(type, out var list)) _byOwnType[type] = list = new List<Component>();
+            list.EnsureCapacity(list.Count + promised);
+        }
+
+        void Promise(GameObject node)
+        {
+            foreach (var c in node.Components) _ownTypePromised[c.GetType()] = _ownTypePromised.GetValueOrDefault(c.GetType()) + copies;
+            foreach (var child in node.Transform.Children) Promise(child.GameObject);
+        }
+    }
+
     /// <summary>Drops the removed components from their own types' lists, as from the world's: their lists are kept, so a level played again makes no garbage here.</summary>
     private void DropRemovedByOwnType()
     {
