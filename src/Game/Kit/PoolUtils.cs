@@ -67,6 +67,12 @@ public static class PoolUtils
         Pool(key)?.Despawn(t.GameObject, time);
     }
 
+    /// <summary>
+    /// While a level loads: copies of the named template made ahead until the pool of <paramref name="key"/>
+    /// holds <paramref name="count"/> in all, so that many out at once in play copy nothing (see <see cref="ObjectPool.MakeAhead"/>).
+    /// </summary>
+    public static void MakeAheadByKey(string key, string prefapName, int count) => Pool(key)?.MakeAhead(prefapName, count);
+
     public static Transform? SpawnSound(string prefapName, Vector3 position, Quaternion rotation) =>
         SpawnByKey(POOL_SOUND_KEY, prefapName, position, rotation);
 

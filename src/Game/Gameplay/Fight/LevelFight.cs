@@ -38,6 +38,23 @@ public sealed class LevelFight : SingletonGame<LevelFight>
         foreach (var enemy in EnemyList)
             if (enemy != null) enemy.DeathCallback += OnEnemyDeath;
         ShowStep(0);
+        MakeRoomForCoins();
+    }
+
+    /// <summary>
+    /// The flying coins, their sparkles and their sounds for every monster the level can have alive at once (the
+    /// listed ones and one from each portal), made while the level loads: the pools otherwise grow in play when
+    /// more die close together than ever before, a copy at a time.
+    /// </summary>
+    private void MakeRoomForCoins()
+    {
+        var monsters = EnemyList.Count;
+        foreach (var portal in World.FindAll<Item_SpawnEnemy>())
+            if (portal.NumberSpawn > 0) monsters++;
+        var coins = EnemyFight.DeathCoins * monsters;
+        PoolUtils.MakeAheadByKey(PoolUtils.POOL_KEY, "Coin_Claim", coins);
+        PoolUtils.MakeAheadByKey(PoolUtils.POOL_KEY, "vfx_coin", coins);
+        PoolUtils.MakeAheadByKey(PoolUtils.POOL_SOUND_KEY, SoundManager.SoundPoolTemplate, coins);
     }
 
     private IEnumerator PlaceRoutine()
