@@ -124,16 +124,26 @@ public sealed class ObjectPool
             _world.Log.Error($"Pool '{Name}' has no template '{templateName}'; nothing made ahead.");
             return;
         }
+        MakeAhead(template, count);
+    }
+
+    /// <summary>The same for a template given by reference (a level's own switched-off object), which joins the pool as at its first spawn.</summary>
+    public void MakeAhead(GameObject template, int count)
+    {
         if (!IsAlive || CopiesAhead.HasRun(template)) return;
+        if (!_copies.TryGetValue(template, out var copies))
+        {
+            LetGoOfGoneTemplates();
+            _copies[template] = copies = new List<GameObject>(count);
+        }
+        _templates.TryAdd(template.Name, template);
         var made = 0;
-        if (_copies.TryGetValue(template, out var copies))
-            foreach (var c in copies)
-                if (!c.IsDestroyed) made++;
+        foreach (var c in copies)
+            if (!c.IsDestroyed) made++;
         if (!_ahead.TryGetValue(template, out var ahead)) _ahead[template] = ahead = new Stack<GameObject>();
         var missing = count - made - ahead.Count;
         if (missing <= 0) return;
-        if (copies == null) _copies[template] = copies = new List<GameObject>(count);
-        else copies.EnsureCapacity(count);
+        copies.EnsureCapacity(count);
         // Each copy made ahead takes a generation when it is first spawned.
         var aheadInAll = missing;
         foreach (var waiting in _ahead.Values) aheadInAll += waiting.Count;

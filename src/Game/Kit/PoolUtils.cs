@@ -73,6 +73,9 @@ public static class PoolUtils
     /// </summary>
     public static void MakeAheadByKey(string key, string prefapName, int count) => Pool(key)?.MakeAhead(prefapName, count);
 
+    /// <summary>The same, in "Pools", for a template given by reference (a level's own switched-off object).</summary>
+    public static void MakeAhead(Transform prefap, int count) => Pool(POOL_KEY)?.MakeAhead(prefap.GameObject, count);
+
     public static Transform? SpawnSound(string prefapName, Vector3 position, Quaternion rotation) =>
         SpawnByKey(POOL_SOUND_KEY, prefapName, position, rotation);
 

@@ -23,14 +23,10 @@ public sealed class Item_Egg : MonoBase
     {
         if (!PlayerContact.IsPlayer(other)) return;
         if (Explosion != null) PoolUtils.SpawnInstantiate(_explosion, Explosion, trans.Position, Quaternion.Identity, Item_Water.ExplosionLife).SetActive(true);
-        StartRoutine(KillRoutine(), nameof(KillRoutine));
+        RunAfter(DeathDelay, static c => ((Item_Egg)c).Dragon?.Death(), KillRoutine);
         trans.Position = FarAway;
         SoundUtils.ChestCollectCoin(0f);
     }
 
-    private IEnumerator KillRoutine()
-    {
-        yield return Wait.Seconds(DeathDelay);
-        Dragon?.Death();
-    }
+    private const string KillRoutine = "KillRoutine";
 }
