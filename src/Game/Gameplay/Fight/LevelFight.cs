@@ -19,6 +19,9 @@ public sealed class LevelFight : SingletonGame<LevelFight>
     public List<EnemyFight> EnemyList = new();
     public List<Item_Tnt> TntList = new();
 
+    // The finish banner's wait: a delayed call whose record the runner keeps for the next win.
+    private const string WinRoutine = "WinRoutine";
+
     private int _totalTnt;
     private int _totalEnemy;
     private bool _isWon;
@@ -99,12 +102,6 @@ public sealed class LevelFight : SingletonGame<LevelFight>
         _totalEnemy--;
         if (_totalEnemy > 0 || _isWon) return;
         _isWon = true;
-        StartRoutine(WinRoutine(), nameof(WinRoutine));
-    }
-
-    private IEnumerator WinRoutine()
-    {
-        yield return Wait.Seconds(WinDelay);
-        UI_BeforeFinish.Instance.Show();
+        RunAfter(WinDelay, static _ => UI_BeforeFinish.Instance.Show(), WinRoutine);
     }
 }
