@@ -105,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         _sky!.Draw(camera, far, width, height, world.Time.Time, _skyRows);
         Rlgl.EnableColorBlend();
 
-        DrawShadows(world);
+        DrawShadows(world, view.Position);
         DrawParticles(world);
 
         // See-through surfaces last, farthest first, without hiding what lies behind them.
@@ -439,7 +439,10 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
         Raylib.DrawMesh(mesh, _material, Mirror.ForRaylib(rowMatrix));
     }
 
-    private void DrawShadows(World world)
+    private readonly Vector3[] _discCorners = new Vector3[ShadowDisc.MostTriangles * 3];
+
+    /// <summary>Each shadow in view as two flat discs, a wide one and a darker middle (<paramref name="eye"/> in raylib's world).</summary>
+    private void DrawShadows(World world, Vector3 eye)
     {
         Rlgl.DisableDepthMask();
         world.FindAll(_shadows);
@@ -448,9 +451,11 @@ internal sealed unsafe class SceneRenderer : IDisposable, IStaticLookWatcher
             if (!shadow.Enabled || shadow.CurrentOpacity <= 0.01f || ModelView.IsPreview(shadow.GameObject)) continue;
             var at = Mirror.Point(shadow.GroundPoint + new Vector3(0, 0.025f, 0));
             var radius = shadow.CurrentRadius;
+            if (!_frustum.MaySee(at, radius + 0.01f)) continue; // the discs are under a centimetre high
             var alpha = (byte)(shadow.CurrentOpacity * 255f);
-            Raylib.DrawCylinder(at, radius, radius, 0.005f, 20, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha));
-            Raylib.DrawCylinder(at, radius * 0.65f, radius * 0.65f, 0.006f, 20, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 2)));
+            var corners = _discCorners.AsSpan();
+            ShadowDisc.Draw(corners, ShadowDisc.Triangles(at, radius, 0.005f, eye, corners), new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha));
+            ShadowDisc.Draw(corners, ShadowDisc.Triangles(at, radius * 0.65f, 0.006f, eye, corners), new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 2)));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -12,7 +12,7 @@ public static class FigureShorthand
 {
     public const string Key = "figure";
 
-    public static void Register() => LevelLoader.Shorthands[Key] = Figure;
+    public static void Register() => LevelLoader.Shorthands[Key] = (value, what) => target => Figure(target, value, what);
 
     private static void Figure(GameObject target, JsonNode value, string what)
     {

@@ -13,7 +13,7 @@ public static class MonsterShorthand
 {
     public const string Key = "monster";
 
-    public static void Register() => LevelLoader.Shorthands[Key] = Monster;
+    public static void Register() => LevelLoader.Shorthands[Key] = (value, what) => target => Monster(target, value, what);
 
     private static void Monster(GameObject target, JsonNode value, string what)
     {

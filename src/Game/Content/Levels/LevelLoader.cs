@@ -18,8 +18,12 @@ namespace TovoGame;
 /// </summary>
 public sealed class LevelLoader
 {
-    /// <summary>A shorthand adds looks or bodies from one key of an object (registered by the game's content).</summary>
-    public delegate void Shorthand(GameObject target, JsonNode value, string what);
+    /// <summary>
+    /// A shorthand reads one key of an object and returns what adds its looks or bodies to the object (registered
+    /// by the game's content). An entry built again (each copy of a repeat) is read once, and what was returned adds
+    /// the looks to every copy: anything a copy may change (a list, a record) it makes anew each time.
+    /// </summary>
+    public delegate Action<GameObject> Shorthand(JsonNode value, string what);
 
     public static readonly Dictionary<string, Shorthand> Shorthands = new(StringComparer.Ordinal);
 
@@ -38,6 +42,8 @@ public sealed class LevelLoader
     private readonly List<PendingReference> _references = new();
     private readonly Dictionary<string, int> _placed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
+    /// <summary>What each entry built so far stated, by the entry itself (an entry made from a template is its own each time).</summary>
+    private readonly Dictionary<JsonObject, EntryRead> _read = new(ReferenceEqualityComparer.Instance);
     private GameObject _root = null!;
 
     public LevelLoader(string file, JsonObject? templates)
@@ -90,6 +96,12 @@ public sealed class LevelLoader
         {
             if (list[i] is not JsonObject raw)
                 throw new LevelFileException(_file, parentPath, $"objects[{i}]", "each object must be a JSON object");
+            // An entry built before under another copy of its parent, neither a template's piece nor a repeat: its name is known.
+            if (_read.TryGetValue(raw, out var known) && known.Name != null)
+            {
+                yield return new Entry(raw, parentPath, known.Name, null, default, known);
+                continue;
+            }
             var node = WithTemplate(raw, parentPath, i);
             var name = node["name"] is JsonValue n && n.TryGetValue<string>(out var s) ? s : null;
             if (string.IsNullOrWhiteSpace(name))
@@ -114,15 +126,22 @@ public sealed class LevelLoader
                 var start = ReadVector(node, placeBy, path, Vector3.Zero);
                 // Each copy is the same entry under its own name and place: built from the entry itself, not a copy of its text.
                 for (var k = 0; k < count; k++)
-                    yield return new Entry(node, $"{path}_{k + 1}", $"{name}_{k + 1}", placeBy, start + offset * k);
+                    yield return new Entry(node, parentPath, $"{name}_{k + 1}", placeBy, start + offset * k, null);
                 continue;
             }
-            yield return new Entry(node, path, null, null, default);
+            yield return new Entry(node, parentPath, name, null, default, null);
         }
     }
 
-    /// <summary>An object to build: its entry, and for a copy in a repeat its own name and its place by <see cref="PlaceBy"/>.</summary>
-    private readonly record struct Entry(JsonObject Node, string Path, string? Name, string? PlaceBy, Vector3 Place);
+    /// <summary>
+    /// An object to build: its entry and name (a repeat's copy's own), for a copy its place by <see cref="PlaceBy"/>,
+    /// and what was read from the entry when it was built before.
+    /// </summary>
+    private readonly record struct Entry(JsonObject Node, string ParentPath, string Name, string? PlaceBy, Vector3 Place, EntryRead? Read)
+    {
+        /// <summary>Made when asked: a message, a reference or children need it, most of a large level's blocks never do.</summary>
+        public string Path => ParentPath.Length == 0 ? Name : ParentPath + "/" + Name;
+    }
 
     private JsonObject WithTemplate(JsonObject node, string parentPath, int index)
     {
@@ -156,22 +175,31 @@ public sealed class LevelLoader
 
     private void BuildObject(in Entry entry, Transform parent)
     {
-        var (node, path) = (entry.Node, entry.Path);
-        var go = new GameObject(Pooled(entry.Name ?? LevelValueReader.String(node["name"], "name")), parent);
+        var node = entry.Node;
+        if ((entry.Read ?? _read.GetValueOrDefault(node)) is { } known)
+        {
+            BuildAgain(entry, known, parent);
+            return;
+        }
+        var path = entry.Path;
+        var read = new EntryRead();
+        var go = new GameObject(Pooled(entry.Name), parent);
+        if (entry.PlaceBy == null) read.Name = go.Name;
         var t = go.Transform;
         if (node["top"] != null && node["position"] != null)
             throw new LevelFileException(_file, path, "top", "give either \"position\" (the centre) or \"top\" (the middle of a block's top face), not both");
         if (node["top"] != null && node["block"] == null)
             throw new LevelFileException(_file, path, "top", "\"top\" places a block by its top face; this object has no \"block\", so give its \"position\"");
-        t.LocalPosition = PlaceOf(entry, "position");
-        t.LocalEulerAngles = ReadVector(node, "rotation", path, Vector3.Zero);
-        t.LocalScale = ReadVector(node, "scale", path, Vector3.One);
-        if (node["tag"] != null) go.Tag = Read(path, "tag", () => LevelValueReader.String(node["tag"], "tag"));
+        read.Position = ReadVector(node, "position", path, Vector3.Zero);
+        t.LocalPosition = PlaceOf(entry, "position", read.Position);
+        t.LocalEulerAngles = read.Rotation = ReadVector(node, "rotation", path, Vector3.Zero);
+        t.LocalScale = read.Scale = ReadVector(node, "scale", path, Vector3.One);
+        if (node["tag"] != null) go.Tag = read.Tag = Read(path, "tag", () => LevelValueReader.String(node["tag"], "tag"));
         if (node["layer"] != null)
         {
             var layer = Read(path, "layer", () => LevelValueReader.Int(node["layer"], "layer"));
             if (layer is < 0 or > 31) throw new LevelFileException(_file, path, "layer", "a layer is 0 to 31");
-            go.Layer = layer;
+            go.Layer = read.Layer = layer;
         }
 
         foreach (var (key, value) in node)
@@ -181,7 +209,9 @@ public sealed class LevelLoader
                 throw new LevelFileException(_file, path, key, $"unknown entry; use one of {string.Join(", ", PlainKeys.Concat(Shorthands.Keys))}");
             try
             {
-                shorthand(go, value!, key);
+                var look = shorthand(value!, key);
+                look(go);
+                read.Looks.Add((key, look));
             }
             catch (FormatException ex)
             {
@@ -191,12 +221,17 @@ public sealed class LevelLoader
 
         // After the shorthands, which have checked the block's size.
         if (node["top"] != null)
-            PlaceByTop(go, PlaceOf(entry, "top"), LevelValueReader.Vector3(node["block"]!["size"], "block.size"));
+        {
+            read.ByTop = true;
+            read.Top = ReadVector(node, "top", path, Vector3.Zero);
+            read.BlockSize = LevelValueReader.Vector3(node["block"]!["size"], "block.size");
+            PlaceByTop(go, PlaceOf(entry, "top", read.Top), read.BlockSize);
+        }
 
         if (node["components"] is JsonObject components)
         {
-            foreach (var (typeName, fields) in components)
-                AddComponent(go, typeName, fields as JsonObject, path);
+            read.Components = components;
+            AddComponents(go, components, path);
         }
         else if (node["components"] != null)
         {
@@ -204,10 +239,68 @@ public sealed class LevelLoader
         }
 
         if (node["children"] is JsonArray children)
+        {
+            read.Children = children;
             foreach (var child in Expand(children, path)) BuildObject(child, t);
+        }
 
         if (node["active"] != null && !Read(path, "active", () => LevelValueReader.Bool(node["active"], "active")))
+        {
+            read.Inactive = true;
             go.SetActive(false);
+        }
+        _read[node] = read;
+    }
+
+    /// <summary>
+    /// An object again from an entry built before, in the same steps and order, from what was read then: only its
+    /// own name and place, its components (each copy's own lists and records) and its children are its own.
+    /// </summary>
+    private void BuildAgain(in Entry entry, EntryRead read, Transform parent)
+    {
+        var go = new GameObject(read.Name ?? Pooled(entry.Name), parent);
+        var t = go.Transform;
+        t.LocalPosition = PlaceOf(entry, "position", read.Position);
+        t.LocalEulerAngles = read.Rotation;
+        t.LocalScale = read.Scale;
+        if (read.Tag != null) go.Tag = read.Tag;
+        if (read.Layer >= 0) go.Layer = read.Layer;
+        foreach (var (key, look) in read.Looks)
+        {
+            try
+            {
+                look(go);
+            }
+            catch (FormatException ex)
+            {
+                throw new LevelFileException(_file, entry.Path, key, ex.Message);
+            }
+        }
+        if (read.ByTop) PlaceByTop(go, PlaceOf(entry, "top", read.Top), read.BlockSize);
+        if (read.Components != null) AddComponents(go, read.Components, entry.Path);
+        if (read.Children != null)
+            foreach (var child in Expand(read.Children, entry.Path)) BuildObject(child, t);
+        if (read.Inactive) go.SetActive(false);
+    }
+
+    /// <summary>What an entry stated, as its first object was built from it; <see cref="Name"/> is null for a repeat's copies, which have their own.</summary>
+    private sealed class EntryRead
+    {
+        public string? Name;
+        public Vector3 Position, Rotation, Scale, Top, BlockSize;
+        public string? Tag;
+        public int Layer = -1;
+        public readonly List<(string Key, Action<GameObject> Look)> Looks = new();
+        public bool ByTop;
+        public JsonObject? Components;
+        public JsonArray? Children;
+        public bool Inactive;
+    }
+
+    private void AddComponents(GameObject go, JsonObject components, string path)
+    {
+        foreach (var (typeName, fields) in components)
+            AddComponent(go, typeName, fields as JsonObject, path);
     }
 
     /// <summary>
@@ -308,12 +401,12 @@ public sealed class LevelLoader
         type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
 
     /// <summary>
-    /// An object's "position" or "top": a repeat's copy has its own (read as the file's numbers are, so one laid
-    /// out past the largest number a level may use is refused alike).
+    /// An object's "position" or "top": the one its entry states, or a repeat's copy's own (read as the file's numbers
+    /// are, so one laid out past the largest number a level may use is refused alike).
     /// </summary>
-    private Vector3 PlaceOf(in Entry entry, string key)
+    private Vector3 PlaceOf(in Entry entry, string key, Vector3 stated)
     {
-        if (entry.PlaceBy != key) return ReadVector(entry.Node, key, entry.Path, Vector3.Zero);
+        if (entry.PlaceBy != key) return stated;
         var p = entry.Place;
         if (MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z))) <= LevelValueReader.MaxMagnitude) return p;
         return ReadVector(new JsonObject { [key] = new JsonArray(p.X, p.Y, p.Z) }, key, entry.Path, Vector3.Zero);

@@ -18,19 +18,23 @@ public static class LevelShorthands
     }
 
     // "block": { "size": [x, y, z], "material": "grass" | "color": "#RRGGBB", "emissive": false }
-    private static void Block(GameObject target, JsonNode value, string what)
+    private static Action<GameObject> Block(JsonNode value, string what)
     {
         var entry = Object(value, what, "size", "material", "color", "emissive");
         var size = LevelValueReader.Vector3(entry["size"], $"{what}.size");
-        var renderer = target.AddComponent<MeshRenderer>();
-        renderer.Set(PrimitiveShape.Box, size, ReadMaterial(entry, what));
-        renderer.IsStatic = true;
-        var collider = target.AddComponent<BoxCollider>();
-        collider.Size = size;
+        var material = ReadMaterial(entry, what);
+        return target =>
+        {
+            var renderer = target.AddComponent<MeshRenderer>();
+            renderer.Set(PrimitiveShape.Box, size, material);
+            renderer.IsStatic = true;
+            var collider = target.AddComponent<BoxCollider>();
+            collider.Size = size;
+        };
     }
 
     // "look": { "shape": "box" | "sphere" | "cylinder" | "plane" | "capsule", "size": ..., "material"/"color", "emissive" }
-    private static void Look(GameObject target, JsonNode value, string what)
+    private static Action<GameObject> Look(JsonNode value, string what)
     {
         var entry = Object(value, what, "shape", "size", "material", "color", "emissive", "offset", "static");
         var shape = entry["shape"] == null
@@ -38,19 +42,30 @@ public static class LevelShorthands
             : (PrimitiveShape)LevelValueReader.Enum(typeof(PrimitiveShape), JsonValue.Create(Capitalised(LevelValueReader.String(entry["shape"], $"{what}.shape"))), $"{what}.shape");
         var size = entry["size"] == null ? Vector3.One : LevelValueReader.Vector3(entry["size"], $"{what}.size");
         var offset = entry["offset"] == null ? Vector3.Zero : LevelValueReader.Vector3(entry["offset"], $"{what}.offset");
-        var renderer = target.AddComponent<MeshRenderer>();
-        renderer.Set(shape, size, ReadMaterial(entry, what), offset);
-        renderer.IsStatic = entry["static"] != null && LevelValueReader.Bool(entry["static"], $"{what}.static");
+        var material = ReadMaterial(entry, what);
+        var isStatic = entry["static"] != null && LevelValueReader.Bool(entry["static"], $"{what}.static");
+        return target =>
+        {
+            var renderer = target.AddComponent<MeshRenderer>();
+            renderer.Set(shape, size, material, offset);
+            renderer.IsStatic = isStatic;
+        };
     }
 
     // "volume": { "size": [x, y, z], "center": [x, y, z], "trigger": true }
-    private static void Volume(GameObject target, JsonNode value, string what)
+    private static Action<GameObject> Volume(JsonNode value, string what)
     {
         var entry = Object(value, what, "size", "center", "trigger");
-        var collider = target.AddComponent<BoxCollider>();
-        collider.Size = LevelValueReader.Vector3(entry["size"], $"{what}.size");
-        if (entry["center"] != null) collider.Center = LevelValueReader.Vector3(entry["center"], $"{what}.center");
-        collider.IsTrigger = entry["trigger"] != null && LevelValueReader.Bool(entry["trigger"], $"{what}.trigger");
+        var size = LevelValueReader.Vector3(entry["size"], $"{what}.size");
+        var center = entry["center"] == null ? (Vector3?)null : LevelValueReader.Vector3(entry["center"], $"{what}.center");
+        var trigger = entry["trigger"] != null && LevelValueReader.Bool(entry["trigger"], $"{what}.trigger");
+        return target =>
+        {
+            var collider = target.AddComponent<BoxCollider>();
+            collider.Size = size;
+            if (center is { } c) collider.Center = c;
+            collider.IsTrigger = trigger;
+        };
     }
 
     /// <summary>

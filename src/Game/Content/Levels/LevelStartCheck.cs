@@ -10,7 +10,8 @@ public static class LevelStartCheck
 
     public static string? Problem(GameObject level)
     {
-        if (level.GetComponentsInChildren<Item_Start>(includeInactive: true).Count > 0) return null;
+        // The first start found will do: a level of many blocks is not walked to its end to count them.
+        if (level.GetComponentInChildren<Item_Start>(includeInactive: true) != null) return null;
         // A fight level places the player at its own StevePosition;
         if (level.GetComponentsInChildren<LevelFight>(includeInactive: true).Any(f => f.StevePosition != null)) return null;
         // So does the elder-dragon level.

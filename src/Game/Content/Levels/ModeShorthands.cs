@@ -15,12 +15,16 @@ public static class ModeShorthands
         LevelLoader.Shorthands["mover"] = Mover;
     }
 
-    private static void Mover(GameObject target, JsonNode value, string what)
+    private static Action<GameObject> Mover(JsonNode value, string what)
     {
-        if (value is not JsonObject entry) throw new FormatException($"{what} must be an object {{ \"size\": [x, y, z] }}");
+        if (value is not JsonObject) throw new FormatException($"{what} must be an object {{ \"size\": [x, y, z] }}");
         // The drawn and solid parts are a block's; only the body differs.
-        LevelLoader.Shorthands["block"](target, value, what);
-        target.GetComponent<MeshRenderer>()!.IsStatic = false;
-        target.AddComponent<Rigidbody>().IsKinematic = true;
+        var block = LevelLoader.Shorthands["block"](value, what);
+        return target =>
+        {
+            block(target);
+            target.GetComponent<MeshRenderer>()!.IsStatic = false;
+            target.AddComponent<Rigidbody>().IsKinematic = true;
+        };
     }
 }

@@ -14,7 +14,7 @@ public static class PropAnimationShorthand
     public const string Key = "animation";
     public const string State = "Play";
 
-    public static void Register() => LevelLoader.Shorthands[Key] = Animation;
+    public static void Register() => LevelLoader.Shorthands[Key] = (value, what) => target => Animation(target, value, what);
 
     private static void Animation(GameObject target, JsonNode value, string what)
     {
