@@ -8,6 +8,9 @@ public sealed class Item_Egg : MonoBase
     /// <summary>Where the touched egg is put: out of the player's reach, still active so its routine runs.</summary>
     public static readonly Vector3 FarAway = new(5000, 5000, 5000);
 
+    // The wait before the dragon's death: a delayed call whose record the runner keeps for the next run.
+    private const string KillRoutine = "KillRoutine";
+
     public ElderDragon? Dragon;
     public GameObject? Explosion;
 
@@ -27,6 +30,4 @@ public sealed class Item_Egg : MonoBase
         trans.Position = FarAway;
         SoundUtils.ChestCollectCoin(0f);
     }
-
-    private const string KillRoutine = "KillRoutine";
 }
