@@ -260,9 +260,12 @@ public sealed partial class World : IDisposable
     /// <paramref name="components"/> components in all, so adopting them in play grows none of them. What the
     /// active scene was promised adds up, and goes with the scene.
     /// </summary>
-    internal void MakeRoomForCopies(int objects, int components)
+    internal void MakeRoomForCopies(int objects, int components) => MakeRoomForCopies(Scenes.Active, objects, components);
+
+    /// <summary>The same, for copies that will join <paramref name="scene"/> (a pool's copies join its root's).</summary>
+    internal void MakeRoomForCopies(Scene scene, int objects, int components)
     {
-        var promised = Scenes.Active.Objects.MakeRoom(objects, components);
+        var promised = scene.Objects.MakeRoom(objects, components);
         Reserve(_components, promised);
         Reserve(_unstarted, promised, ref _startWalk);
         Reserve(_updates, promised, ref _updateWalk);

@@ -208,6 +208,14 @@ public sealed class Transform
         _children.Add(child);
     }
 
+    /// <summary>Room for <paramref name="more"/> children beyond those it has, so children joining later grow nothing.</summary>
+    internal void MakeRoomForChildren(int more)
+    {
+        if (more <= 0) return;
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<Transform>(more);
+        else _children.EnsureCapacity(_children.Count + more);
+    }
+
     internal void DetachForDestroy()
     {
         Parent?._children.Remove(this);

@@ -16,6 +16,9 @@ public sealed class ObjectPool
     private readonly List<PendingReturn> _pending = new();
     private readonly List<PendingReturn> _due = new();
     private readonly List<GameObject> _gone = new();
+    // Copies made ahead of their first spawn, dormant (in no scene, running nothing) until a spawn finds every
+    // copy of their template out: then one joins under the root as a copy made at that moment would.
+    private readonly Dictionary<GameObject, Stack<GameObject>> _ahead = new(ReferenceEqualityComparer.Instance);
 
     internal ObjectPool(World world, string name, GameObject root)
     {
@@ -91,12 +94,93 @@ public sealed class ObjectPool
             return copy;
         }
 
-        copy = _world.Instantiate(template, position, rotation, Root.Transform);
+        copy = TakeAhead(template, position, rotation) ?? _world.Instantiate(template, position, rotation, Root.Transform);
         copy.Name = template.Name;
         copies.Add(copy);
         _generation[copy] = 1;
         if (!copy.ActiveSelf) copy.SetActive(true);
         return copy;
+    }
+
+    /// <summary>Copies of the named template made ahead and not yet spawned (they are not in <see cref="CopyCount"/>).</summary>
+    public int AheadCount(string templateName)
+    {
+        var template = FindTemplate(templateName);
+        return template != null && _ahead.TryGetValue(template, out var ahead) ? ahead.Count : 0;
+    }
+
+    /// <summary>
+    /// Makes copies of the named template ahead, while a level loads, until the pool holds
+    /// <paramref name="count"/> of it in all (made or made ahead), so as many at once later copy nothing in play.
+    /// A copy made ahead is dormant until a spawn finds every other copy of its template out, and then joins as a
+    /// copy made at that moment would: its moments run then, after everything made before it. A template that ran
+    /// (switched on in a scene) may have changed since, so none is made of it, and those made are dropped.
+    /// </summary>
+    public void MakeAhead(string templateName, int count)
+    {
+        var template = FindTemplate(templateName);
+        if (template == null)
+        {
+            _world.Log.Error($"Pool '{Name}' has no template '{templateName}'; nothing made ahead.");
+            return;
+        }
+        MakeAhead(template, count);
+    }
+
+    /// <summary>The same for a template given by reference (a level's own switched-off object), which joins the pool as at its first spawn.</summary>
+    public void MakeAhead(GameObject template, int count)
+    {
+        if (!IsAlive || CopiesAhead.HasRun(template)) return;
+        if (!_copies.TryGetValue(template, out var copies))
+        {
+            LetGoOfGoneTemplates();
+            _copies[template] = copies = new List<GameObject>(count);
+        }
+        _templates.TryAdd(template.Name, template);
+        var made = 0;
+        foreach (var c in copies)
+            if (!c.IsDestroyed) made++;
+        if (!_ahead.TryGetValue(template, out var ahead)) _ahead[template] = ahead = new Stack<GameObject>();
+        var missing = count - made - ahead.Count;
+        if (missing <= 0) return;
+        copies.EnsureCapacity(count);
+        // Each copy made ahead takes a generation when it is first spawned.
+        var aheadInAll = missing;
+        foreach (var waiting in _ahead.Values) aheadInAll += waiting.Count;
+        _generation.EnsureCapacity(_generation.Count + aheadInAll);
+        // A copy out may have a timed return waiting: one each at most.
+        _pending.EnsureCapacity(_generation.Count + aheadInAll);
+        _due.EnsureCapacity(_generation.Count + aheadInAll);
+        for (var i = 0; i < missing; i++) ahead.Push(_world.CopyDormant(template, Vector3.Zero, Quaternion.Identity));
+        // The lists they will join (the root's children, its scene, the world's moments) keep room for them now.
+        Root.Transform.MakeRoomForChildren(aheadInAll);
+        if (Root.Scene != null)
+            _world.MakeRoomForCopies(Root.Scene, missing * CopiesAhead.ObjectsIn(template), missing * CopiesAhead.ComponentsIn(template));
+    }
+
+    /// <summary>A copy made ahead of this template brought under the root at the pose, or null when none is left.</summary>
+    private GameObject? TakeAhead(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        if (!_ahead.TryGetValue(template, out var ahead) || ahead.Count == 0) return null;
+        if (CopiesAhead.HasRun(template))
+        {
+            DropAhead(ahead);
+            return null;
+        }
+        var copy = ahead.Pop();
+        // As a copy made under the root is: it moves under the root, so into the root's scene (never the current
+        // one, where it would leave a hole behind), and is placed, all before its moments run at the batch's close.
+        _world.BuildBatch((Copy: copy, Root: Root.Transform, Position: position, Rotation: rotation), static s =>
+        {
+            s.Copy.Transform.SetParent(s.Root, keepWorld: false);
+            s.Copy.Transform.SetPositionAndRotation(s.Position, s.Rotation);
+        });
+        return copy;
+    }
+
+    private static void DropAhead(Stack<GameObject> ahead)
+    {
+        while (ahead.Count > 0) GameObject.Destroy(ahead.Pop());
     }
 
     /// <summary>True for a copy this pool made (spawned or waiting).</summary>
@@ -178,9 +262,12 @@ public sealed class ObjectPool
             copies.RemoveRange(kept, copies.Count - kept);
             if (kept == 0) _gone.Add(template);
         }
+        foreach (var (template, ahead) in _ahead)
+            if (template.IsDestroyed) DropAhead(ahead);
         foreach (var template in _gone)
         {
             _copies.Remove(template);
+            _ahead.Remove(template);
             if (_templates.TryGetValue(template.Name, out var named) && named == template) _templates.Remove(template.Name);
         }
         _gone.Clear();

@@ -55,14 +55,14 @@ public sealed class CopiesAhead
     /// <summary>Whether anything of the template ever ran: it is on in a scene now, or was once (a create moment of its tree ran).</summary>
     public static bool HasRun(GameObject template) => template.ActiveInHierarchy || AnyCreated(template);
 
-    private static int ObjectsIn(GameObject node)
+    internal static int ObjectsIn(GameObject node)
     {
         var count = 1;
         foreach (var child in node.Transform.Children) count += ObjectsIn(child.GameObject);
         return count;
     }
 
-    private static int ComponentsIn(GameObject node)
+    internal static int ComponentsIn(GameObject node)
     {
         var count = node.Components.Count;
         foreach (var child in node.Transform.Children) count += ComponentsIn(child.GameObject);

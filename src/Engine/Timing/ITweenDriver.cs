@@ -17,4 +17,10 @@ internal interface ITweenDriver
 
     /// <summary>The last loop ended.</summary>
     void Ended(Tween tween);
+
+    /// <summary>
+    /// The runner let go of the tween (it ended or was killed, and its last callback has run): nothing calls it
+    /// any more, so its driver may begin it again at its next start instead of making another.
+    /// </summary>
+    void LetGo(Tween tween);
 }

@@ -74,6 +74,8 @@ public sealed class Tween
     /// <summary>Makes the tween tell <paramref name="driver"/> its progress, start, loop ends and end.</summary>
     internal void Drives(ITweenDriver driver) => _driver = driver;
 
+    internal ITweenDriver? Driver => _driver;
+
     /// <summary>Makes the tween set <paramref name="property"/> of its target from one value to another.</summary>
     internal void Sets(TweenProperty property, Vector3 from, Vector3 to)
     {

@@ -27,6 +27,9 @@ public abstract class TweenComponent : Component, ITweenDriver
     public List<MethodCall> OnCompleted = new();
 
     [NonSerialized] private Tween? _tween;
+    // A tween of this component's that the runner let go of (the current one once it ended, or one killed by a
+    // restart): begun again by the next restart, so a platform restarted by a trigger makes no tween each time.
+    [NonSerialized] private Tween? _letGo;
     [NonSerialized] private bool _wantsToPlay;
     [NonSerialized] private bool _prepared;
     [NonSerialized] private HashSet<string>? _warned;
@@ -59,7 +62,9 @@ public abstract class TweenComponent : Component, ITweenDriver
         BeginPass(0);
         // The tween calls this component's own methods (see ITweenDriver), no closures: a trigger may restart a
         // platform on every pass.
-        var tween = World.Tweens.Start(Duration, this, this)
+        var letGo = _letGo;
+        _letGo = null;
+        var tween = World.Tweens.Start(Duration, this, this, letGo)
             .SetEase(Ease)
             .SetDelay(Delay)
             .SetLoops(Loops, LoopType)
@@ -90,6 +95,8 @@ public abstract class TweenComponent : Component, ITweenDriver
     {
         if (_tween == tween) RaiseCompleted();
     }
+
+    void ITweenDriver.LetGo(Tween tween) => _letGo = tween;
 
     /// <summary>Goes on from where it was paused; the first call makes and starts the tween. A finished tween stays finished.</summary>
     public void Play()

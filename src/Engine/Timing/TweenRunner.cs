@@ -29,9 +29,23 @@ public sealed class TweenRunner
     }
 
     /// <summary>Starts a tween that tells its driver what it would hand its callbacks; its handle is kept, so it is never recycled.</summary>
-    internal Tween Start(float duration, ITweenDriver driver, object target)
+    internal Tween Start(float duration, ITweenDriver driver, object target) => Start(duration, driver, target, letGo: null);
+
+    /// <summary>
+    /// The same, begun again in <paramref name="letGo"/> when given: a tween of this driver that the runner let go
+    /// of (see <see cref="ITweenDriver.LetGo"/>), so in no list and called by nothing.
+    /// </summary>
+    internal Tween Start(float duration, ITweenDriver driver, object target, Tween? letGo)
     {
-        var tween = Make(duration, null, target, recyclable: false);
+        Tween tween;
+        if (letGo != null && letGo.Driver == driver && !letGo.IsActive && !_tweens.Contains(letGo))
+        {
+            letGo.Begin(duration, null, target, _world.Time.FrameCount);
+            letGo.IsRecyclable = false;
+            _tweens.Add(letGo);
+            tween = letGo;
+        }
+        else tween = Make(duration, null, target, recyclable: false);
         tween.Drives(driver);
         return tween;
     }
@@ -95,6 +109,7 @@ public sealed class TweenRunner
             var tween = _tweens[i];
             if (tween.IsActive) _tweens[kept++] = tween;
             else if (tween.IsRecyclable) _spare.Push(tween);
+            else tween.Driver?.LetGo(tween);
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -67,6 +67,15 @@ public static class PoolUtils
         Pool(key)?.Despawn(t.GameObject, time);
     }
 
+    /// <summary>
+    /// While a level loads: copies of the named template made ahead until the pool of <paramref name="key"/>
+    /// holds <paramref name="count"/> in all, so that many out at once in play copy nothing (see <see cref="ObjectPool.MakeAhead"/>).
+    /// </summary>
+    public static void MakeAheadByKey(string key, string prefapName, int count) => Pool(key)?.MakeAhead(prefapName, count);
+
+    /// <summary>The same, in "Pools", for a template given by reference (a level's own switched-off object).</summary>
+    public static void MakeAhead(Transform prefap, int count) => Pool(POOL_KEY)?.MakeAhead(prefap.GameObject, count);
+
     public static Transform? SpawnSound(string prefapName, Vector3 position, Quaternion rotation) =>
         SpawnByKey(POOL_SOUND_KEY, prefapName, position, rotation);
 

@@ -37,6 +37,26 @@ public sealed class RepeatedMomentsGarbageTests
                 return () => pool.Despawn(pool.Spawn(template, Vector3.One, Quaternion.Identity)!);
             }
         },
+        { "a pooled copy made ahead handed out while every other is out", host =>
+            {
+                var template = host.World.MakeTemplate(() =>
+                {
+                    // Parts that join the world's moments; what a collider or a look joins grows to what is on at
+                    // once, as it does for any copy.
+                    var root = new GameObject("coin");
+                    root.AddComponent<Spinner>();
+                    new GameObject("trail", root.Transform).AddComponent<Spinner>();
+                    return root;
+                })!;
+                // The pool's root kept across loads, as the kit's is: its copies join the kept scene.
+                var owner = new GameObject("kit");
+                host.World.MarkPersistent(owner);
+                var pool = PoolService.Of(host.World).Create("effects", owner.Transform);
+                pool.AddTemplate("coin", template);
+                pool.MakeAhead("coin", Repeats * 4); // the warm-up and the three windows, none given back
+                return () => pool.Spawn("coin", Vector3.One, Quaternion.Identity);
+            }
+        },
         { "a sound started in quick repeats on a machine without sound", host =>
             {
                 var audio = AudioSystem.Of(host.World);
@@ -93,6 +113,13 @@ public sealed class RepeatedMomentsGarbageTests
 
         var bytes = Math.Min(Window(moment), Math.Min(Window(moment), Window(moment)));
         Assert.True(bytes == 0, $"{what}: {bytes} bytes over {Repeats} repeats");
+    }
+
+    /// <summary>A part run every frame and after it, as a flying coin's is.</summary>
+    private sealed class Spinner : Component
+    {
+        protected internal override void OnUpdate() { }
+        protected internal override void OnLateUpdate() { }
     }
 
     private static long Window(Action moment)

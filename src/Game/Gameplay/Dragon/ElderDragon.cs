@@ -23,15 +23,30 @@ public sealed class ElderDragon : MonoBase
     public Transform? GunTip;
     public List<GameObject> ExplosionList = new();
 
+    // The delayed steps of the death, by name; each a call whose record the runner keeps for the next run.
+    private const string ExplodeRoutine = "ExplodeRoutine";
+    private const string CameraRoutine = "CameraRoutine";
+
     private int _index;
     private bool _isDying;
     private Animator? _anim;
+    // The fireballs in the air at the death, found into a list made at the start.
+    [NonSerialized] private List<EnemyBullet_FireBall>? _balls;
 
     public bool IsDying => _isDying;
+
+    /// <summary>
+    /// Fireballs of one shooting loop in the air at once, at most: one lives <see cref="EnemyBullet_FireBall.LifeTime"/>
+    /// seconds, the next comes at least <see cref="ShootMinSeconds"/> later, and a shot on the frame another goes back is taken first.
+    /// </summary>
+    public const int FireballsAtOnce = (int)(EnemyBullet_FireBall.LifeTime / ShootMinSeconds) + 1;
 
     protected override void OnStart()
     {
         _anim = GetComponentInChildren<Animator>();
+        _balls = new List<EnemyBullet_FireBall>(FireballsAtOnce);
+        // The fireball is the level's own, a new one each load: its copies are made now, not at the first shots.
+        if (Bullet != null) PoolUtils.MakeAhead(Bullet, FireballsAtOnce);
         StartRoutine(ShootRoutine(), nameof(ShootRoutine));
     }
 
@@ -72,21 +87,24 @@ public sealed class ElderDragon : MonoBase
         StopAllRoutines();
         Camera?.SetActive(true);
         World.Time.TimeScale = SlowMotion;
-        foreach (var ball in World.FindAll<EnemyBullet_FireBall>())
+        var balls = _balls ??= new List<EnemyBullet_FireBall>();
+        World.FindAll(balls);
+        foreach (var ball in balls)
             if (ball.GameObject.ActiveSelf) ball.GameObject.SetActive(false);
+        balls.Clear();
         // Without an explosion to wait for, the end follows at once instead of leaving the game slowed.
         if (ExplosionList.Count == 0)
         {
             Finish();
             return;
         }
-        for (var i = 0; i < ExplosionList.Count; i++) StartRoutine(ExplodeRoutine(i), nameof(ExplodeRoutine));
+        // Started in order and due in order, so the n-th call sets off the n-th explosion.
+        for (var i = 0; i < ExplosionList.Count; i++) RunAfter(i * ExplosionStep, static c => ((ElderDragon)c).ExplodeNext(), ExplodeRoutine);
     }
 
-    private IEnumerator ExplodeRoutine(int i)
+    private void ExplodeNext()
     {
-        yield return Wait.Seconds(i * ExplosionStep);
-        ExplosionList[i]?.SetActive(true);
+        ExplosionList[_index]?.SetActive(true);
         _index++;
         SoundUtils.TntExplosion();
         if (_index == ExplosionList.Count) Finish();
@@ -96,12 +114,11 @@ public sealed class ElderDragon : MonoBase
     {
         World.Time.TimeScale = 1f;
         _anim?.Play(DieState);
-        StartRoutine(CameraRoutine(), nameof(CameraRoutine));
+        RunAfter(CameraSeconds, static c => ((ElderDragon)c).CloseCamera(), CameraRoutine);
     }
 
-    private IEnumerator CameraRoutine()
+    private void CloseCamera()
     {
-        yield return Wait.Seconds(CameraSeconds);
         Camera?.SetActive(false);
         PopupElderDragon.Instance.Show();
     }

@@ -8,6 +8,9 @@ public sealed class Item_Egg : MonoBase
     /// <summary>Where the touched egg is put: out of the player's reach, still active so its routine runs.</summary>
     public static readonly Vector3 FarAway = new(5000, 5000, 5000);
 
+    // The wait before the dragon's death: a delayed call whose record the runner keeps for the next run.
+    private const string KillRoutine = "KillRoutine";
+
     public ElderDragon? Dragon;
     public GameObject? Explosion;
 
@@ -23,14 +26,8 @@ public sealed class Item_Egg : MonoBase
     {
         if (!PlayerContact.IsPlayer(other)) return;
         if (Explosion != null) PoolUtils.SpawnInstantiate(_explosion, Explosion, trans.Position, Quaternion.Identity, Item_Water.ExplosionLife).SetActive(true);
-        StartRoutine(KillRoutine(), nameof(KillRoutine));
+        RunAfter(DeathDelay, static c => ((Item_Egg)c).Dragon?.Death(), KillRoutine);
         trans.Position = FarAway;
         SoundUtils.ChestCollectCoin(0f);
-    }
-
-    private IEnumerator KillRoutine()
-    {
-        yield return Wait.Seconds(DeathDelay);
-        Dragon?.Death();
     }
 }

@@ -19,6 +19,9 @@ public sealed class LevelFight : SingletonGame<LevelFight>
     public List<EnemyFight> EnemyList = new();
     public List<Item_Tnt> TntList = new();
 
+    // The finish banner's wait: a delayed call whose record the runner keeps for the next win.
+    private const string WinRoutine = "WinRoutine";
+
     private int _totalTnt;
     private int _totalEnemy;
     private bool _isWon;
@@ -38,6 +41,23 @@ public sealed class LevelFight : SingletonGame<LevelFight>
         foreach (var enemy in EnemyList)
             if (enemy != null) enemy.DeathCallback += OnEnemyDeath;
         ShowStep(0);
+        MakeRoomForCoins();
+    }
+
+    /// <summary>
+    /// The flying coins, their sparkles and their sounds for every monster the level can have alive at once (the
+    /// listed ones and one from each portal), made while the level loads: the pools otherwise grow in play when
+    /// more die close together than ever before, a copy at a time.
+    /// </summary>
+    private void MakeRoomForCoins()
+    {
+        var monsters = EnemyList.Count;
+        foreach (var portal in World.FindAll<Item_SpawnEnemy>())
+            if (portal.NumberSpawn > 0) monsters++;
+        var coins = EnemyFight.DeathCoins * monsters;
+        PoolUtils.MakeAheadByKey(PoolUtils.POOL_KEY, "Coin_Claim", coins);
+        PoolUtils.MakeAheadByKey(PoolUtils.POOL_KEY, "vfx_coin", coins);
+        PoolUtils.MakeAheadByKey(PoolUtils.POOL_SOUND_KEY, SoundManager.SoundPoolTemplate, coins);
     }
 
     private IEnumerator PlaceRoutine()
@@ -82,12 +102,6 @@ public sealed class LevelFight : SingletonGame<LevelFight>
         _totalEnemy--;
         if (_totalEnemy > 0 || _isWon) return;
         _isWon = true;
-        StartRoutine(WinRoutine(), nameof(WinRoutine));
-    }
-
-    private IEnumerator WinRoutine()
-    {
-        yield return Wait.Seconds(WinDelay);
-        UI_BeforeFinish.Instance.Show();
+        RunAfter(WinDelay, static _ => UI_BeforeFinish.Instance.Show(), WinRoutine);
     }
 }

@@ -7,6 +7,8 @@ public sealed class UI_Tutorial_ElderDragon : SingletonGame<UI_Tutorial_ElderDra
     public GameObject HandTutorial = null!;
     public List<GameObject> TutorialList = new();
 
+    [NonSerialized] private readonly CounterText _magma = new(static (done, max) => TutorialSteps.Counter("DESTROY ", done, max, ""));
+
     public void Show(int id)
     {
         TutorialSteps.ShowHand(this, HandTutorial);
@@ -16,6 +18,6 @@ public sealed class UI_Tutorial_ElderDragon : SingletonGame<UI_Tutorial_ElderDra
     /// <summary>The count put out so far (despite its name, <paramref name="remain"/> is what is done).</summary>
     public void UpdateMagma(int remain, int max)
     {
-        if (TxtNumberMagma != null) TxtNumberMagma.Value = TutorialSteps.Counter("DESTROY ", remain, max, "");
+        if (TxtNumberMagma != null) TxtNumberMagma.Value = _magma.Of(remain, max);
     }
 }

@@ -10,6 +10,8 @@ public sealed class UI_Tutorial_Fight : SingletonGame<UI_Tutorial_Fight>
     public GameObject HandTutorial = null!;
     public List<GameObject> TutorialList = new();
 
+    [NonSerialized] private readonly CounterText _tnt = new(static (done, max) => TutorialSteps.Counter("FIND ", done, max, " TNT"));
+
     public void Show(int id)
     {
         if (id == 0 && GameModels.GetData.MaxLevel == HandMaxLevel) TutorialSteps.ShowHand(this, HandTutorial);
@@ -20,6 +22,6 @@ public sealed class UI_Tutorial_Fight : SingletonGame<UI_Tutorial_Fight>
     /// <summary>The count found so far (despite its name, <paramref name="remain"/> is what is done).</summary>
     public void UpdateTnt(int remain, int max)
     {
-        if (TxtNumberTnt != null) TxtNumberTnt.Value = TutorialSteps.Counter("FIND ", remain, max, " TNT");
+        if (TxtNumberTnt != null) TxtNumberTnt.Value = _tnt.Of(remain, max);
     }
 }

@@ -173,6 +173,69 @@ public class PathTweenTests : IDisposable
         Assert.InRange(tween.Transform.Position.Y, -0.3f, -0.15f);
     }
 
+    // A restart begins again a tween the runner let go of: what an earlier pass counted (its time, loops, pause,
+    // callbacks) must not come with it, whenever the restart comes.
+    [Theory]
+    [InlineData("mid-pass, four times")]
+    [InlineData("after the last loop ended")]
+    [InlineData("from its own completion")]
+    [InlineData("paused")]
+    public void Restarted_again_and_again_each_pass_runs_as_a_new_tween_would(string when)
+    {
+        var tween = Begin(loops: 2, delay: 0.5f);
+        var (starts, completions, restartOnCompletion) = (0, 0, false);
+        tween.Began += () => starts++;
+        tween.Completed += () =>
+        {
+            completions++;
+            if (!restartOnCompletion) return;
+            restartOnCompletion = false;
+            tween.Restart();
+        };
+        _host.Step(seconds: 15); // the first pass, to its end
+        for (var pass = 1; pass <= 5; pass++)
+        {
+            switch (when)
+            {
+                case "mid-pass, four times":
+                    for (var i = 0; i < 4; i++)
+                    {
+                        tween.Restart();
+                        _host.Step(seconds: 1.5);
+                    }
+                    tween.Restart();
+                    break;
+                case "after the last loop ended":
+                    tween.Restart();
+                    break;
+                case "from its own completion":
+                    tween.Restart();
+                    restartOnCompletion = true;
+                    while (restartOnCompletion) _host.Step();
+                    break;
+                case "paused":
+                    tween.Restart();
+                    _host.Step(seconds: 1);
+                    tween.Pause();
+                    _host.Step(seconds: 1);
+                    tween.Restart();
+                    break;
+            }
+            _reached.Clear();
+            var (startsBefore, completionsBefore) = (starts, completions);
+            // From the start: half a second's delay, then the 7 m path twice at 1 m/s.
+            Near(Vector3.Zero, tween.Transform.Position);
+            _host.Step(seconds: 0.5 + 4);
+            Near(new Vector3(3, 1, 0), tween.Transform.Position);
+            Assert.Equal("0", string.Join(" ", _reached));
+            Assert.Equal(1, _host.World.Tweens.ActiveCount);
+            _host.Step(seconds: 10.5);
+            Assert.Equal("0 1 0 1", string.Join(" ", _reached));
+            Near(new Vector3(3, 4, 0), tween.Transform.Position);
+            Assert.Equal((startsBefore + 1, completionsBefore + 1), (starts, completions));
+        }
+    }
+
     [Fact]
     public void A_finished_tween_stays_finished_until_restarted()
     {

@@ -127,12 +127,75 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(_pool.Root.Transform, copy.Transform.Parent);
     }
 
+    [Fact]
+    public void Copies_made_ahead_run_nothing_until_a_spawn_finds_every_copy_out()
+    {
+        var kept = _pool.Spawn("Spark", Vector3.Zero, Quaternion.Identity)!;
+        _pool.Despawn(kept);
+        _pool.MakeAhead("Spark", 3); // one made, two more ahead
+
+        Assert.Equal(2, _pool.AheadCount("Spark"));
+        Assert.Equal(1, _pool.CopyCount);
+        Assert.DoesNotContain(_host.World.FindAll<EnableCounter>(includeInactive: true), c => c.GameObject != kept);
+        Assert.Null(_host.World.FindObject("Spark"));
+
+        // The one waiting is handed out first; then one made ahead for each spawn while the others are out.
+        var out1 = _pool.Spawn("Spark", new Vector3(1, 0, 0), Quaternion.Identity)!;
+        var out2 = _pool.Spawn("Spark", new Vector3(2, 0, 0), Quaternion.Identity)!;
+        var out3 = _pool.Spawn("Spark", new Vector3(3, 0, 0), Quaternion.Identity)!;
+        var out4 = _pool.Spawn("Spark", new Vector3(4, 0, 0), Quaternion.Identity)!;
+
+        Assert.Same(kept, out1);
+        Assert.Equal(4, new[] { out1, out2, out3, out4 }.Distinct().Count());
+        Assert.Equal(0, _pool.AheadCount("Spark"));
+        Assert.Equal(4, _pool.SpawnedCount);
+        foreach (var (copy, x) in new[] { (out2, 2f), (out3, 3f), (out4, 4f) })
+        {
+            var counter = copy.GetComponent<EnableCounter>()!;
+            Assert.Same(_pool.Root.Transform, copy.Transform.Parent);
+            Assert.Same(_pool.Root.Scene, copy.Scene);
+            Assert.Equal("Spark", copy.Name);
+            Assert.Equal(1, counter.Enables);
+            Assert.Equal(new Vector3(x, 0, 0), counter.EnabledAt); // placed before its moments ran
+        }
+    }
+
+    [Fact]
+    public void A_copy_made_ahead_is_handed_out_again_only_once_returned()
+    {
+        _pool.MakeAhead("Spark", 2);
+        var first = _pool.Spawn("Spark", Vector3.Zero, Quaternion.Identity)!;
+        var second = _pool.Spawn("Spark", Vector3.Zero, Quaternion.Identity)!;
+        _pool.Despawn(first);
+
+        Assert.NotSame(first, second);
+        Assert.Same(first, _pool.Spawn("Spark", Vector3.Zero, Quaternion.Identity));
+        Assert.NotSame(second, _pool.Spawn("Spark", Vector3.Zero, Quaternion.Identity)); // second is still out: a new one
+        Assert.Equal(3, _pool.CopyCount);
+    }
+
+    [Fact]
+    public void No_copy_is_made_ahead_of_a_template_that_ran()
+    {
+        // A level's own object, on in the scene: what it became is what a spawn copies, so nothing is copied early.
+        _pool.AddTemplate("Fireball", new GameObject("Fireball"));
+        _pool.MakeAhead("Fireball", 2);
+        Assert.Equal(0, _pool.AheadCount("Fireball"));
+        Assert.Equal(0, _pool.CopyCount);
+    }
+
     private sealed class EnableCounter : Component
     {
         public int Enables;
         public int Disables;
+        public Vector3 EnabledAt;
 
-        protected internal override void OnEnable() => Enables++;
+        protected internal override void OnEnable()
+        {
+            Enables++;
+            EnabledAt = Transform.Position;
+        }
+
         protected internal override void OnDisable() => Disables++;
     }
 }
