@@ -312,7 +312,8 @@ public sealed partial class World
         _ownListA!.Add(c);
     }
 
-    // Room promised in each type's list to copies made ahead for the active scene; it adds up, and goes with the scene.
+    // Room promised in each type's list to copies made ahead while the active scene is in (a pool's among them);
+    // it adds up, and goes with the scene.
     private readonly Dictionary<Type, int> _ownTypePromised = new();
     // Weakly, so a scene gone is not kept alive by the promise made to it.
     private readonly WeakReference<Scene?> _promisedFor = new(null);
