@@ -211,7 +211,7 @@ internal sealed class StaticBatch : IDisposable
             {
                 foreach (var piece in pieces)
                 {
-                    var (min, max) = Bounds(piece.Mesh.Positions);
+                    var (min, max) = Bounds(piece.Spans);
                     var mesh = piece.Mesh.UploadBaked(keepIndices: !piece.InAtlas);
                     jobs[i].Batches.Add(new Batch(piece.Material, piece.Group, piece.InAtlas, piece.Large, mesh, (min + max) / 2, min, max, piece.Spans));
                     if (returned == null) _merger.Recycle(piece.Mesh);
@@ -243,6 +243,17 @@ internal sealed class StaticBatch : IDisposable
     {
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var p in positions) (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
+        return (min, max);
+    }
+
+    /// <summary>
+    /// The bounds of a merged piece from its spans': each span's are those of a mesh packed into it whole, so
+    /// together they are the piece's own, and the window's thread walks no vertex to send a level's meshes.
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max) Bounds(Span[] spans)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var span in spans) (min, max) = (Vector3.Min(min, span.Min), Vector3.Max(max, span.Max));
         return (min, max);
     }
 

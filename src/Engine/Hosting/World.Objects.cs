@@ -23,6 +23,7 @@ public sealed partial class World
         _components.Add(c);
         c.CreationOrder = ++_componentOrder;
         _componentsVersion++;
+        FileByOwnType(c);
         FileMoments(c);
         if (_batchDepth > 0) _pendingActivation.Add(c);
         else if (c.GameObject.ActiveInHierarchy) Activate(c);
@@ -268,15 +269,84 @@ public sealed partial class World
     private int _componentsVersion;
     private long _componentOrder;
 
+    /// <summary>
+    /// Live components by their own type, in creation order, filed as they join and dropped with the world's list:
+    /// the components of a sealed type asked for are copied from here, so a new type met (a frame's first find of
+    /// it) costs no walk of every component.
+    /// </summary>
+    private readonly Dictionary<Type, List<Component>> _byOwnType = new();
+    // Neighbours mostly take turns between two types (a block's renderer and collider), so the lists of the last
+    // two types filed are tried before the table.
+    private Type? _ownTypeA, _ownTypeB;
+    private List<Component>? _ownListA, _ownListB;
+
     private List<Component> ComponentsOf<T>() where T : class
     {
         if (_byType.TryGetValue(typeof(T), out var known) && known.Version == _componentsVersion) return known.Components;
         var list = known.Components ?? new List<Component>();
         list.Clear();
-        foreach (var c in _components)
-            if (c is T) list.Add(c);
+        // Nothing derives from a sealed type, so its components are exactly those filed under it.
+        if (typeof(T).IsSealed)
+        {
+            if (_byOwnType.TryGetValue(typeof(T), out var own)) list.AddRange(own);
+        }
+        else
+            foreach (var c in _components)
+                if (c is T) list.Add(c);
         _byType[typeof(T)] = (_componentsVersion, list);
         return list;
+    }
+
+    private void FileByOwnType(Component c)
+    {
+        var type = c.GetType();
+        if (type != _ownTypeA)
+        {
+            (_ownTypeA, _ownTypeB, _ownListA, _ownListB) = (_ownTypeB, _ownTypeA, _ownListB, _ownListA);
+            if (type != _ownTypeA)
+            {
+                if (!_byOwnType.TryGetValue(type, out _ownListA)) _byOwnType[type] = _ownListA = new List<Component>();
+                _ownTypeA = type;
+            }
+        }
+        _ownListA!.Add(c);
+    }
+
+    // Room promised in each type's list to copies made ahead while the active scene is in (a pool's among them);
+    // it adds up, and goes with the scene.
+    private readonly Dictionary<Type, int> _ownTypePromised = new();
+    // Weakly, so a scene gone is not kept alive by the promise made to it.
+    private readonly WeakReference<Scene?> _promisedFor = new(null);
+
+    /// <summary>
+    /// Makes room in the lists of each type of component in <paramref name="template"/> for <paramref name="copies"/>
+    /// copies of it, as <see cref="MakeRoomForCopies"/> does in the world's list, so their joining in play grows none.
+    /// </summary>
+    internal void MakeRoomByOwnType(GameObject template, int copies)
+    {
+        if (!_promisedFor.TryGetTarget(out var scene) || scene != Scenes.Active)
+        {
+            _ownTypePromised.Clear();
+            _promisedFor.SetTarget(Scenes.Active);
+        }
+        Promise(template);
+        foreach (var (type, promised) in _ownTypePromised)
+        {
+            if (!_byOwnType.TryGetValue(type, out var list)) _byOwnType[type] = list = new List<Component>();
+            list.EnsureCapacity(list.Count + promised);
+        }
+
+        void Promise(GameObject node)
+        {
+            foreach (var c in node.Components) _ownTypePromised[c.GetType()] = _ownTypePromised.GetValueOrDefault(c.GetType()) + copies;
+            foreach (var child in node.Transform.Children) Promise(child.GameObject);
+        }
+    }
+
+    /// <summary>Drops the removed components from their own types' lists, as from the world's: their lists are kept, so a level played again makes no garbage here.</summary>
+    private void DropRemovedByOwnType()
+    {
+        foreach (var filed in _byOwnType.Values) filed.RemoveAll(static c => c.IsRemoved);
     }
 
     /// <summary>The first live object with this name in the current or kept scenes.</summary>

@@ -284,7 +284,11 @@ public sealed partial class World : IDisposable
 
     private void DropRemovedFromMoments()
     {
-        if (_components.RemoveAll(static c => c.IsRemoved) > 0) _componentsVersion++;
+        if (_components.RemoveAll(static c => c.IsRemoved) > 0)
+        {
+            _componentsVersion++;
+            DropRemovedByOwnType();
+        }
         _unstarted.RemoveAll(static c => c.IsRemoved);
         _updates.RemoveAll(static c => c.IsRemoved);
         _lateUpdates.RemoveAll(static c => c.IsRemoved);

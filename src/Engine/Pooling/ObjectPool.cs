@@ -155,7 +155,10 @@ public sealed class ObjectPool
         // The lists they will join (the root's children, its scene, the world's moments) keep room for them now.
         Root.Transform.MakeRoomForChildren(aheadInAll);
         if (Root.Scene != null)
+        {
             _world.MakeRoomForCopies(Root.Scene, missing * CopiesAhead.ObjectsIn(template), missing * CopiesAhead.ComponentsIn(template));
+            _world.MakeRoomByOwnType(template, missing);
+        }
     }
 
     /// <summary>A copy made ahead of this template brought under the root at the pose, or null when none is left.</summary>

@@ -74,6 +74,30 @@ public class ChunkMergeTests
         Assert.Equal(alone, together);
     }
 
+    [Fact]
+    public void A_merged_piece_s_spans_together_bound_every_vertex_it_holds()
+    {
+        // A batch's bounds are taken from its spans to cull it: a vertex outside them would vanish at the screen's edge.
+        using var host = new HeadlessHost();
+        var patterns = new PatternLibrary();
+        patterns.Register("stone", (_, _, _) => Color.White);
+        patterns.Register("grass", (_, _, _) => Color.White, hasFaceVariants: true);
+        var looks = new MergeLooks(patterns, (look, _) => look.Pattern == null ? PatternAtlas.PlainCell : new Vector2(0.0625f, 0));
+        var chunks = new StaticChunks(hiddenFaces: true);
+        foreach (var renderer in Field()) chunks.Add(renderer);
+        var keys = new List<(int, int, int)>();
+        chunks.TakeDirty(keys);
+        var merger = new ChunkMerger();
+        var pieces = new List<ChunkMerger.Piece>();
+        foreach (var key in keys)
+        {
+            Assert.True(chunks.TryGet(key, out var chunk));
+            merger.Merge(chunk.Members, looks, chunks.Hidden, pieces);
+        }
+        Assert.Contains(pieces, p => p.Spans.Length > 1);
+        Assert.All(pieces, piece => Assert.Equal(StaticBatch.Bounds(piece.Mesh.Positions), StaticBatch.Bounds(piece.Spans)));
+    }
+
     /// <summary>Chunk counts either side of the parallel floor and of the workers' lead on the taker.</summary>
     [Theory]
     [InlineData(1, 3)]

@@ -187,4 +187,49 @@ public class LifecycleTests
         Assert.Empty(found);
         Assert.Equal(new[] { first }, host.World.FindAll<Recorder>(includeInactive: true));
     }
+
+    private class Marker : Component { }
+    private sealed class Left : Marker { }
+    private sealed class Right : Marker { }
+
+    [Fact]
+    public void Finding_all_of_a_type_answers_in_creation_order_through_turns_of_types_removals_and_later_additions()
+    {
+        // Types taking turns on each object (as a block's renderer and collider do), some objects destroyed between
+        // finds and more made after: every find must answer what a walk of all the live components would.
+        using var host = new HeadlessHost();
+        var objects = new List<GameObject>();
+        void Make(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var go = new GameObject($"o{objects.Count}");
+                if (i % 3 != 2) go.AddComponent<Left>();
+                go.AddComponent<Right>();
+                if (i % 4 == 0) go.AddComponent<Left>();
+                if (i % 5 == 0) go.SetActive(false);
+                objects.Add(go);
+            }
+        }
+        void Check()
+        {
+            Assert.Equal(Walk<Left>(host.World), host.World.FindAll<Left>(includeInactive: true));
+            Assert.Equal(Walk<Right>(host.World), host.World.FindAll<Right>(includeInactive: true));
+            Assert.Equal(Walk<Marker>(host.World), host.World.FindAll<Marker>(includeInactive: true));
+            Assert.Equal(Walk<Left>(host.World).Where(c => c.GameObject.ActiveInHierarchy), host.World.FindAll<Left>());
+        }
+
+        Make(40);
+        Check();
+        foreach (var go in objects.Where((_, i) => i % 7 == 3)) GameObject.Destroy(go);
+        GameObject.Destroy(objects[8].GetComponents<Left>()[0]);
+        host.Step();
+        Check();
+        Make(25);
+        Check();
+        Assert.DoesNotContain(host.World.FindAll<Left>(includeInactive: true), c => c.IsRemoved);
+    }
+
+    private static List<T> Walk<T>(World world) where T : class =>
+        world.AllComponents.Where(c => !c.IsRemoved).OfType<T>().ToList();
 }

@@ -106,8 +106,24 @@ public sealed partial class DesignerLevel
     }
 
     private static bool IsDragonLevel(GameObject level) =>
-        level.GetComponentInChildren<LevelElderDragon>(includeInactive: true) != null ||
-        level.GetComponent<LevelMain>() is { GameType: GameEnum.GameType.ElderDragon };
+        level.GetComponent<LevelMain>() is { GameType: GameEnum.GameType.ElderDragon } || HasDragonController(level);
+
+    /// <summary>
+    /// Whether a <see cref="LevelElderDragon"/> is anywhere in the level, switched on or not. Walked in one loop, so
+    /// a level of many blocks is soon walked by optimised code (a walk by recursion ran the JIT's first code to its end).
+    /// </summary>
+    private static bool HasDragonController(GameObject level)
+    {
+        var open = new Stack<Transform>();
+        open.Push(level.Transform);
+        while (open.TryPop(out var at))
+        {
+            foreach (var c in at.GameObject.Components)
+                if (c is LevelElderDragon && !c.IsRemoved) return true;
+            foreach (var child in at.Children) open.Push(child);
+        }
+        return false;
+    }
 
     [GeneratedRegex(@"^Level_(\d{1,6})$")]
     private static partial Regex LevelNumber();

@@ -152,12 +152,15 @@ public class DesignerLevelTests
         Assert.NotEqual(Constants.GameScene, game.World.Scenes.Active.Name);
     }
 
-    [Fact]
-    public void The_dragon_s_file_by_path_plays_as_the_dragon_s_level_not_as_level_one()
+    [Theory]
+    [InlineData("ElderDragon")]
+    [InlineData("FallGuys")] // known by its dragon's controller, whatever mode the file names
+    public void The_dragon_s_file_by_path_plays_as_the_dragon_s_level_not_as_level_one(string mode)
     {
         using var folder = new TempFolder();
         var file = folder.File("Level_ElderDragon.json");
-        File.Copy(Path.Combine(LevelLibrary.DefaultFolder, "Level_ElderDragon.json"), file);
+        var text = File.ReadAllText(Path.Combine(LevelLibrary.DefaultFolder, "Level_ElderDragon.json"));
+        File.WriteAllText(file, text.Replace("\"mode\": \"ElderDragon\"", $"\"mode\": \"{mode}\""));
         using var game = Game();
         Assert.Null(DesignerLevel.Start(game.World, file));
         game.Step(seconds: 0.5);
