@@ -320,9 +320,9 @@ public sealed partial class World
 
     /// <summary>
     /// Makes room in the lists of each type of component in <paramref name="template"/> for <paramref name="copies"/>
-    /// copies of it, as <see cref="MakeRoomForCopies"/> does in the world's list, so their joining in play grows none.
+    /// copies of it, as <see cref="MakeRoomForCopiesOf"/> does in the world's list, so their joining in play grows none.
     /// </summary>
-    internal void MakeRoomByOwnType(GameObject template, int copies)
+    private void MakeRoomByOwnType(GameObject template, int copies)
     {
         if (!_promisedFor.TryGetTarget(out var scene) || scene != Scenes.Active)
         {

@@ -255,15 +255,18 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>
-    /// Makes room in the lists a copy's components join (the active scene's objects, the world's components, each
-    /// moment's list and its walk) for copies made ahead of <paramref name="objects"/> objects and
-    /// <paramref name="components"/> components in all, so adopting them in play grows none of them. What the
-    /// active scene was promised adds up, and goes with the scene.
+    /// Makes room in the lists the components of <paramref name="copies"/> copies of <paramref name="template"/>
+    /// made ahead will join (the objects of <paramref name="scene"/>, where they will join, the world's components,
+    /// each moment's list and its walk, the lists by type), so adopting them in play grows none of them. What a
+    /// scene was promised adds up, and goes with the scene.
     /// </summary>
-    internal void MakeRoomForCopies(int objects, int components) => MakeRoomForCopies(Scenes.Active, objects, components);
+    internal void MakeRoomForCopiesOf(Scene scene, GameObject template, int copies)
+    {
+        MakeRoomForCopies(scene, copies * CopiesAhead.ObjectsIn(template), copies * CopiesAhead.ComponentsIn(template));
+        MakeRoomByOwnType(template, copies);
+    }
 
-    /// <summary>The same, for copies that will join <paramref name="scene"/> (a pool's copies join its root's).</summary>
-    internal void MakeRoomForCopies(Scene scene, int objects, int components)
+    private void MakeRoomForCopies(Scene scene, int objects, int components)
     {
         var promised = scene.Objects.MakeRoom(objects, components);
         Reserve(_components, promised);

@@ -68,13 +68,7 @@ public sealed class ObjectPool
             _world.Log.Error($"Pool '{Name}' was destroyed with its owner; nothing spawned from '{template.Name}'.");
             return null;
         }
-        if (!_copies.TryGetValue(template, out var copies))
-        {
-            // A template joins: the time to let go of those that went (a level's own objects, gone with it).
-            LetGoOfGoneTemplates();
-            _copies[template] = copies = new List<GameObject>();
-        }
-        _templates.TryAdd(template.Name, template);
+        var copies = CopiesOf(template);
         copies.RemoveAll(static c => c.IsDestroyed);
 
         // By hand: a search through LINQ would make an enumerator on the heap at every spawn in play.
@@ -131,12 +125,7 @@ public sealed class ObjectPool
     public void MakeAhead(GameObject template, int count)
     {
         if (!IsAlive || CopiesAhead.HasRun(template)) return;
-        if (!_copies.TryGetValue(template, out var copies))
-        {
-            LetGoOfGoneTemplates();
-            _copies[template] = copies = new List<GameObject>(count);
-        }
-        _templates.TryAdd(template.Name, template);
+        var copies = CopiesOf(template);
         var made = 0;
         foreach (var c in copies)
             if (!c.IsDestroyed) made++;
@@ -154,11 +143,20 @@ public sealed class ObjectPool
         for (var i = 0; i < missing; i++) ahead.Push(_world.CopyDormant(template, Vector3.Zero, Quaternion.Identity));
         // The lists they will join (the root's children, its scene, the world's moments) keep room for them now.
         Root.Transform.MakeRoomForChildren(aheadInAll);
-        if (Root.Scene != null)
+        if (Root.Scene != null) _world.MakeRoomForCopiesOf(Root.Scene, template, missing);
+    }
+
+    /// <summary>The copies made of a template, the template joining the pool if it is new.</summary>
+    private List<GameObject> CopiesOf(GameObject template)
+    {
+        if (!_copies.TryGetValue(template, out var copies))
         {
-            _world.MakeRoomForCopies(Root.Scene, missing * CopiesAhead.ObjectsIn(template), missing * CopiesAhead.ComponentsIn(template));
-            _world.MakeRoomByOwnType(template, missing);
+            // A template joins: the time to let go of those that went (a level's own objects, gone with it).
+            LetGoOfGoneTemplates();
+            _copies[template] = copies = new List<GameObject>();
         }
+        _templates.TryAdd(template.Name, template);
+        return copies;
     }
 
     /// <summary>A copy made ahead of this template brought under the root at the pose, or null when none is left.</summary>

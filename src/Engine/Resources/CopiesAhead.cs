@@ -23,11 +23,7 @@ public sealed class CopiesAhead
         _copies = new Stack<GameObject>(count);
         for (var i = 0; i < count; i++) _copies.Push(_world.CopyDormant(template, position, rotation));
         // The lists they will join keep room for them now, so an adoption in play grows none of them.
-        if (count > 0)
-        {
-            _world.MakeRoomForCopies(count * ObjectsIn(template), count * ComponentsIn(template));
-            _world.MakeRoomByOwnType(template, count);
-        }
+        if (count > 0) _world.MakeRoomForCopiesOf(_world.Scenes.Active, template, count);
     }
 
     public GameObject Template { get; }
